@@ -1,0 +1,6 @@
+namespace RhythmChess.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

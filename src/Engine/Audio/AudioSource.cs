@@ -1,0 +1,86 @@
+namespace RhythmChess.Engine;
+
+/// <summary>Plays a clip at a volume, once or in a loop, and knows how far it has played (in real seconds).</summary>
+public sealed class AudioSource : Component, ISimulated
+{
+    public AudioClip? Clip;
+
+    public float Volume = 1f;
+
+    public bool Loop;
+
+    private int voice;
+    private float lastVolume = -1f;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds played of the current clip.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Plays the clip from the start (restarting it when it plays).</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip is null)
+        {
+            return;
+        }
+
+        voice = Audio.Device.Play(Clip, Volume);
+        lastVolume = Volume;
+        IsPlaying = true;
+        Time = 0f;
+    }
+
+    /// <summary>Plays a clip over whatever plays, without changing this source's clip.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is not null)
+        {
+            Audio.Device.Play(clip, Volume * volumeScale);
+        }
+    }
+
+    public void Stop()
+    {
+        if (voice != 0)
+        {
+            Audio.Device.Stop(voice);
+            voice = 0;
+        }
+
+        IsPlaying = false;
+        Time = 0f;
+    }
+
+    internal override void OnRemoved() => Stop();
+
+    void ISimulated.Simulate(float deltaTime)
+    {
+        if (!IsPlaying || Clip is null)
+        {
+            return;
+        }
+
+        if (Volume != lastVolume)
+        {
+            Audio.Device.SetVolume(voice, Volume);
+            lastVolume = Volume;
+        }
+
+        Time += deltaTime;
+        if (Time >= Clip.Length)
+        {
+            if (Loop)
+            {
+                Play();
+            }
+            else
+            {
+                IsPlaying = false;
+                Time = Clip.Length;
+                voice = 0;
+            }
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using RhythmChess.Engine.UI;
+
+namespace RhythmChess.Engine;
+
+/// <summary>
+/// Owns the world and the backends and runs frames: input, UI events, the life cycle, scene switches,
+/// audio, drawing. One host exists at a time; it sets the engine's shared state when made and clears it when disposed.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly IRenderer? renderer;
+    private readonly FrameInput frameInput = new();
+    private readonly UIDrawList drawList = new();
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Options = options;
+        InputSource = options.Input ?? new ScriptedInput();
+        renderer = options.Renderer;
+        World = new World { RethrowExceptions = options.RethrowExceptions };
+        World.Current = World;
+        UI = new UIEvents();
+        UIEvents.Current = UI;
+
+        Time.Reset();
+        Input.Reset();
+        Engine.Audio.Device = options.Audio ?? new RecordingAudioDevice();
+        Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath();
+        Application.SystemLanguage = options.SystemLanguage ?? Application.DetectLanguage();
+        Application.TargetFrameRate = options.TargetFrameRate;
+        Application.IsHeadless = options.Headless;
+        Application.IsFocused = true;
+        Application.QuitRequested = false;
+        Resources.ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content");
+        if (options.Seed is { } seed)
+        {
+            RandomSource.Seed(seed);
+        }
+        else
+        {
+            RandomSource.Reseed();
+        }
+    }
+
+    public HostOptions Options { get; }
+
+    public World World { get; }
+
+    public UIEvents UI { get; }
+
+    public DevGui Gui { get; } = new();
+
+    public IInputSource InputSource { get; }
+
+    /// <summary>The scripted input of a headless host (null in the window).</summary>
+    public ScriptedInput? Script => InputSource as ScriptedInput;
+
+    public long FrameCount => Time.FrameCount;
+
+    public bool QuitRequested => Application.QuitRequested;
+
+    /// <summary>Builds a scene at once, replacing the current one.</summary>
+    public void LoadScene(string name) => SceneManager.LoadNow(World, name);
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime, double? realTime = null)
+    {
+        Time.DeltaTime = deltaTime;
+        Time.TimeSinceStart += deltaTime;
+        Time.RealtimeSinceStartup = realTime ?? Time.RealtimeSinceStartup + deltaTime;
+        Time.FrameCount++;
+
+        frameInput.Clear();
+        InputSource.Poll(frameInput);
+        Input.SetFrame(frameInput);
+
+        UI.Process(World);
+        World.Tick(deltaTime);
+        SceneManager.EndFrame(World);
+        Engine.Audio.Device.Update();
+
+        if (renderer is not null)
+        {
+            Gui.Begin();
+            World.RunGui(Gui);
+            drawList.Build(World);
+            renderer.Render(World, drawList, Gui);
+        }
+    }
+
+    /// <summary>Runs frames of a fixed length until the count is reached or the condition holds.</summary>
+    public void Run(int frames, float deltaTime, Func<bool>? until = null)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++)
+        {
+            Step(deltaTime);
+            if (until?.Invoke() == true)
+            {
+                return;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        World.DestroySceneObjectsAndKept();
+        if (World.Current == World)
+        {
+            World.Current = null;
+        }
+
+        if (UIEvents.Current == UI)
+        {
+            UIEvents.Current = null;
+        }
+
+        Input.Reset();
+    }
+}

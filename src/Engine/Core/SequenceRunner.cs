@@ -1,0 +1,58 @@
+using System.Collections;
+
+namespace RhythmChess.Engine;
+
+/// <summary>Runs the timed sequences of a world once per frame, in the order they were started.</summary>
+internal sealed class SequenceRunner
+{
+    private readonly List<Sequence> running = [];
+
+    public int Count => running.Count;
+
+    public Sequence Start(Behaviour owner, IEnumerator routine)
+    {
+        var sequence = new Sequence(owner, routine);
+        sequence.Step(0f);
+        if (sequence.IsRunning)
+        {
+            running.Add(sequence);
+        }
+
+        return sequence;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var sequence in running)
+        {
+            if (sequence.Owner == owner)
+            {
+                sequence.Stop();
+            }
+        }
+    }
+
+    /// <summary>Resumes every sequence whose owner is active; those of inactive or destroyed owners stop, as they would on a disabled object.</summary>
+    public void Step(float deltaTime)
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var sequence = running[i];
+            if (!sequence.IsRunning)
+            {
+                continue;
+            }
+
+            if (!sequence.Owner.IsAlive || !sequence.Owner.SceneObject.ActiveInHierarchy)
+            {
+                sequence.Stop();
+                continue;
+            }
+
+            sequence.Step(deltaTime);
+        }
+
+        running.RemoveAll(static s => !s.IsRunning);
+    }
+}

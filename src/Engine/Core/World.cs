@@ -1,0 +1,377 @@
+namespace RhythmChess.Engine;
+
+/// <summary>
+/// The running scene graph: root objects, every live component in creation order, timed sequences,
+/// deferred destruction and the per-frame life cycle. One world runs per host.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Component> physicsComponents = [];
+    private readonly List<SceneObject> destroyObjects = [];
+    private readonly List<Component> destroyComponents = [];
+    private long nextCreation;
+    private bool behavioursDirty;
+    private DevGui? currentGui;
+
+    public static World? Current { get; internal set; }
+
+    internal SequenceRunner Sequences { get; } = new();
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    public int SequenceCount => Sequences.Count;
+
+    /// <summary>When false, an exception thrown by a component is logged and the frame goes on.</summary>
+    public bool RethrowExceptions { get; set; } = true;
+
+    internal IReadOnlyList<Component> SimulatedComponents => physicsComponents;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!roots.Contains(obj))
+        {
+            roots.Add(obj);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void Register(Component component, bool runLifeCycle = true)
+    {
+        component.CreationIndex = nextCreation++;
+        if (component is Behaviour behaviour)
+        {
+            behaviours.Add(behaviour);
+            if (runLifeCycle)
+            {
+                RefreshEnabled(behaviour);
+            }
+        }
+
+        if (component is ISimulated)
+        {
+            physicsComponents.Add(component);
+        }
+    }
+
+    /// <summary>Brings one behaviour's Awake / OnEnable / OnDisable up to date with its object's state.</summary>
+    internal void RefreshEnabled(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed)
+        {
+            return;
+        }
+
+        var obj = behaviour.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            if (behaviour.EnabledCalled)
+            {
+                behaviour.EnabledCalled = false;
+                Invoke(behaviour, static b => b.OnDisable());
+            }
+
+            return;
+        }
+
+        if (!behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            Invoke(behaviour, static b => b.Awake());
+        }
+
+        var shouldBeEnabled = behaviour.Enabled && obj.ActiveInHierarchy && !behaviour.Destroyed;
+        if (shouldBeEnabled && !behaviour.EnabledCalled)
+        {
+            behaviour.EnabledCalled = true;
+            Invoke(behaviour, static b => b.OnEnable());
+        }
+        else if (!shouldBeEnabled && behaviour.EnabledCalled)
+        {
+            behaviour.EnabledCalled = false;
+            Invoke(behaviour, static b => b.OnDisable());
+        }
+    }
+
+    /// <summary>The object's active-in-hierarchy state changed: wake, enable or disable what lies below it.</summary>
+    internal void HierarchyActivationChanged(SceneObject obj)
+    {
+        var list = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
+        list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        foreach (var behaviour in list)
+        {
+            RefreshEnabled(behaviour);
+        }
+    }
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        if (!obj.DestroyPending)
+        {
+            obj.DestroyPending = true;
+            destroyObjects.Add(obj);
+        }
+    }
+
+    internal void QueueDestroy(Component component)
+    {
+        if (!destroyComponents.Contains(component))
+        {
+            destroyComponents.Add(component);
+        }
+    }
+
+    /// <summary>Runs one frame of the life cycle: start, update, sequences, late update, simulation, destruction.</summary>
+    public void Tick(float deltaTime)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Started && b.EnabledCalled && !b.Destroyed)
+            {
+                b.Started = true;
+                Invoke(b, static x => x.Start());
+            }
+        }
+
+        count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.EnabledCalled && !b.Destroyed)
+            {
+                Invoke(b, static x => x.Update());
+            }
+        }
+
+        try
+        {
+            Sequences.Step(deltaTime);
+        }
+        catch (Exception ex) when (!RethrowExceptions)
+        {
+            Log.Error($"A timed sequence failed: {ex}");
+        }
+
+        count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.EnabledCalled && !b.Destroyed)
+            {
+                Invoke(b, static x => x.LateUpdate());
+            }
+        }
+
+        foreach (var component in physicsComponents)
+        {
+            if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
+            {
+                ((ISimulated)component).Simulate(deltaTime);
+            }
+        }
+
+        FlushDestroyed();
+    }
+
+    /// <summary>Lets every active behaviour draw its developer overlay.</summary>
+    public void RunGui(DevGui gui)
+    {
+        currentGui = gui;
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.EnabledCalled && !b.Destroyed)
+            {
+                Invoke(b, static x => x.OnGui(x.SceneObject.World!.currentGui!));
+            }
+        }
+    }
+
+    /// <summary>Destroys what was queued, calling OnDisable and OnDestroy in creation order.</summary>
+    public void FlushDestroyed()
+    {
+        while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
+        {
+            var objects = destroyObjects.ToArray();
+            var components = destroyComponents.ToArray();
+            destroyObjects.Clear();
+            destroyComponents.Clear();
+
+            foreach (var component in components)
+            {
+                DestroyComponentNow(component);
+            }
+
+            foreach (var obj in objects)
+            {
+                DestroyObjectNow(obj);
+            }
+        }
+
+        if (behavioursDirty)
+        {
+            behaviours.RemoveAll(static b => b.Destroyed);
+            physicsComponents.RemoveAll(static c => c.Destroyed);
+            behavioursDirty = false;
+        }
+    }
+
+    /// <summary>Destroys every root not kept across scenes (a scene switch).</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.KeepAcrossScenes)
+            {
+                QueueDestroy(root);
+            }
+        }
+
+        FlushDestroyed();
+    }
+
+    /// <summary>Destroys everything, kept objects included (the host shuts down).</summary>
+    internal void DestroySceneObjectsAndKept()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            QueueDestroy(root);
+        }
+
+        FlushDestroyed();
+    }
+
+    internal SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+
+        static SceneObject? FindIn(SceneObject obj, string name)
+        {
+            if (!obj.ActiveSelf || obj.IsDestroyed)
+            {
+                return null;
+            }
+
+            if (obj.Name == name)
+            {
+                return obj;
+            }
+
+            foreach (var child in obj.Transform.Children)
+            {
+                var found = FindIn(child.SceneObject, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.Destroyed)
+        {
+            return;
+        }
+
+        if (component is Behaviour behaviour)
+        {
+            EndBehaviour(behaviour);
+        }
+
+        component.Destroyed = true;
+        component.OnRemoved();
+        component.SceneObject.RemoveComponentNow(component);
+        behavioursDirty = true;
+    }
+
+    private void DestroyObjectNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var list = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
+        list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        foreach (var behaviour in list)
+        {
+            EndBehaviour(behaviour);
+        }
+
+        foreach (var component in obj.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            component.OnRemoved();
+        }
+
+        obj.MarkDestroyed();
+        obj.Transform.SetParentRaw(null);
+        roots.Remove(obj);
+        behavioursDirty = true;
+    }
+
+    private void EndBehaviour(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed)
+        {
+            return;
+        }
+
+        Sequences.StopAll(behaviour);
+        if (behaviour.EnabledCalled)
+        {
+            behaviour.EnabledCalled = false;
+            Invoke(behaviour, static b => b.OnDisable());
+        }
+
+        if (behaviour.Awoken)
+        {
+            Invoke(behaviour, static b => b.OnDestroy());
+        }
+
+        behaviour.Destroyed = true;
+    }
+
+    private void Invoke(Behaviour behaviour, Action<Behaviour> call)
+    {
+        if (RethrowExceptions)
+        {
+            call(behaviour);
+            return;
+        }
+
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{behaviour.GetType().Name} on \"{behaviour.SceneObject.Name}\" failed: {ex}");
+        }
+    }
+}
+
+/// <summary>A component the world steps once per frame after the late updates (rigid bodies, particles).</summary>
+internal interface ISimulated
+{
+    void Simulate(float deltaTime);
+}

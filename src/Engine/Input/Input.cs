@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace RhythmChess.Engine;
+
+/// <summary>Touches and keys of the current frame, as the host's input source reported them.</summary>
+public static class Input
+{
+    private static readonly List<Touch> touches = [];
+    private static readonly HashSet<Key> held = [];
+    private static readonly HashSet<Key> pressed = [];
+    private static readonly HashSet<Key> released = [];
+
+    public static int TouchCount => touches.Count;
+
+    public static Touch GetTouch(int index) => touches[index];
+
+    public static IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>The pointer's last position in virtual pixels.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    public static bool GetKey(Key key) => held.Contains(key);
+
+    public static bool GetKeyDown(Key key) => pressed.Contains(key);
+
+    public static bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>Replaces the frame's input; called by the host once per frame before the update.</summary>
+    public static void SetFrame(FrameInput frame)
+    {
+        touches.Clear();
+        touches.AddRange(frame.Touches);
+        PointerPosition = frame.PointerPosition;
+        pressed.Clear();
+        released.Clear();
+        foreach (var key in frame.KeysDown)
+        {
+            if (held.Add(key))
+            {
+                pressed.Add(key);
+            }
+        }
+
+        foreach (var key in frame.KeysUp)
+        {
+            if (held.Remove(key))
+            {
+                released.Add(key);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        touches.Clear();
+        held.Clear();
+        pressed.Clear();
+        released.Clear();
+        PointerPosition = default;
+    }
+}

@@ -1,0 +1,104 @@
+namespace RhythmChess.Engine.UI;
+
+/// <summary>A graphic to draw: where, and how opaque its groups make it.</summary>
+public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Alpha, bool BlocksRaycasts, bool Interactable);
+
+/// <summary>
+/// Walks the screen-space canvases in draw order (canvases by sort order, then the hierarchy depth first)
+/// and lists the visible graphics. Built once a frame; reused without allocating.
+/// </summary>
+public sealed class UIDrawList
+{
+    private readonly List<Canvas> canvases = [];
+
+    public List<UIDrawItem> Items { get; } = [];
+
+    public void Build(World world)
+    {
+        Items.Clear();
+        canvases.Clear();
+        foreach (var root in world.Roots)
+        {
+            CollectCanvases(root.Transform);
+        }
+
+        // Insertion sort keeps creation order among equal sort orders.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+
+        foreach (var canvas in canvases)
+        {
+            Visit(canvas.Transform, new UIRect(0, 0, Screen.Width, Screen.Height), 1f, true, true);
+        }
+    }
+
+    private void CollectCanvases(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<Canvas>() is { } canvas)
+        {
+            canvases.Add(canvas);
+            return;
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectCanvases(t.GetChild(i));
+        }
+    }
+
+    private void Visit(Transform t, UIRect parentRect, float alpha, bool blocks, bool interactable)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var rect = parentRect;
+        if (obj.GetComponent<RectTransform>() is { } rt)
+        {
+            rect = rt.Compute(parentRect, applyTransform: true);
+        }
+
+        if (obj.GetComponent<CanvasGroup>() is { } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+
+        if (alpha <= 0.001f && !blocks)
+        {
+            return;
+        }
+
+        foreach (var component in obj.Components)
+        {
+            if (component is Graphic { Visible: true } graphic && !graphic.Destroyed)
+            {
+                Items.Add(new UIDrawItem(graphic, rect, alpha, blocks, interactable));
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Visit(t.GetChild(i), rect, alpha, blocks, interactable);
+        }
+    }
+}

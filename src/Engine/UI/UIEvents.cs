@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace RhythmChess.Engine.UI;
+
+/// <summary>
+/// Sends touches to the UI before the frame's updates: the top-most raycast target under a new touch receives
+/// pointer-down (the handler is looked up from the graphic through its parents), the same touch ending sends
+/// pointer-up and, when it ends over the same handler, a click. Moving touches drag what they pressed.
+/// </summary>
+public sealed class UIEvents
+{
+    private readonly UIDrawList list = new();
+    private readonly Dictionary<int, SceneObject> pressed = [];
+
+    /// <summary>Whether a touch that began this frame landed on the UI (so the 3D board should ignore it).</summary>
+    public bool PointerOverUIThisFrame { get; private set; }
+
+    public static UIEvents? Current { get; internal set; }
+
+    /// <summary>Whether a screen point lies on a raycast target of the UI as it was last laid out.</summary>
+    public bool IsOverUI(Vector2 point) => HitTest(point) is not null;
+
+    internal void Process(World world)
+    {
+        PointerOverUIThisFrame = false;
+        list.Build(world);
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    var hit = HitTest(touch.Position);
+                    if (hit is null)
+                    {
+                        break;
+                    }
+
+                    PointerOverUIThisFrame = true;
+                    var target = FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit) ?? hit;
+                    pressed[touch.FingerId] = target;
+                    foreach (var handler in target.GetComponents<IPointerDownHandler>())
+                    {
+                        handler.OnPointerDown(touch.Position);
+                    }
+
+                    foreach (var handler in target.GetComponents<IDragHandler>())
+                    {
+                        handler.OnDrag(touch.Position);
+                    }
+
+                    break;
+                case TouchPhase.Moved or TouchPhase.Stationary:
+                    if (pressed.TryGetValue(touch.FingerId, out var dragged) && dragged)
+                    {
+                        foreach (var handler in dragged.GetComponents<IDragHandler>())
+                        {
+                            handler.OnDrag(touch.Position);
+                        }
+                    }
+
+                    break;
+                case TouchPhase.Ended:
+                    if (!pressed.Remove(touch.FingerId, out var down) || !down)
+                    {
+                        break;
+                    }
+
+                    foreach (var handler in down.GetComponents<IPointerUpHandler>())
+                    {
+                        handler.OnPointerUp(touch.Position);
+                    }
+
+                    var over = HitTest(touch.Position);
+                    if (over is not null && (FindHandlerObject<IPointerClickHandler>(over) == down || over == down))
+                    {
+                        foreach (var handler in down.GetComponents<IPointerClickHandler>())
+                        {
+                            handler.OnPointerClick(touch.Position);
+                        }
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private SceneObject? HitTest(Vector2 point)
+    {
+        for (var i = list.Items.Count - 1; i >= 0; i--)
+        {
+            var item = list.Items[i];
+            if (item.Graphic.RaycastTarget && item.BlocksRaycasts && item.Rect.Contains(point)
+                && item.Graphic.IsAlive && item.Graphic.SceneObject.ActiveInHierarchy)
+            {
+                return item.Graphic.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindHandlerObject<T>(SceneObject start)
+        where T : class
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<T>() is not null)
+            {
+                return t.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Reset() => pressed.Clear();
+}

@@ -1,0 +1,16 @@
+using RhythmChess.Engine;
+
+namespace RhythmChess.Scenes;
+
+/// <summary>Registers every scene of the game with the scene manager, by name.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the game opens with.</summary>
+    public static string FirstScene => "Sandbox";
+
+    public static void RegisterAll()
+    {
+    }
+
+    public static bool Exists(string name) => SceneManager.Exists(name);
+}

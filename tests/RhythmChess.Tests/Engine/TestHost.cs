@@ -1,0 +1,37 @@
+using RhythmChess.Engine;
+
+namespace RhythmChess.Tests.Engine;
+
+/// <summary>A fresh headless host for one test, with a private data folder removed afterwards.</summary>
+public sealed class TestHost : IDisposable
+{
+    public TestHost(int seed = 1234, string? systemLanguage = "en-US")
+    {
+        DataPath = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Log.ToConsole = false;
+        Host = new GameHost(new HostOptions { DataPath = DataPath, Seed = seed, SystemLanguage = systemLanguage });
+    }
+
+    public GameHost Host { get; }
+
+    public string DataPath { get; }
+
+    public World World => Host.World;
+
+    public ScriptedInput Input => Host.Script!;
+
+    public void Step(int frames = 1, float deltaTime = 1f / 120f) => Host.Run(frames, deltaTime);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
