@@ -18,7 +18,8 @@ public sealed class LathePart(
     string? shardKey = null)
     : ModelPart(layer, transform ?? Matrix4x4.Identity, shardKey)
 {
-    public const int Segments = 28;
+    /// <summary>Segments of a full turn; divisible by 2, 3, 4, 6 and 9 so that wedges share the whole part's vertices.</summary>
+    public const int Segments = 36;
 
     protected override void BuildLocal(MeshBuilder builder) =>
         Lathe.Revolve(builder, profile, Segments, startDegrees, sweepDegrees);
@@ -28,6 +29,12 @@ public sealed class LathePart(
         var heights = new List<float> { profile[0].Y };
         heights.AddRange(cuts ?? []);
         heights.Add(profile[^1].Y);
+        var steps = Segments * sweepDegrees / 360f;
+        if (MathF.Abs((steps / Math.Max(1, sectors)) - MathF.Round(steps / Math.Max(1, sectors))) > 1e-3f)
+        {
+            throw new InvalidOperationException("The wedges of a turned part must fall on its segments.");
+        }
+
         var wedge = sweepDegrees / Math.Max(1, sectors);
         for (var band = 0; band + 1 < heights.Count; band++)
         {

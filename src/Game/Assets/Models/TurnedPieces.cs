@@ -4,7 +4,7 @@ using RhythmChess.Assets.Meshes;
 namespace RhythmChess.Assets.Models;
 
 /// <summary>
-/// The lathe-built chessmen. Heights: pawn 0.6, rook 0.72, bishop 0.81, queen 0.92, king 1.0, all on a 0.6 wide foot.
+/// The lathe-built chessmen. Heights: pawn 0.6, rook 0.72, bishop 0.85, queen 0.92, king 1.0, all on a 0.6 wide foot.
 /// Each tells itself apart from above by its top: a ball, battlements, a cleft mitre, a crown of points, a cross.
 /// </summary>
 internal static class TurnedPieces
@@ -41,26 +41,31 @@ internal static class TurnedPieces
 
     public static PieceModel Bishop()
     {
-        const float cleftBottom = 0.655f;
-        const float gap = 0.04f;
+        const float cleftBottom = 0.62f;
+        const float top = 0.845f;
+        const float gap = 0.055f;
         Vector2[] profile = ProfileKit.WithFoot(
-            new(0.18f, 0.16f), new(0.12f, 0.36f), new(0.098f, 0.45f), new(0.098f, 0.51f), new(0.105f, 0.525f),
-            new(0.128f, 0.555f), new(0.142f, 0.595f), new(0.145f, 0.625f), new(0.138f, 0.665f), new(0.118f, 0.705f),
-            new(0.088f, 0.745f), new(0.052f, 0.78f), new(0.018f, 0.805f), new(0f, 0.812f));
+            new(0.175f, 0.16f), new(0.115f, 0.37f), new(0.092f, 0.46f), new(0.092f, 0.50f), new(0.10f, 0.515f),
+            new(0.125f, 0.54f), new(0.142f, 0.575f), new(0.15f, 0.61f), new(0.148f, 0.645f), new(0.137f, 0.685f),
+            new(0.117f, 0.725f), new(0.09f, 0.765f), new(0.058f, 0.80f), new(0.025f, 0.83f), new(0f, top));
         var lower = LatheProfile.Slice(profile, 0f, cleftBottom).ToArray();
-        var upper = LatheProfile.Slice(profile, cleftBottom, 0.812f).ToArray();
+        var upper = LatheProfile.Slice(profile, cleftBottom, top).ToArray();
 
-        // The mitre's top is two halves pulled apart, narrowed so they still meet the lower mitre's rim.
-        var squeeze = 1f - ((gap / 2f) / 0.141f);
+        // The mitre's top is two halves pulled apart across the cleft, narrowed so they still meet the rim below,
+        // with a thin lens of the accent colour standing in the cleft.
+        var rim = 0.1497f;
+        var squeeze = 1f - (gap / 2f / rim);
         var front = Matrix4x4.CreateScale(1f, 1f, squeeze) * Matrix4x4.CreateTranslation(0, 0, gap / 2f);
         var back = Matrix4x4.CreateScale(1f, 1f, squeeze) * Matrix4x4.CreateTranslation(0, 0, -gap / 2f);
-        return new PieceModel(0.812f, [
+        var lens = Matrix4x4.CreateTranslation(0, -cleftBottom, 0) * Matrix4x4.CreateScale(0.92f, 0.95f, gap * 0.45f / rim)
+            * Matrix4x4.CreateTranslation(0, cleftBottom, 0);
+        return new PieceModel(top, [
             new LathePart(PartLayer.Body, lower, [0.16f, 0.47f], sectors: 4, startDegrees: 45f),
             new LathePart(PartLayer.Body, upper, startDegrees: 0f, sweepDegrees: 180f, transform: front),
             new LathePart(PartLayer.Body, upper, startDegrees: 180f, sweepDegrees: 180f, transform: back),
-            ProfileKit.Box(PartLayer.Accent, new Vector3(0, cleftBottom + 0.008f, 0), new Vector3(0.26f, 0.016f, gap * 0.96f)),
+            new LathePart(PartLayer.Accent, upper, transform: lens),
             ProfileKit.Ring(0.257f, 0.070f, 0.094f),
-            ProfileKit.Ring(0.158f, 0.455f, 0.485f),
+            ProfileKit.Ring(0.152f, 0.455f, 0.485f),
         ]);
     }
 
@@ -79,7 +84,7 @@ internal static class TurnedPieces
         };
         for (var i = 0; i < 8; i++)
         {
-            parts.Add(ProfileKit.CrownPoint(22.5f + (i * 45f), 0.163f, 0.785f, 0.19f, 0.875f, 0.05f, 0.035f, $"points{i / 3}"));
+            parts.Add(ProfileKit.CrownPoint(22.5f + (i * 45f), 0.162f, 0.782f, 0.2f, 0.895f, 0.062f, 0.04f, $"points{i / 3}"));
         }
 
         return new PieceModel(0.918f, parts);
@@ -95,8 +100,8 @@ internal static class TurnedPieces
             new LathePart(PartLayer.Body, profile, [0.16f, 0.50f, 0.72f], sectors: 3, startDegrees: 60f),
             ProfileKit.Ring(0.257f, 0.070f, 0.094f),
             ProfileKit.Ring(0.175f, 0.585f, 0.615f),
-            ProfileKit.Box(PartLayer.Accent, new Vector3(0, 0.925f, 0), new Vector3(0.05f, 0.15f, 0.05f), "cross"),
-            ProfileKit.Box(PartLayer.Accent, new Vector3(0, 0.945f, 0), new Vector3(0.15f, 0.046f, 0.05f), "cross"),
+            ProfileKit.Box(PartLayer.Accent, new Vector3(0, 0.915f, 0), new Vector3(0.065f, 0.17f, 0.065f), "cross"),
+            ProfileKit.Box(PartLayer.Accent, new Vector3(0, 0.945f, 0), new Vector3(0.19f, 0.06f, 0.065f), "cross"),
         ]);
     }
 }
