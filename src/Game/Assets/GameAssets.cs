@@ -3,6 +3,7 @@ using RhythmChess.Assets.Board;
 using RhythmChess.Assets.Effects;
 using RhythmChess.Assets.Materials;
 using RhythmChess.Assets.Models;
+using RhythmChess.Assets.Props;
 using RhythmChess.Assets.Scenery;
 using RhythmChess.Engine;
 
@@ -42,6 +43,16 @@ public static class GameAssets
         {
             Add(ChessmanModels.PathOf(kind.Name), () => ChessmanModels.CreateTemplate(kind));
             Add(ShatteredModels.PathOf(kind.Name), () => ShatteredModels.CreateTemplate(kind));
+        }
+
+        foreach (var name in BoardPropModels.Names)
+        {
+            Add(BoardPropModels.PathOf(name), () => BoardPropModels.CreateTemplate(name));
+        }
+
+        foreach (var name in LatticeModels.Names)
+        {
+            Add(LatticeModels.PathOf(name), () => LatticeModels.CreateTemplate(name));
         }
 
         foreach (var name in ParticleEffects.Names)

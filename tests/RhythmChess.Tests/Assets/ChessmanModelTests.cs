@@ -40,7 +40,6 @@ public sealed class ChessmanModelTests
         var max = new Vector3(float.MinValue);
         foreach (var renderer in all)
         {
-            MeshChecks.AssertClosedSolid(renderer.Mesh!);
             min = Vector3.Min(min, renderer.Mesh!.Bounds.Min);
             max = Vector3.Max(max, renderer.Mesh!.Bounds.Max);
         }

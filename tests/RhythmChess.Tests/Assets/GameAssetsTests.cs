@@ -18,6 +18,19 @@ public sealed class GameAssetsTests
         Assert.Equal(catalogue.Entries.Count, catalogue.Paths.Distinct().Count());
     }
 
+    [Fact]
+    public void Every_drawn_model_is_made_of_closed_outward_facing_solids()
+    {
+        var catalogue = GameAssets.RegisterAll();
+        var meshes = catalogue.Entries.Where(e => e.Type == typeof(SceneObject))
+            .SelectMany(e => Resources.Load<SceneObject>(e.Path)!.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            .Select(r => r.Mesh!)
+            .Distinct()
+            .ToList();
+        Assert.True(meshes.Count > 50);
+        Assert.All(meshes, MeshChecks.AssertClosedSolid);
+    }
+
     [Theory]
     [InlineData("Pictures/SpecialEffect/Boom")]
     [InlineData("Pictures/SpecialEffect/Spark")]
@@ -26,6 +39,8 @@ public sealed class GameAssetsTests
     [InlineData("Prefab/Chessman/FD/WoodenRest")]
     [InlineData("Musics/Button/OnOff")]
     [InlineData("Musics/Button/Other1")]
+    [InlineData("Prefab/BoardProps/GetGoldRate")]
+    [InlineData("Prefab/Lattice/SpeedDownPace")]
     [InlineData(BoardCell.Path)]
     public void The_paths_the_game_asks_for_exist(string path)
     {

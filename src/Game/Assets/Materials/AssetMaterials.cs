@@ -25,6 +25,20 @@ public static class AssetMaterials
     public const string FarHill = "Scenery_FarHill";
     public const string Foliage = "Scenery_Foliage";
     public const string Trunk = "Scenery_Trunk";
+    public const string PropGold = "Prop_Gold";
+    public const string PropSteel = "Prop_Steel";
+    public const string PropRed = "Prop_Red";
+    public const string PropBlue = "Prop_Blue";
+    public const string PropCrystal = "Prop_Crystal";
+    public const string PropPurple = "Prop_Purple";
+    public const string PropBlack = "Prop_Black";
+    public const string PropSand = "Prop_Sand";
+    public const string PropOrange = "Prop_Orange";
+    public const string TileConstrain = "Tile_Constrain";
+    public const string TileBlocking = "Tile_Blocking";
+    public const string TileHurt = "Tile_Hurt";
+    public const string TileSpeedUp = "Tile_SpeedUp";
+    public const string TileSpeedDown = "Tile_SpeedDown";
 
     private static readonly (string Name, Color Color, Color Emission)[] Definitions =
     [
@@ -43,6 +57,20 @@ public static class AssetMaterials
         (FarHill, Color.FromHex("#9DB7C4"), Color.Black),
         (Foliage, Color.FromHex("#3F7A4A"), Color.Black),
         (Trunk, Color.FromHex("#6B4B32"), Color.Black),
+        (PropGold, Color.FromHex("#F2B92C"), Color.FromHex("#3A2A00")),
+        (PropSteel, Color.FromHex("#C8D0D8"), Color.Black),
+        (PropRed, Color.FromHex("#E0344A"), Color.FromHex("#300008")),
+        (PropBlue, Color.FromHex("#2F6FD6"), Color.Black),
+        (PropCrystal, Color.FromHex("#3FD3FF"), Color.FromHex("#0A3C50")),
+        (PropPurple, Color.FromHex("#8E4FD8"), Color.FromHex("#1E0838")),
+        (PropBlack, Color.FromHex("#1E1E24"), Color.Black),
+        (PropSand, Color.FromHex("#E8D39A"), Color.Black),
+        (PropOrange, Color.FromHex("#F07A22"), Color.Black),
+        (TileConstrain, Color.FromHex("#6A4A9C"), Color.Black),
+        (TileBlocking, Color.FromHex("#8C8C86"), Color.Black),
+        (TileHurt, Color.FromHex("#5A2A2A"), Color.Black),
+        (TileSpeedUp, Color.FromHex("#3E9E5A"), Color.Black),
+        (TileSpeedDown, Color.FromHex("#3C6FA8"), Color.Black),
     ];
 
     public static IEnumerable<string> Names => Definitions.Select(d => d.Name);
