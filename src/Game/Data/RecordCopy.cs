@@ -5,7 +5,7 @@ internal static class RecordCopy
 {
     /// <summary>A new array of clones in the same order; a null source gives an empty array, a null element stays null.</summary>
     public static T[] CloneAll<T>(T[]? source, Func<T, T> clone)
-        where T : class
+        where T : class?
     {
         if (source is null)
         {
