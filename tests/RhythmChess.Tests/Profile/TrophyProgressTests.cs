@@ -18,7 +18,8 @@ public sealed class TrophyProgressTests : IDisposable
                 {"Layer":1,"Level":1,"GameReward":{"StageScores":[100,200,300]}},
                 {"Layer":1,"Level":1,"GameConfig":{"GameConfigType":1},"GameReward":{"StageScores":[50]}},
                 {"Layer":1,"Level":2,"GameReward":{"StageScores":[10,20]}},
-                {"Layer":2,"Level":1}
+                {"Layer":2,"Level":1},
+                {"Layer":2,"Level":1,"GameReward":null}
               ],
               "TrophyDatas": [
                 {"EnumValue":"KillKing1","Data":10,"RewardGold":2.9,"RewardDiamond":1.99,"Num":3},
@@ -99,7 +100,7 @@ public sealed class TrophyProgressTests : IDisposable
         profile.UpdateCustomsPassRecord(EnumDifficultyCoefficientType.Easy, 2, 1, 1000);
         profile.UpdateCustomsPassRecord(EnumDifficultyCoefficientType.Easy, 9, 9, 1000);
 
-        // (2 + 1) for 250 over two levels at 1-1, 0 for 20.9 there, 2 for 25 at 1-2, 0 at 2-1 and 9-9.
+        // (2 + 1) for 250 over two levels at 1-1, 0 for 20.9 there, 2 for 25 at 1-2, 0 at 2-1 (with or without rewards) and 9-9.
         Assert.Equal(3 + 0 + 2, profile.GetAllCustomPassRecord());
     }
 }
