@@ -56,6 +56,7 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
+        report.ReadProfile();
         return 0;
     }
 
@@ -106,6 +107,7 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
+        report.ReadProfile();
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");

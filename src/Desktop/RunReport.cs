@@ -1,5 +1,6 @@
 using System.Text.Json;
 using RhythmChess.Engine;
+using RhythmChess.Profile;
 
 namespace RhythmChess.Desktop;
 
@@ -27,6 +28,14 @@ public sealed class RunReport
         }
 
         File.WriteAllText(path, Engine.Json.JsonDocuments.Serialize(this, indented: true), Engine.Json.JsonDocuments.Utf8NoBom);
+    }
+
+    /// <summary>Takes the player's currencies from the profile (loading it if nothing asked for it yet).</summary>
+    public void ReadProfile()
+    {
+        var profile = DataCenter.Instance.PlayerConfig;
+        Gold = profile.Gold;
+        Diamond = profile.Diamond;
     }
 
     /// <summary>Starts listening to scene loads and logged errors.</summary>
