@@ -118,8 +118,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         cameras.Clear();
         light = null;
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             CollectCamerasAndLight(root.Transform);
         }
 
@@ -138,8 +139,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        foreach (var component in obj.Components)
+        for (var ci = 0; ci < obj.Components.Count; ci++)
         {
+            var component = obj.Components[ci];
             if (component is Camera camera)
             {
                 cameras.Add(camera);
@@ -187,8 +189,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         transparent.Clear();
         outlines.Clear();
         particles.Clear();
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             DrawTree(root.Transform, camera.CullingMask);
         }
 
@@ -233,8 +236,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         if ((mask & (1 << obj.Layer)) != 0)
         {
-            foreach (var component in obj.Components)
+            for (var ci = 0; ci < obj.Components.Count; ci++)
             {
+                var component = obj.Components[ci];
                 if (component is MeshRenderer { Visible: true, Mesh: { } mesh } renderer && !renderer.Destroyed)
                 {
                     var worldMatrix = t.LocalToWorld;
