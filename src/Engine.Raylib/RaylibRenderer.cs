@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly ConditionalWeakTable<Label, TextCache> textCache = [];
     private readonly List<Range> wrapLines = [];
     private Light? light;
+    private string? capturePath;
 
     public RaylibRenderer(string fontsFolder)
     {
@@ -87,7 +88,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rl.EndScissorMode();
+        if (capturePath is not null)
+        {
+            Capture(capturePath);
+            capturePath = null;
+        }
+
         Rl.EndDrawing();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG file.</summary>
+    public void CaptureTo(string path) => capturePath = path;
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Rl.LoadImageFromScreen();
+        Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
     }
 
     private void Draw3D(World world)
