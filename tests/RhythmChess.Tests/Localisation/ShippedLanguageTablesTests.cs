@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using RhythmChess.Data;
 using RhythmChess.Localisation;
 using RhythmChess.Tests.Engine;
 using Xunit;
@@ -72,6 +73,32 @@ public sealed class ShippedLanguageTablesTests : IDisposable
             LanguageInit.LanguageType = language;
             Assert.False(string.IsNullOrWhiteSpace(LanguageInit.Instance.GetValue(key)), $"{key} in {language}");
         }
+    }
+
+    // Prefix and enumeration of every key family that the screens build from a member name.
+    public static TheoryData<string, Type> KeyFamilies => new()
+    {
+        { "", typeof(EnumChessmanType) },
+        { "Item_", typeof(EnumItemType) },
+        { "PassiveSpecialAbility_", typeof(EnumChessmanPassiveSpecialAbilityType) },
+        { "Shop_", typeof(EnumChessmanType) },
+        { "Shop_", typeof(EnumItemType) },
+        { "Upgrades_", typeof(EnumUpgradesType) },
+        { "Achievement_", typeof(EnumTrophyType) },
+        { "Lattice_", typeof(EnumLatticeType) },
+        { "BoardProps_", typeof(EnumBoardPropsType) },
+        { "Ability_", typeof(EnumChessmanType) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyFamilies))]
+    public void EveryMemberOfAKeyFamilyHasItsKey(string prefix, Type enumeration)
+    {
+        var table = LanguageInit.Instance.Datas![0];
+
+        var missing = Enum.GetNames(enumeration).Select(name => prefix + name).Where(key => !table.ContainsKey(key)).ToList();
+
+        Assert.Empty(missing);
     }
 
     [Fact]
