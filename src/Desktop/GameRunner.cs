@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
+using RhythmChess.Localisation;
 using RhythmChess.Scenes;
 
 namespace RhythmChess.Desktop;
@@ -43,10 +44,12 @@ public static class GameRunner
         {
             Headless = true,
             DataPath = dataPath,
+            SystemLanguage = SystemLanguageFor(options.Language),
             Seed = options.Seed,
             TargetFrameRate = options.Fps,
             RethrowExceptions = false,
         });
+        ApplyLanguage(options.Language);
         host.LoadScene(scene);
         var deltaTime = 1f / options.Fps;
         var frames = options.Frames ?? 0;
@@ -78,10 +81,12 @@ public static class GameRunner
             Renderer = renderer,
             Audio = audio,
             DataPath = dataPath,
+            SystemLanguage = SystemLanguageFor(options.Language),
             Seed = options.Seed,
             TargetFrameRate = options.Fps,
             RethrowExceptions = false,
         });
+        ApplyLanguage(options.Language);
         host.LoadScene(scene);
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -115,6 +120,26 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>A chosen language is reported as the system's, so the loading screen picks it as well.</summary>
+    private static string? SystemLanguageFor(string? language) => language switch
+    {
+        "中文" => "zh-CN",
+        "English" => "en-US",
+        _ => null,
+    };
+
+    private static void ApplyLanguage(string? language)
+    {
+        if (language is not null && Enum.TryParse<EnumLanguageType>(language, out var type))
+        {
+            LanguageInit.LanguageType = type;
+        }
+        else
+        {
+            LanguageInit.LanguageType = Application.SystemLanguageIsChinese ? EnumLanguageType.中文 : EnumLanguageType.English;
+        }
     }
 
     private static string? NotAvailableYet(LaunchOptions o)
