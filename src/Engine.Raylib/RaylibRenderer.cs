@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly ConditionalWeakTable<Label, TextCache> textCache = [];
     private readonly List<Range> wrapLines = [];
     private Light? light;
+    private string? capturePath;
 
     public RaylibRenderer(string fontsFolder)
     {
@@ -87,15 +88,39 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rl.EndScissorMode();
+        if (capturePath is not null)
+        {
+            Capture(capturePath);
+            capturePath = null;
+        }
+
         Rl.EndDrawing();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG file.</summary>
+    public void CaptureTo(string path) => capturePath = path;
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Rl.LoadImageFromScreen();
+        Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
     }
 
     private void Draw3D(World world)
     {
         cameras.Clear();
         light = null;
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             CollectCamerasAndLight(root.Transform);
         }
 
@@ -114,8 +139,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        foreach (var component in obj.Components)
+        for (var ci = 0; ci < obj.Components.Count; ci++)
         {
+            var component = obj.Components[ci];
             if (component is Camera camera)
             {
                 cameras.Add(camera);
@@ -163,8 +189,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         transparent.Clear();
         outlines.Clear();
         particles.Clear();
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             DrawTree(root.Transform, camera.CullingMask);
         }
 
@@ -209,8 +236,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         if ((mask & (1 << obj.Layer)) != 0)
         {
-            foreach (var component in obj.Components)
+            for (var ci = 0; ci < obj.Components.Count; ci++)
             {
+                var component = obj.Components[ci];
                 if (component is MeshRenderer { Visible: true, Mesh: { } mesh } renderer && !renderer.Destroyed)
                 {
                     var worldMatrix = t.LocalToWorld;

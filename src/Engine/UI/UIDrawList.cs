@@ -17,8 +17,9 @@ public sealed class UIDrawList
     {
         Items.Clear();
         canvases.Clear();
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             CollectCanvases(root.Transform);
         }
 
@@ -88,8 +89,9 @@ public sealed class UIDrawList
             return;
         }
 
-        foreach (var component in obj.Components)
+        for (var ci = 0; ci < obj.Components.Count; ci++)
         {
+            var component = obj.Components[ci];
             if (component is Graphic { Visible: true } graphic && !graphic.Destroyed)
             {
                 Items.Add(new UIDrawItem(graphic, rect, alpha, blocks, interactable));

@@ -32,12 +32,12 @@ public sealed partial class PlayerConfig
         var total = 0;
         foreach (var record in CustomsPassRecordStructArray)
         {
-            // Every static level at this place counts, whatever its mode.
+            // Every static level at this place counts, whatever its mode; one without rewards gives none.
             foreach (var level in levels)
             {
-                if (level.Layer == record.Layer && level.Level == record.Level)
+                if (level.Layer == record.Layer && level.Level == record.Level && level.GameReward is { } reward)
                 {
-                    total += level.GameReward.GetScoreNum((int)record.Score) + 1;
+                    total += reward.GetScoreNum((int)record.Score) + 1;
                 }
             }
         }

@@ -19,10 +19,10 @@ public static class SandboxScene
     {
         var cameraObj = new SceneObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#1B2233");
-        cameraObj.Transform.Position = new Vector3(3.5f, 8.2f, -4.6f);
-        cameraObj.Transform.LookAt(new Vector3(3.5f, 0f, 3.4f));
+        cameraObj.Transform.Position = new Vector3(3.5f, 10.5f, -5.2f);
+        cameraObj.Transform.LookAt(new Vector3(3.5f, 0f, 3.6f));
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.45f, -1f, 0.6f));
