@@ -28,8 +28,28 @@ public static class GameRunner
             return 2;
         }
 
+        TapScript? taps = null;
+        if (options.Taps is not null)
+        {
+            string? error;
+            try
+            {
+                (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
+            }
+            catch (IOException ex)
+            {
+                error = ex.Message;
+            }
+
+            if (taps is null)
+            {
+                Console.Error.WriteLine($"--taps {options.Taps}: {error}");
+                return 2;
+            }
+        }
+
         var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
-        var exit = options.Headless ? RunHeadless(options, scene, dataPath, report) : RunWindow(options, scene, dataPath, report);
+        var exit = options.Headless ? RunHeadless(options, scene, dataPath, taps, report) : RunWindow(options, scene, dataPath, taps, report);
         if (options.Report is not null)
         {
             report.Write(options.Report);
@@ -38,11 +58,12 @@ public static class GameRunner
         return exit;
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, RunReport report)
+    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
         using var host = new GameHost(new HostOptions
         {
             Headless = true,
+            Input = taps,
             DataPath = dataPath,
             SystemLanguage = SystemLanguageFor(options.Language),
             Seed = options.Seed,
@@ -63,7 +84,7 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, RunReport report)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
@@ -73,7 +94,7 @@ public static class GameRunner
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box);
+        var input = new RaylibInput(() => renderer.Box) { Extra = taps };
         using var host = new GameHost(new HostOptions
         {
             Headless = false,
@@ -153,11 +174,6 @@ public static class GameRunner
         if (o.Autoplay)
         {
             missing.Add("--autoplay");
-        }
-
-        if (o.Taps is not null)
-        {
-            missing.Add("--taps");
         }
 
         if (o.CheckContent)
