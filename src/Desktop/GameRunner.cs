@@ -60,18 +60,7 @@ public static class GameRunner
 
     private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
-        using var host = new GameHost(new HostOptions
-        {
-            Headless = true,
-            Input = taps,
-            DataPath = dataPath,
-            SystemLanguage = SystemLanguageFor(options.Language),
-            Seed = options.Seed,
-            TargetFrameRate = options.Fps,
-            RethrowExceptions = false,
-        });
-        ApplyLanguage(options.Language);
-        host.LoadScene(scene);
+        using var host = StartHost(options, scene, new HostOptions { Headless = true, Input = taps, DataPath = dataPath });
         var deltaTime = 1f / options.Fps;
         var frames = options.Frames ?? 0;
         for (var i = 0; i < frames && !host.QuitRequested; i++)
@@ -95,20 +84,14 @@ public static class GameRunner
         }
 
         var input = new RaylibInput(() => renderer.Box) { Extra = taps };
-        using var host = new GameHost(new HostOptions
+        using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,
             Input = input,
             Renderer = renderer,
             Audio = audio,
             DataPath = dataPath,
-            SystemLanguage = SystemLanguageFor(options.Language),
-            Seed = options.Seed,
-            TargetFrameRate = options.Fps,
-            RethrowExceptions = false,
         });
-        ApplyLanguage(options.Language);
-        host.LoadScene(scene);
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
@@ -141,6 +124,26 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>Makes the host with the options shared by both modes and opens the first scene.</summary>
+    private static GameHost StartHost(LaunchOptions options, string scene, HostOptions backends)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            Headless = backends.Headless,
+            Input = backends.Input,
+            Renderer = backends.Renderer,
+            Audio = backends.Audio,
+            DataPath = backends.DataPath,
+            SystemLanguage = SystemLanguageFor(options.Language),
+            Seed = options.Seed,
+            TargetFrameRate = options.Fps,
+            RethrowExceptions = false,
+        });
+        ApplyLanguage(options.Language);
+        host.LoadScene(scene);
+        return host;
     }
 
     /// <summary>A chosen language is reported as the system's, so the loading screen picks it as well.</summary>
