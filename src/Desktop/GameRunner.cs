@@ -28,8 +28,28 @@ public static class GameRunner
             return 2;
         }
 
+        TapScript? taps = null;
+        if (options.Taps is not null)
+        {
+            string? error;
+            try
+            {
+                (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
+            }
+            catch (IOException ex)
+            {
+                error = ex.Message;
+            }
+
+            if (taps is null)
+            {
+                Console.Error.WriteLine($"--taps {options.Taps}: {error}");
+                return 2;
+            }
+        }
+
         var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
-        var exit = options.Headless ? RunHeadless(options, scene, dataPath, report) : RunWindow(options, scene, dataPath, report);
+        var exit = options.Headless ? RunHeadless(options, scene, dataPath, taps, report) : RunWindow(options, scene, dataPath, taps, report);
         if (options.Report is not null)
         {
             report.Write(options.Report);
@@ -38,19 +58,9 @@ public static class GameRunner
         return exit;
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, RunReport report)
+    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
-        using var host = new GameHost(new HostOptions
-        {
-            Headless = true,
-            DataPath = dataPath,
-            SystemLanguage = SystemLanguageFor(options.Language),
-            Seed = options.Seed,
-            TargetFrameRate = options.Fps,
-            RethrowExceptions = false,
-        });
-        ApplyLanguage(options.Language);
-        host.LoadScene(scene);
+        using var host = StartHost(options, scene, new HostOptions { Headless = true, Input = taps, DataPath = dataPath });
         var deltaTime = 1f / options.Fps;
         var frames = options.Frames ?? 0;
         for (var i = 0; i < frames && !host.QuitRequested; i++)
@@ -63,7 +73,7 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, RunReport report)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
@@ -73,21 +83,15 @@ public static class GameRunner
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box);
-        using var host = new GameHost(new HostOptions
+        var input = new RaylibInput(() => renderer.Box) { Extra = taps };
+        using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,
             Input = input,
             Renderer = renderer,
             Audio = audio,
             DataPath = dataPath,
-            SystemLanguage = SystemLanguageFor(options.Language),
-            Seed = options.Seed,
-            TargetFrameRate = options.Fps,
-            RethrowExceptions = false,
         });
-        ApplyLanguage(options.Language);
-        host.LoadScene(scene);
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
@@ -122,6 +126,26 @@ public static class GameRunner
         return 0;
     }
 
+    /// <summary>Makes the host with the options shared by both modes and opens the first scene.</summary>
+    private static GameHost StartHost(LaunchOptions options, string scene, HostOptions backends)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            Headless = backends.Headless,
+            Input = backends.Input,
+            Renderer = backends.Renderer,
+            Audio = backends.Audio,
+            DataPath = backends.DataPath,
+            SystemLanguage = SystemLanguageFor(options.Language),
+            Seed = options.Seed,
+            TargetFrameRate = options.Fps,
+            RethrowExceptions = false,
+        });
+        ApplyLanguage(options.Language);
+        host.LoadScene(scene);
+        return host;
+    }
+
     /// <summary>A chosen language is reported as the system's, so the loading screen picks it as well.</summary>
     private static string? SystemLanguageFor(string? language) => language switch
     {
@@ -153,11 +177,6 @@ public static class GameRunner
         if (o.Autoplay)
         {
             missing.Add("--autoplay");
-        }
-
-        if (o.Taps is not null)
-        {
-            missing.Add("--taps");
         }
 
         if (o.CheckContent)
