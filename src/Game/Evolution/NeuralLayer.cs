@@ -1,0 +1,67 @@
+namespace RhythmChess.Evolution;
+
+/// <summary>
+/// One fully connected layer. Row j of <see cref="Weights"/> holds the weights from input j, the last row those
+/// of the bias input; column i belongs to output i.
+/// </summary>
+public sealed class NeuralLayer
+{
+    public delegate float ActivationFunction(float x);
+
+    public NeuralLayer(uint nodeCount, uint outputCount)
+    {
+        NeuronNodeCount = nodeCount;
+        OutputCount = outputCount;
+        Weights = new float[nodeCount + 1L, outputCount];
+    }
+
+    /// <summary>Applied to each output; none gives a linear output.</summary>
+    public ActivationFunction? NeuronActivationFunction { get; set; } = MathHelper.SigmoidFunction;
+
+    /// <summary>The constant extra input of the layer.</summary>
+    public float bias { get; set; } = 1;
+
+    public uint NeuronNodeCount { get; }
+
+    public uint OutputCount { get; }
+
+    public float[,] Weights { get; }
+
+    public float[] ProcessInputs(float[] inputs)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        if (inputs.Length != NeuronNodeCount)
+        {
+            throw new ArgumentException("inputs length != node Count");
+        }
+
+        var weights = Weights;
+        var sums = new float[OutputCount];
+
+        // Input-major walk over the row-major matrix; each sum still adds its terms in input order, bias last.
+        for (var j = 0; j < inputs.Length; j++)
+        {
+            var x = inputs[j];
+            for (var i = 0; i < sums.Length; i++)
+            {
+                sums[i] += x * weights[j, i];
+            }
+        }
+
+        var biasRow = inputs.Length;
+        for (var i = 0; i < sums.Length; i++)
+        {
+            sums[i] += bias * weights[biasRow, i];
+        }
+
+        if (NeuronActivationFunction is { } activation)
+        {
+            for (var i = 0; i < sums.Length; i++)
+            {
+                sums[i] = activation(sums[i]);
+            }
+        }
+
+        return sums;
+    }
+}
