@@ -9,8 +9,11 @@ public static class MathHelper
     // Draws live on a grid of 1/Resolution.
     private const int Resolution = 100000;
 
-    /// <summary>Seeded with the millisecond of the clock when the toolkit is first used.</summary>
-    public static Random Random { get; private set; } = new(DateTime.UtcNow.Millisecond);
+    /// <summary>
+    /// Seeded with the millisecond of the clock when the toolkit is first used; any generator may be put in
+    /// its place, since only the integer ranges drawn from it are fixed.
+    /// </summary>
+    public static Random Random { get; set; } = new(DateTime.UtcNow.Millisecond);
 
     /// <summary>Scale of both activation functions; a training run sets it from its configuration.</summary>
     public static float SignRate { get; set; } = 1;
