@@ -38,7 +38,7 @@ public sealed partial class GeneticAlgorithm
         }
     }
 
-    /// <summary>Fitness is the score over the population's average score.</summary>
+    /// <summary>Fitness is the score over the population's average score (its size, when it is negative).</summary>
     public static void DefaultFitnessCalculation(List<Genotype> population)
     {
         ArgumentNullException.ThrowIfNull(population);
@@ -53,7 +53,9 @@ public sealed partial class GeneticAlgorithm
             sum += genotype.Evaluation;
         }
 
-        var average = sum / population.Count;
+        // Divided by the size of the average, so that a population scoring below zero on the whole still ranks
+        // its higher scores as fitter instead of the other way round.
+        var average = Math.Abs(sum / population.Count);
         foreach (var genotype in population)
         {
             genotype.Fitness = genotype.Evaluation / average;
@@ -90,8 +92,9 @@ public sealed partial class GeneticAlgorithm
             sum += genotype.Evaluation;
         }
 
-        // A NaN score never lets a draw land; fall back to the ranking instead of drawing forever.
-        if (float.IsNaN(sum))
+        // Draws land only where a mark (a draw times the sum) is within the running total. When none ever can,
+        // take the ranking instead of drawing forever.
+        if (!CanLand(population, sum))
         {
             return DefaultSelectionOperator(population);
         }
@@ -113,6 +116,34 @@ public sealed partial class GeneticAlgorithm
         }
 
         return intermediatePopulation;
+    }
+
+    // A NaN sum never lands. A negative sum gives marks in (sum, 0], lowest at the largest draw, while the walk
+    // may stay below that all along (it ends at the sum itself). A sum of zero or more always lands on its end.
+    private static bool CanLand(List<Genotype> population, float sum)
+    {
+        if (float.IsNaN(sum))
+        {
+            return false;
+        }
+
+        if (sum >= 0)
+        {
+            return true;
+        }
+
+        var lowestMark = MathHelper.LargestDraw * sum;
+        var total = 0f;
+        foreach (var genotype in population)
+        {
+            total += genotype.Evaluation;
+            if (lowestMark <= total)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Fills the new population with children of the first two parents, a pair per crossover.</summary>

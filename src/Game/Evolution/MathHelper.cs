@@ -9,6 +9,9 @@ public static class MathHelper
     // Draws live on a grid of 1/Resolution.
     private const int Resolution = 100000;
 
+    /// <summary>The largest value <see cref="RandomNext()"/> gives.</summary>
+    public const float LargestDraw = (Resolution - 1) / (float)Resolution;
+
     /// <summary>
     /// Seeded with the millisecond of the clock when the toolkit is first used; any generator may be put in
     /// its place, since only the integer ranges drawn from it are fixed.

@@ -126,6 +126,16 @@ public sealed class GeneticOperatorTests : IDisposable
     }
 
     [Fact]
+    public void Fitness_of_a_population_scoring_below_zero_still_ranks_higher_scores_fitter()
+    {
+        var population = Scored(-1, -3, 2);
+
+        GeneticAlgorithm.DefaultFitnessCalculation(population);
+
+        Assert.Equal([-1.5f, -4.5f, 3f], population.Select(g => g.Fitness));
+    }
+
+    [Fact]
     public void Roulette_picks_where_the_draw_falls_on_the_running_total()
     {
         var population = Scored(1, 0, 3);
@@ -163,6 +173,34 @@ public sealed class GeneticOperatorTests : IDisposable
 
         Assert.Equal([population[0], population[0]], parents);
         Assert.Equal(3, random.Draws);
+    }
+
+    [Fact]
+    public void Roulette_with_a_negative_sum_lands_where_a_running_total_reaches_the_mark()
+    {
+        var population = Scored(-4, -1);
+        var random = ScriptedRandom.Sequence(90000, 50000, 95000);
+        MathHelper.Random = random;
+
+        var parents = GeneticAlgorithm.RouletteWheelsSelectionOperator(population);
+
+        // Marks −4.5 and −4.75 fall within the first total of −4; −2.5 lies above every total.
+        Assert.Equal([population[0], population[0]], parents);
+        Assert.Equal(3, random.Draws);
+    }
+
+    [Fact]
+    public void Roulette_with_a_negative_sum_no_draw_can_land_on_takes_the_two_first_instead_of_drawing_forever()
+    {
+        // Running totals −4 and −1 both lie below every mark in (−1, 0].
+        var population = Scored(-4, 3);
+        var random = ScriptedRandom.Lowest();
+        MathHelper.Random = random;
+
+        var parents = GeneticAlgorithm.RouletteWheelsSelectionOperator(population);
+
+        Assert.Equal([population[0], population[1]], parents);
+        Assert.Equal(0, random.Draws);
     }
 
     [Fact]
