@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace RhythmChess.Evolution;
 
 /// <summary>
@@ -35,28 +38,33 @@ public sealed class NeuralLayer
             throw new ArgumentException("inputs length != node Count");
         }
 
-        var weights = Weights;
         var sums = new float[OutputCount];
 
-        // Input-major walk over the row-major matrix; each sum still adds its terms in input order, bias last.
+        // The matrix read as one row-major span: indexing a two-dimensional array checks both bounds every time.
+        var weights = MemoryMarshal.CreateReadOnlySpan(
+            ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(Weights)), Weights.Length);
+        var columns = sums.Length;
+
+        // Input-major walk; each sum still adds its terms in input order, bias last.
         for (var j = 0; j < inputs.Length; j++)
         {
             var x = inputs[j];
-            for (var i = 0; i < sums.Length; i++)
+            var row = weights.Slice(j * columns, columns);
+            for (var i = 0; i < columns; i++)
             {
-                sums[i] += x * weights[j, i];
+                sums[i] += x * row[i];
             }
         }
 
-        var biasRow = inputs.Length;
-        for (var i = 0; i < sums.Length; i++)
+        var biasRow = weights.Slice(inputs.Length * columns, columns);
+        for (var i = 0; i < columns; i++)
         {
-            sums[i] += bias * weights[biasRow, i];
+            sums[i] += bias * biasRow[i];
         }
 
         if (NeuronActivationFunction is { } activation)
         {
-            for (var i = 0; i < sums.Length; i++)
+            for (var i = 0; i < columns; i++)
             {
                 sums[i] = activation(sums[i]);
             }

@@ -44,6 +44,16 @@ public sealed class NeuralLayerTests : IDisposable
         Assert.Equal([300f, 100f], layer.ProcessInputs([3]));
     }
 
+    [Fact]
+    public void A_layer_without_inputs_answers_from_its_bias_alone()
+    {
+        var layer = new NeuralLayer(0, 2) { NeuronActivationFunction = null, bias = 3 };
+        layer.Weights[0, 0] = 2;
+        layer.Weights[0, 1] = -1;
+
+        Assert.Equal([6f, -3f], layer.ProcessInputs([]));
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
