@@ -2,5 +2,22 @@ namespace RhythmChess.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (error is not null || options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help to see the flags.");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        return GameRunner.Run(options);
+    }
 }

@@ -13,7 +13,7 @@ public static class Application
     public static int TargetFrameRate { get; set; } = 120;
 
     /// <summary>False while the window is in the background.</summary>
-    public static bool IsFocused { get; internal set; } = true;
+    public static bool IsFocused { get; set; } = true;
 
     public static bool IsHeadless { get; internal set; } = true;
 

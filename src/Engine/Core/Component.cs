@@ -34,9 +34,11 @@ public abstract class Component
         where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Called on the copy right after its template was copied, before any life-cycle call.</summary>
-    protected internal virtual void OnCopied()
+    protected virtual void OnCopied()
     {
     }
+
+    internal void CallOnCopied() => OnCopied();
 
     /// <summary>Called when the component or its object is destroyed, after any OnDestroy.</summary>
     internal virtual void OnRemoved()

@@ -43,7 +43,7 @@ internal static class ObjectCopier
 
         foreach (var (_, copy) in copies)
         {
-            copy.OnCopied();
+            copy.CallOnCopied();
             world.Register(copy, runLifeCycle: false);
         }
 

@@ -100,7 +100,7 @@ public sealed class Sequence
     {
         WaitFrames => true,
         FrameCountdown countdown => --countdown.Left <= 0,
-        SecondsCountdown countdown => (countdown.Left -= deltaTime) <= 0f,
+        SecondsCountdown countdown => (countdown.Left -= deltaTime) <= 1e-5f,
         WaitUntil until => until.Condition(),
         Sequence other => !other.IsRunning,
         _ => true,

@@ -72,7 +72,7 @@ public sealed class World
             if (behaviour.EnabledCalled)
             {
                 behaviour.EnabledCalled = false;
-                Invoke(behaviour, static b => b.OnDisable());
+                Invoke(behaviour, static b => b.CallOnDisable());
             }
 
             return;
@@ -81,19 +81,19 @@ public sealed class World
         if (!behaviour.Awoken)
         {
             behaviour.Awoken = true;
-            Invoke(behaviour, static b => b.Awake());
+            Invoke(behaviour, static b => b.CallAwake());
         }
 
         var shouldBeEnabled = behaviour.Enabled && obj.ActiveInHierarchy && !behaviour.Destroyed;
         if (shouldBeEnabled && !behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = true;
-            Invoke(behaviour, static b => b.OnEnable());
+            Invoke(behaviour, static b => b.CallOnEnable());
         }
         else if (!shouldBeEnabled && behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = false;
-            Invoke(behaviour, static b => b.OnDisable());
+            Invoke(behaviour, static b => b.CallOnDisable());
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class World
             if (!b.Started && b.EnabledCalled && !b.Destroyed)
             {
                 b.Started = true;
-                Invoke(b, static x => x.Start());
+                Invoke(b, static x => x.CallStart());
             }
         }
 
@@ -145,7 +145,7 @@ public sealed class World
             var b = behaviours[i];
             if (b.Started && b.EnabledCalled && !b.Destroyed)
             {
-                Invoke(b, static x => x.Update());
+                Invoke(b, static x => x.CallUpdate());
             }
         }
 
@@ -164,7 +164,7 @@ public sealed class World
             var b = behaviours[i];
             if (b.Started && b.EnabledCalled && !b.Destroyed)
             {
-                Invoke(b, static x => x.LateUpdate());
+                Invoke(b, static x => x.CallLateUpdate());
             }
         }
 
@@ -189,7 +189,7 @@ public sealed class World
             var b = behaviours[i];
             if (b.Started && b.EnabledCalled && !b.Destroyed)
             {
-                Invoke(b, static x => x.OnGui(x.SceneObject.World!.currentGui!));
+                Invoke(b, static x => x.CallOnGui(x.SceneObject.World!.currentGui!));
             }
         }
     }
@@ -273,8 +273,9 @@ public sealed class World
                 return obj;
             }
 
-            foreach (var child in obj.Transform.Children)
+            for (var ki = 0; ki < obj.Transform.Children.Count; ki++)
             {
+                var child = obj.Transform.Children[ki];
                 var found = FindIn(child.SceneObject, name);
                 if (found is not null)
                 {
@@ -340,12 +341,12 @@ public sealed class World
         if (behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = false;
-            Invoke(behaviour, static b => b.OnDisable());
+            Invoke(behaviour, static b => b.CallOnDisable());
         }
 
         if (behaviour.Awoken)
         {
-            Invoke(behaviour, static b => b.OnDestroy());
+            Invoke(behaviour, static b => b.CallOnDestroy());
         }
 
         behaviour.Destroyed = true;

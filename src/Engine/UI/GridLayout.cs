@@ -65,5 +65,5 @@ public sealed class GridLayout : Behaviour
         return PaddingTop + (rows * (CellSize.Y + Spacing.Y));
     }
 
-    protected internal override void LateUpdate() => Arrange();
+    protected override void LateUpdate() => Arrange();
 }

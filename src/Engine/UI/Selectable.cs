@@ -16,7 +16,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected bool Pressed { get; private set; }
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     public void OnPointerDown(Vector2 position) => Pressed = true;
 
@@ -41,7 +41,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         return true;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (TargetGraphic is not null)
         {

@@ -63,7 +63,7 @@ public sealed class Slider : Selectable, IDragHandler, IPointerClickHandler
         Value = MinValue + (t * (MaxValue - MinValue));
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (Fill is not null)

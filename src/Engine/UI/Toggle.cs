@@ -37,7 +37,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (Checkmark is not null)

@@ -10,6 +10,7 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

@@ -1,4 +1,5 @@
 using RhythmChess.Engine;
+using RhythmChess.Profile;
 
 namespace RhythmChess.Tests.Engine;
 
@@ -11,6 +12,7 @@ public sealed class TestHost : IDisposable
         Directory.CreateDirectory(DataPath);
         Log.ToConsole = false;
         Host = new GameHost(new HostOptions { DataPath = DataPath, Seed = seed, SystemLanguage = systemLanguage });
+        DataCenter.ResetInstance();
     }
 
     public GameHost Host { get; }
@@ -26,6 +28,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        DataCenter.ResetInstance();
         try
         {
             Directory.Delete(DataPath, recursive: true);

@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace RhythmChess.Desktop;
+
+/// <summary>Reads the automation flags. Anything unknown or malformed is an error with a message.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: RhythmChess.Desktop [flags]
+          --frames N            quit after N frames
+          --screenshot FILE     save the last frame as PNG before quitting (window only)
+          --scene NAME          start in that scene
+          --battle LAYER-LEVEL  open that level's battle (with --difficulty and --mode)
+          --difficulty D        Easy | Normal | Hard
+          --mode M              ClearanceMode | InfiniteMode
+          --data-dir DIR        where saves live
+          --language L          English | 中文
+          --fps N               target frame rate (1-1000)
+          --seed N              fixed random draws
+          --autoplay            a bot plays the battle
+          --taps FILE           replay a script of timed taps and keys
+          --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
+          --report FILE         write a JSON summary on exit
+          --check-content [DIR] check the game's data and language tables (or those of the
+                                content folder DIR), print every problem, then exit
+          --help                show this text
+        """;
+
+    private static readonly string[] Difficulties = ["Easy", "Normal", "Hard"];
+    private static readonly string[] Modes = ["ClearanceMode", "InfiniteMode"];
+    private static readonly string[] Languages = ["English", "中文"];
+
+    /// <summary>The options, or the reason the command line is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{flag} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            string? OptionalValue() =>
+                i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+
+            int Number(int min, int max)
+            {
+                var text = Value();
+                if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+                {
+                    throw new FormatException($"{flag} needs a whole number from {min} to {max}, not \"{text}\".");
+                }
+
+                return n;
+            }
+
+            string OneOf(string[] allowed)
+            {
+                var text = Value();
+                return allowed.Contains(text, StringComparer.Ordinal)
+                    ? text
+                    : throw new FormatException($"{flag} must be one of {string.Join(", ", allowed)}, not \"{text}\".");
+            }
+
+            try
+            {
+                o = flag switch
+                {
+                    "--frames" => o with { Frames = Number(1, int.MaxValue) },
+                    "--screenshot" => o with { Screenshot = Value() },
+                    "--scene" => o with { Scene = Value() },
+                    "--headless" => o with { Headless = true },
+                    "--fps" => o with { Fps = Number(1, 1000) },
+                    "--seed" => o with { Seed = Number(int.MinValue, int.MaxValue) },
+                    "--data-dir" => o with { DataDir = Value() },
+                    "--language" => o with { Language = OneOf(Languages) },
+                    "--report" => o with { Report = Value() },
+                    "--battle" => o with { Battle = BattleName(flag, Value()) },
+                    "--difficulty" => o with { Difficulty = OneOf(Difficulties) },
+                    "--mode" => o with { Mode = OneOf(Modes) },
+                    "--autoplay" => o with { Autoplay = true },
+                    "--taps" => o with { Taps = Value() },
+                    "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
+                    "--help" or "-h" => o with { Help = true },
+                    _ => throw new FormatException($"Unknown flag \"{flag}\"."),
+                };
+            }
+            catch (FormatException ex)
+            {
+                return (null, ex.Message);
+            }
+        }
+
+        if (o.Screenshot is not null && o.Headless)
+        {
+            return (null, "--screenshot needs the window; it cannot be used with --headless.");
+        }
+
+        if (o.Headless && o.Frames is null)
+        {
+            return (null, "--headless needs --frames N (a headless run has no window to close).");
+        }
+
+        if (o.Scene is not null && o.Battle is not null)
+        {
+            return (null, "Use either --scene or --battle, not both.");
+        }
+
+        if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null || o.Autoplay))
+        {
+            return (null, "--difficulty, --mode and --autoplay go with --battle.");
+        }
+
+        return (o, null);
+    }
+
+    private static string BattleName(string flag, string value)
+    {
+        var parts = value.Split('-');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var layer) || !int.TryParse(parts[1], out var level) || layer < 1 || level < 1)
+        {
+            throw new FormatException($"{flag} needs LAYER-LEVEL such as 1-3, not \"{value}\".");
+        }
+
+        return $"{layer}-{level}";
+    }
+}

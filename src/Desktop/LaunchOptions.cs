@@ -1,0 +1,40 @@
+namespace RhythmChess.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int Fps { get; init; } = 120;
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
+
+    public string? Report { get; init; }
+
+    public string? Battle { get; init; }
+
+    public string? Difficulty { get; init; }
+
+    public string? Mode { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? Taps { get; init; }
+
+    public bool CheckContent { get; init; }
+
+    /// <summary>The content folder to check instead of the shipped one.</summary>
+    public string? ContentFolder { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using RhythmChess.Engine;
+using RhythmChess.Profile;
+
+namespace RhythmChess.Desktop;
+
+/// <summary>The JSON summary written on exit for scripts: what ran and how it ended.</summary>
+public sealed class RunReport
+{
+    public List<string> Scenes = [];
+
+    public long Frames;
+
+    public int Errors;
+
+    public List<JsonElement> Battles = [];
+
+    public long? Gold;
+
+    public long? Diamond;
+
+    public void Write(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null)
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        File.WriteAllText(path, Engine.Json.JsonDocuments.Serialize(this, indented: true), Engine.Json.JsonDocuments.Utf8NoBom);
+    }
+
+    /// <summary>Takes the player's currencies from the profile (loading it if nothing asked for it yet).</summary>
+    public void ReadProfile()
+    {
+        var profile = DataCenter.Instance.PlayerConfig;
+        Gold = profile.Gold;
+        Diamond = profile.Diamond;
+    }
+
+    /// <summary>Starts listening to scene loads and logged errors.</summary>
+    public void Attach()
+    {
+        SceneManager.SceneLoaded += name => Scenes.Add(name);
+        Log.Message += (level, _) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                Errors++;
+            }
+        };
+    }
+}

@@ -1,0 +1,39 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace RhythmChess.Engine.Raylib;
+
+/// <summary>The game's resizable portrait window. Escape does not close it (the game uses Escape to pause).</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private int appliedFps = -1;
+
+    public DesktopWindow(string title, int width, int height, int fps)
+    {
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, title);
+        Rl.SetWindowMinSize(width / 3, height / 3);
+        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        ApplyFrameRate(fps);
+    }
+
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    public bool IsFocused => Rl.IsWindowFocused();
+
+    public bool FullscreenKeyPressed() => Rl.IsKeyPressed(Raylib_cs.KeyboardKey.F11);
+
+    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    /// <summary>Caps the loop at the game's target frame rate (0 or less: uncapped).</summary>
+    public void ApplyFrameRate(int fps)
+    {
+        if (fps != appliedFps)
+        {
+            Rl.SetTargetFPS(Math.Max(0, fps));
+            appliedFps = fps;
+        }
+    }
+
+    public void Dispose() => Rl.CloseWindow();
+}

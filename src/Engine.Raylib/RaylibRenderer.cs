@@ -1,0 +1,570 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using RhythmChess.Engine.UI;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace RhythmChess.Engine.Raylib;
+
+/// <summary>
+/// Draws the world through Raylib: each camera's lit 3D scene inside the letterboxed game area, then the UI
+/// canvases and the developer overlay at the window's scale.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly Raylib_cs.Shader lit;
+    private readonly Raylib_cs.Shader outline;
+    private Raylib_cs.Material litMaterial;
+    private Raylib_cs.Material outlineMaterial;
+    private readonly int locLightDirection;
+    private readonly int locLightColor;
+    private readonly int locAmbient;
+    private readonly int locViewPosition;
+    private readonly int locEmission;
+    private readonly int locUnlit;
+    private readonly int locFactor;
+    private readonly FontAtlas font;
+    private readonly List<Camera> cameras = [];
+    private readonly List<DeferredDraw> transparent = [];
+    private readonly List<DeferredDraw> outlines = [];
+    private readonly List<ParticleSystem> particles = [];
+    private readonly ConditionalWeakTable<Label, TextCache> textCache = [];
+    private readonly List<Range> wrapLines = [];
+    private Light? light;
+    private string? capturePath;
+
+    public RaylibRenderer(string fontsFolder)
+    {
+        lit = Rl.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        outline = Rl.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
+        litMaterial = Rl.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        outlineMaterial = Rl.LoadMaterialDefault();
+        outlineMaterial.Shader = outline;
+        lit.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocation(lit, "matModel");
+        lit.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixNormal] = Rl.GetShaderLocation(lit, "matNormal");
+        locLightDirection = Rl.GetShaderLocation(lit, "lightDirection");
+        locLightColor = Rl.GetShaderLocation(lit, "lightColor");
+        locAmbient = Rl.GetShaderLocation(lit, "ambientColor");
+        locViewPosition = Rl.GetShaderLocation(lit, "viewPosition");
+        locEmission = Rl.GetShaderLocation(lit, "emission");
+        locUnlit = Rl.GetShaderLocation(lit, "unlit");
+        locFactor = Rl.GetShaderLocation(outline, "factor");
+        font = new FontAtlas(fontsFolder);
+    }
+
+    /// <summary>Where the game area lies in the window this frame.</summary>
+    public Letterbox Box { get; private set; } = Letterbox.Fit(Screen.Width, Screen.Height, Screen.Width, Screen.Height);
+
+    /// <summary>Colour of the bars around the game area.</summary>
+    public Color BarColor { get; set; } = new(0.02f, 0.02f, 0.03f);
+
+    public void Render(World world, UIDrawList ui, DevGui gui)
+    {
+        Box = Letterbox.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight(), Screen.Width, Screen.Height);
+        Screen.PixelScale = Box.Scale;
+        font.EnsureSize((int)MathF.Ceiling(40 * Box.Scale));
+
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRl(BarColor));
+        Draw3D(world, ui);
+        Rl.BeginScissorMode((int)Box.X, (int)Box.Y, (int)MathF.Ceiling(Screen.Width * Box.Scale), (int)MathF.Ceiling(Screen.Height * Box.Scale));
+        foreach (var item in ui.Items)
+        {
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item);
+                    break;
+                case Label label:
+                    DrawLabel(label, item);
+                    break;
+            }
+        }
+
+        foreach (var command in gui.Commands)
+        {
+            DrawGuiCommand(command);
+        }
+
+        Rl.EndScissorMode();
+        if (capturePath is not null)
+        {
+            Capture(capturePath);
+            capturePath = null;
+        }
+
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG file.</summary>
+    public void CaptureTo(string path) => capturePath = path;
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Rl.LoadImageFromScreen();
+        Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+    }
+
+    private void Draw3D(World world, UIDrawList ui)
+    {
+        cameras.Clear();
+        light = null;
+        for (var ri = 0; ri < world.Roots.Count; ri++)
+        {
+            var root = world.Roots[ri];
+            CollectCamerasAndLight(root.Transform);
+        }
+
+        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var camera in cameras)
+        {
+            DrawCamera(world, camera, ui);
+        }
+    }
+
+    private void CollectCamerasAndLight(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        for (var ci = 0; ci < obj.Components.Count; ci++)
+        {
+            var component = obj.Components[ci];
+            if (component is Camera camera)
+            {
+                cameras.Add(camera);
+            }
+            else if (component is Light l && light is null)
+            {
+                light = l;
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectCamerasAndLight(t.GetChild(i));
+        }
+    }
+
+    private void DrawCamera(World world, Camera camera, UIDrawList ui)
+    {
+        var box = Box;
+        var width = (int)MathF.Round(Screen.Width * box.Scale);
+        var height = (int)MathF.Round(Screen.Height * box.Scale);
+        if (camera.ClearBackground)
+        {
+            Rl.DrawRectangle((int)box.X, (int)box.Y, width, height, ToRl(camera.Background));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport((int)box.X, box.WindowHeight - (int)box.Y - height, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlProjection(camera, (float)width / height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        var lightDirection = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+        var lightColor = light is null ? new Vector3(1, 1, 1) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = light?.Ambient ?? new Color(0.35f, 0.36f, 0.42f);
+        var viewPosition = camera.Transform.Position;
+        SetVec3(lit, locLightDirection, lightDirection);
+        SetVec3(lit, locLightColor, lightColor);
+        SetVec3(lit, locAmbient, new Vector3(ambient.R, ambient.G, ambient.B));
+        SetVec3(lit, locViewPosition, viewPosition);
+
+        transparent.Clear();
+        outlines.Clear();
+        particles.Clear();
+        for (var ri = 0; ri < world.Roots.Count; ri++)
+        {
+            var root = world.Roots[ri];
+            DrawTree(root.Transform, camera.CullingMask);
+        }
+
+        DrawParticles();
+
+        Rlgl.DisableDepthMask();
+        foreach (var draw in transparent)
+        {
+            DrawLit(draw.Mesh, draw.Material, draw.World);
+        }
+
+        DrawWorldCanvases(ui, camera.CullingMask);
+        Rlgl.EnableDepthMask();
+
+        if (outlines.Count > 0)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+            foreach (var draw in outlines)
+            {
+                DrawOutline(draw.Mesh, draw.Material, draw.World);
+            }
+
+            Rlgl.SetCullFace(1);
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void DrawTree(Transform t, int mask)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if ((mask & (1 << obj.Layer)) != 0)
+        {
+            for (var ci = 0; ci < obj.Components.Count; ci++)
+            {
+                var component = obj.Components[ci];
+                if (component is MeshRenderer { Visible: true, Mesh: { } mesh } renderer && !renderer.Destroyed)
+                {
+                    var worldMatrix = t.LocalToWorld;
+                    foreach (var material in renderer.Materials)
+                    {
+                        if (material is null)
+                        {
+                            continue;
+                        }
+
+                        if (material.ShaderName == Material.OutlineShader)
+                        {
+                            outlines.Add(new DeferredDraw(mesh, material, worldMatrix));
+                        }
+                        else if (material.Color.A < 0.999f)
+                        {
+                            transparent.Add(new DeferredDraw(mesh, material, worldMatrix));
+                        }
+                        else
+                        {
+                            DrawLit(mesh, material, worldMatrix);
+                        }
+                    }
+                }
+                else if (component is ParticleSystem { IsPlaying: true } system)
+                {
+                    particles.Add(system);
+                }
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            DrawTree(t.GetChild(i), mask);
+        }
+    }
+
+    private void DrawLit(Mesh mesh, Material material, Matrix4x4 world)
+    {
+        if (!GpuResources.TryGetMesh(mesh, out var uploaded))
+        {
+            return;
+        }
+
+        var emission = material.GetColor("_Emission", Color.Black);
+        SetVec3(lit, locEmission, new Vector3(emission.R, emission.G, emission.B));
+        var unlit = material.ShaderName == Material.UnlitShader ? 1f : 0f;
+        Rl.SetShaderValue(lit, locUnlit, unlit, Raylib_cs.ShaderUniformDataType.Float);
+        litMaterial.Maps[0].Color = ToRl(material.Color);
+        litMaterial.Maps[0].Texture = material.MainPicture is { } picture ? GpuResources.GetTexture(picture) : DefaultTexture();
+        Rl.DrawMesh(uploaded, litMaterial, Matrix4x4.Transpose(world));
+    }
+
+    private void DrawOutline(Mesh mesh, Material material, Matrix4x4 world)
+    {
+        if (!GpuResources.TryGetMesh(mesh, out var uploaded))
+        {
+            return;
+        }
+
+        Rl.SetShaderValue(outline, locFactor, material.GetFloat("_Factor", 0.02f), Raylib_cs.ShaderUniformDataType.Float);
+        outlineMaterial.Maps[0].Color = ToRl(material.GetColor("_OutLineColor", Color.White));
+        Rl.DrawMesh(uploaded, outlineMaterial, Matrix4x4.Transpose(world));
+    }
+
+    private void DrawParticles()
+    {
+        if (particles.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+        foreach (var system in particles)
+        {
+            foreach (ref readonly var p in system.Alive)
+            {
+                var size = system.SizeAt(p);
+                Rl.DrawCube(p.Position, size, size, size, ToRl(system.ColorAt(p)));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Images of world canvases as flat quads in the scene (blended, depth-tested, not writing depth).</summary>
+    private static void DrawWorldCanvases(UIDrawList ui, int mask)
+    {
+        foreach (var item in ui.WorldItems)
+        {
+            if (item.Graphic is not Image image || item.WorldCanvas is not { } canvas || (mask & (1 << canvas.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var color = image.Color * image.Tint;
+            color = color.WithAlpha(color.A * item.Alpha);
+            if (color.A <= 0.002f)
+            {
+                continue;
+            }
+
+            var crop = FillCrop(image.FillMethod, image.FillOrigin, Math.Clamp(image.FillAmount, 0f, 1f));
+            var r = item.Rect;
+            var x0 = r.X + (crop.X * r.Width);
+            var y0 = r.Y + (crop.Y * r.Height);
+            var x1 = x0 + (crop.Width * r.Width);
+            var y1 = y0 + (crop.Height * r.Height);
+            var textureId = image.Picture is { } picture ? GpuResources.GetTexture(picture).Id : Rlgl.GetTextureIdDefault();
+            var a = canvas.WorldPoint(new Vector2(x0, y0));
+            var b = canvas.WorldPoint(new Vector2(x1, y0));
+            var c = canvas.WorldPoint(new Vector2(x1, y1));
+            var d = canvas.WorldPoint(new Vector2(x0, y1));
+            var rl = ToRl(color);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
+            Rlgl.TexCoord2f(crop.X, crop.Y);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.TexCoord2f(crop.X, crop.Y + crop.Height);
+            Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            Rlgl.TexCoord2f(crop.X + crop.Width, crop.Y + crop.Height);
+            Rlgl.Vertex3f(c.X, c.Y, c.Z);
+            Rlgl.TexCoord2f(crop.X + crop.Width, crop.Y);
+            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static Raylib_cs.Texture2D defaultTexture;
+
+    private static Raylib_cs.Texture2D DefaultTexture()
+    {
+        if (defaultTexture.Id == 0)
+        {
+            defaultTexture = new Raylib_cs.Texture2D
+            {
+                Id = Rlgl.GetTextureIdDefault(),
+                Width = 1,
+                Height = 1,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+
+        return defaultTexture;
+    }
+
+    /// <summary>Left-handed perspective (view looks along +z) into OpenGL's clip space.</summary>
+    private static Matrix4x4 GlProjection(Camera camera, float aspect)
+    {
+        var f = 1f / MathF.Tan(MathUtil.Radians(camera.FieldOfView) * 0.5f);
+        var n = camera.NearClip;
+        var far = camera.FarClip;
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + n) / (far - n), 1,
+            0, 0, -2f * far * n / (far - n), 0);
+    }
+
+    private void DrawImage(Image image, in UIDrawItem item)
+    {
+        var color = image.Color * image.Tint;
+        color = color.WithAlpha(color.A * item.Alpha);
+        if (color.A <= 0.002f)
+        {
+            return;
+        }
+
+        var r = ToWindow(item.Rect);
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.FillMethod != FillMethod.None && fill <= 0f)
+        {
+            return;
+        }
+
+        if (image.FillMethod == FillMethod.Radial && image.Picture is null)
+        {
+            var center = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+            var radius = MathF.Min(r.Width, r.Height) / 2;
+            Rl.DrawCircleSector(center, radius, -90, -90 + (360 * fill), 48, ToRl(color));
+            return;
+        }
+
+        var crop = FillCrop(image.FillMethod, image.FillOrigin, fill);
+        var dest = new Raylib_cs.Rectangle(r.X + (crop.X * r.Width), r.Y + (crop.Y * r.Height), r.Width * crop.Width, r.Height * crop.Height);
+        if (image.Picture is { } picture)
+        {
+            var texture = GpuResources.GetTexture(picture);
+            var source = new Raylib_cs.Rectangle(crop.X * picture.Width, crop.Y * picture.Height, crop.Width * picture.Width, crop.Height * picture.Height);
+            if (image.PreserveAspect)
+            {
+                var aspect = source.Width / MathF.Max(source.Height, 1);
+                var w = MathF.Min(dest.Width, dest.Height * aspect);
+                var h = w / aspect;
+                dest = new Raylib_cs.Rectangle(dest.X + ((dest.Width - w) / 2), dest.Y + ((dest.Height - h) / 2), w, h);
+            }
+
+            Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRl(color));
+            return;
+        }
+
+        var radiusPixels = image.CornerRadius * Box.Scale;
+        var minSide = MathF.Min(dest.Width, dest.Height);
+        if (radiusPixels > 0.5f && minSide > 1)
+        {
+            var roundness = Math.Clamp(radiusPixels * 2 / minSide, 0f, 1f);
+            Rl.DrawRectangleRounded(dest, roundness, 8, ToRl(color));
+            if (image.BorderWidth > 0)
+            {
+                var border = image.BorderColor.WithAlpha(image.BorderColor.A * item.Alpha);
+                Rl.DrawRectangleRoundedLinesEx(dest, roundness, 8, image.BorderWidth * Box.Scale, ToRl(border));
+            }
+        }
+        else
+        {
+            Rl.DrawRectangleRec(dest, ToRl(color));
+            if (image.BorderWidth > 0)
+            {
+                var border = image.BorderColor.WithAlpha(image.BorderColor.A * item.Alpha);
+                Rl.DrawRectangleLinesEx(dest, image.BorderWidth * Box.Scale, ToRl(border));
+            }
+        }
+    }
+
+    private static UIRect FillCrop(FillMethod method, int origin, float fill) => method switch
+    {
+        FillMethod.Horizontal => origin == 0 ? new UIRect(0, 0, fill, 1) : new UIRect(1 - fill, 0, fill, 1),
+        FillMethod.Vertical => origin == 0 ? new UIRect(0, 1 - fill, 1, fill) : new UIRect(0, 0, 1, fill),
+        _ => new UIRect(0, 0, 1, 1),
+    };
+
+    private void DrawLabel(Label label, in UIDrawItem item)
+    {
+        var color = label.Color * label.Tint;
+        color = color.WithAlpha(color.A * item.Alpha);
+        if (color.A <= 0.002f || string.IsNullOrEmpty(label.Text))
+        {
+            return;
+        }
+
+        var cache = textCache.GetOrCreateValue(label);
+        cache.Update(label, item.Rect, font, wrapLines);
+        var scale = Box.Scale;
+        var size = cache.Size * scale;
+        var lineHeight = cache.Size * label.LineSpacing;
+        var blockHeight = lineHeight * cache.Lines.Count;
+        var rect = item.Rect;
+        var vertical = label.Alignment switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => 0f,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => 1f,
+            _ => 0.5f,
+        };
+        var horizontal = label.Alignment switch
+        {
+            TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => 0f,
+            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => 1f,
+            _ => 0.5f,
+        };
+        var top = rect.Y + ((rect.Height - blockHeight) * vertical) + ((lineHeight - cache.Size) / 2);
+        for (var i = 0; i < cache.Lines.Count; i++)
+        {
+            var line = cache.Lines[i];
+            var x = rect.X + ((rect.Width - line.Width) * horizontal);
+            var y = top + (i * lineHeight);
+            var position = Box.ToWindow(new Vector2(x, y));
+            fixed (int* cps = line.Codepoints)
+            {
+                if (label.Shadow)
+                {
+                    var shadow = label.ShadowColor.WithAlpha(label.ShadowColor.A * color.A);
+                    var offset = MathF.Max(1f, size / 18f);
+                    Rl.DrawTextCodepoints(font.Font, cps, line.Codepoints.Length, position + new Vector2(offset, offset), size, 0, ToRl(shadow));
+                }
+
+                Rl.DrawTextCodepoints(font.Font, cps, line.Codepoints.Length, position, size, 0, ToRl(color));
+            }
+        }
+    }
+
+    private void DrawGuiCommand(DevGuiCommand command)
+    {
+        var r = ToWindow(command.Rect);
+        if (command.Text is null)
+        {
+            Rl.DrawRectangleRec(r, ToRl(command.Color));
+            return;
+        }
+
+        var codepoints = TextLayout.Codepoints(command.Text);
+        var size = command.Size * Box.Scale;
+        var width = TextLayout.Measure(codepoints, font.Advance) * (size / font.BaseSize);
+        var position = new Vector2(r.X + ((r.Width - width) / 2), r.Y + ((r.Height - size) / 2));
+        fixed (int* cps = codepoints)
+        {
+            Rl.DrawTextCodepoints(font.Font, cps, codepoints.Length, position, size, 0, ToRl(command.Color));
+        }
+    }
+
+    private Raylib_cs.Rectangle ToWindow(UIRect rect)
+    {
+        var p = Box.ToWindow(new Vector2(rect.X, rect.Y));
+        return new Raylib_cs.Rectangle(p.X, p.Y, rect.Width * Box.Scale, rect.Height * Box.Scale);
+    }
+
+    private static void SetVec3(Raylib_cs.Shader shader, int location, Vector3 value) =>
+        Rl.SetShaderValue(shader, location, value, Raylib_cs.ShaderUniformDataType.Vec3);
+
+    internal static Raylib_cs.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        font.Dispose();
+        Rl.UnloadShader(lit);
+        Rl.UnloadShader(outline);
+    }
+
+    private readonly record struct DeferredDraw(Mesh Mesh, Material Material, Matrix4x4 World);
+}

@@ -1,0 +1,36 @@
+namespace RhythmChess.Data;
+
+/// <summary>Trophies (achievements); the explanation is the condition, targets and rewards come from TrophyData.</summary>
+public enum EnumTrophyType
+{
+    [EnumExplan("总共获得10个奖杯")] Trophy1 = 0,
+    [EnumExplan("总共获得30个奖杯")] Trophy2 = 1,
+    [EnumExplan("总共获得60个奖杯")] Trophy3 = 2,
+    [EnumExplan("击杀10个国王")] KillKing1 = 3,
+    [EnumExplan("击杀100个国王")] KillKing2 = 4,
+    [EnumExplan("击杀1000个国王")] KillKing3 = 5,
+    [EnumExplan("击杀10个皇后")] KillQueen1 = 6,
+    [EnumExplan("击杀100个皇后")] KillQueen2 = 7,
+    [EnumExplan("击杀1000个皇后")] KillQueen3 = 8,
+    [EnumExplan("击杀30个堡垒,主教或骑士")] KillHighChess1 = 9,
+    [EnumExplan("击杀300个堡垒,主教或骑士")] KillHighChess2 = 10,
+    [EnumExplan("击杀3000个堡垒,主教或骑士")] KillHighChess3 = 11,
+    [EnumExplan("使用50个变身道具")] ChangingChess1 = 12,
+    [EnumExplan("使用300个变身道具")] ChangingChess2 = 13,
+    [EnumExplan("使用200个主动道具")] UseItem1 = 14,
+    [EnumExplan("使用1000个主动道具")] UseItem2 = 15,
+    [EnumExplan("使用100次棋子的主动能力")] ActiveSkill1 = 16,
+    [EnumExplan("触发300次棋子的被动能力")] Passivekill1 = 17,
+    [EnumExplan("受到来自士兵的伤害超过1000点")] GetHurtByPawn1 = 18,
+    [EnumExplan("受到的总伤害超过3000点")] GetHurt1 = 19,
+    [EnumExplan("使用堡垒的重踏能力同时消灭2个敌人")] StompKill1 = 20,
+    [EnumExplan("使用堡垒的重踏能力同时消灭4个敌人")] StompKill2 = 21,
+    [EnumExplan("在同一关内达成连续10次Perfect")] ContinuousPerfect1 = 22,
+    [EnumExplan("在同一关内达成连续30次Perfect")] ContinuousPerfect2 = 23,
+    [EnumExplan("在同一关内达成连续100次Perfect")] ContinuousPerfect3 = 24,
+    [EnumExplan("1-5中在不然敌人超过棋盘中线的情况下完成关卡")] ContPassCenter1 = 25,
+    [EnumExplan("在任意关卡使用棋盘移动的方式拖屏杀死敌方堡垒，主教或骑士10次")] KillByMove1 = 26,
+    [EnumExplan("在1-10中不触发任何特殊格子的情况下完成关卡")] NotTriggerLattice1 = 27,
+    [EnumExplan("不使用任何道具通关1-15")] NotUseAllItem1 = 28,
+    [EnumExplan("全节奏Bad的情况下通关1-10")] AllBad1 = 29,
+}

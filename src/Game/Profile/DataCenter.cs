@@ -1,0 +1,68 @@
+using RhythmChess.Data;
+
+namespace RhythmChess.Profile;
+
+/// <summary>
+/// The data hub: the static game data, the player's profile and the first-run flags, loaded the first
+/// time anyone asks for the hub and kept for the whole run.
+/// </summary>
+public sealed partial class DataCenter
+{
+    public const string StaticDataResource = "Data\\Data";
+
+    public const string FirstGameConfigFile = "FirstGameConfig.json";
+
+    /// <summary>The three copies of the profile, in the order they are trusted.</summary>
+    public static readonly IReadOnlyList<string> PlayerConfigFiles = ["PlayerConfig1.json", "PlayerConfig2.json", "PlayerConfig3.json"];
+
+    private static DataCenter? instance;
+
+    private readonly IRewardedAds ads;
+    private DataStruct dataStruct;
+    private PlayerConfig playerConfig;
+    private FirstGameConfig firstGameConfig;
+
+    private DataCenter(IRewardedAds ads)
+    {
+        this.ads = ads;
+        dataStruct = LoadStaticData();
+        var copies = ReadProfileCopies();
+        playerConfig = ChooseProfile(copies);
+        WriteProfileCopies(copies);
+        firstGameConfig = LoadFirstGameConfig();
+        StartAds();
+    }
+
+    public static DataCenter Instance => instance ??= new DataCenter(AdsProvider());
+
+    /// <summary>Makes the advertising layer of a new hub; hosts set it before the hub's first use.</summary>
+    public static Func<IRewardedAds> AdsProvider { get; set; } = () => new UnavailableRewardedAds();
+
+    public DataStruct DataStruct
+    {
+        get => dataStruct;
+        set => dataStruct = value;
+    }
+
+    public PlayerConfig PlayerConfig
+    {
+        get => playerConfig;
+        set => playerConfig = value;
+    }
+
+    public FirstGameConfig FirstGameConfig
+    {
+        get => firstGameConfig;
+        set => firstGameConfig = value;
+    }
+
+    /// <summary>Forgets the hub so that the next use loads everything again (a fresh host or test).</summary>
+    internal static void ResetInstance() => instance = null;
+
+    private void StartAds()
+    {
+        ads.SetDebugMode(true);
+        ads.Initialize(AdsSettings.ApplicationKey);
+        ads.Preload();
+    }
+}

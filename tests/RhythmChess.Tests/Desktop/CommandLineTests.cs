@@ -1,0 +1,55 @@
+using RhythmChess.Desktop;
+using Xunit;
+
+namespace RhythmChess.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read_into_the_options()
+    {
+        var (options, error) = CommandLine.Parse(
+            ["--frames", "90", "--screenshot", "s.png", "--fps", "60", "--seed", "-7", "--data-dir", "d", "--language", "中文",
+             "--report", "r.json", "--battle", "2-13", "--difficulty", "Hard", "--mode", "InfiniteMode", "--autoplay", "--taps", "t.json"]);
+        Assert.Null(error);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Frames = 90,
+                Screenshot = "s.png",
+                Fps = 60,
+                Seed = -7,
+                DataDir = "d",
+                Language = "中文",
+                Report = "r.json",
+                Battle = "2-13",
+                Difficulty = "Hard",
+                Mode = "InfiniteMode",
+                Autoplay = true,
+                Taps = "t.json",
+            },
+            options);
+    }
+
+    [Theory]
+    [InlineData("Unknown flag \"--bogus\"", "--bogus")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--fps needs a whole number", "--fps", "5000")]
+    [InlineData("--language must be one of", "--language", "French")]
+    [InlineData("--difficulty must be one of", "--battle", "1-1", "--difficulty", "easy")]
+    [InlineData("--battle needs LAYER-LEVEL", "--battle", "1")]
+    [InlineData("--battle needs LAYER-LEVEL", "--battle", "0-3")]
+    [InlineData("--screenshot needs the window", "--headless", "--frames", "3", "--screenshot", "x.png")]
+    [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("either --scene or --battle", "--scene", "Sandbox", "--battle", "1-1")]
+    [InlineData("go with --battle", "--autoplay")]
+    [InlineData("--report needs a value", "--report", "--headless")]
+    public void Wrong_command_lines_say_what_is_wrong(string message, params string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using RhythmChess.Engine;
+using Xunit;
+
+namespace RhythmChess.Tests.Engine;
+
+public sealed class SequenceTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Runner : Behaviour
+    {
+        public List<string> Log = [];
+
+        public IEnumerator Seconds(float seconds)
+        {
+            Log.Add("begin");
+            yield return new WaitSeconds(seconds);
+            Log.Add("after " + Time.FrameCount);
+        }
+
+        public IEnumerator Frames()
+        {
+            yield return null;
+            Log.Add("one " + Time.FrameCount);
+            yield return new WaitFrames(3);
+            Log.Add("three " + Time.FrameCount);
+        }
+
+        public IEnumerator Until(Func<bool> condition)
+        {
+            yield return new WaitUntil(condition);
+            Log.Add("condition " + Time.FrameCount);
+        }
+
+        public IEnumerator Nested()
+        {
+            Log.Add("outer");
+            yield return Inner();
+            Log.Add("outer again");
+        }
+
+        private IEnumerator Inner()
+        {
+            Log.Add("inner");
+            yield return null;
+            Log.Add("inner done");
+        }
+    }
+
+    private Runner NewRunner() => new SceneObject("Runner").AddComponent<Runner>();
+
+    [Theory]
+    [InlineData(0.5f, 0.1f, 5)]
+    [InlineData(0.5f, 0.125f, 4)]
+    [InlineData(0.25f, 1f / 60f, 15)]
+    [InlineData(0f, 0.1f, 1)]
+    public void Waiting_seconds_counts_frame_time_after_the_frame_it_started(float seconds, float dt, int resumeFrame)
+    {
+        var runner = NewRunner();
+        runner.StartSequence(runner.Seconds(seconds));
+        Assert.Equal(["begin"], runner.Log);
+        host.Step(resumeFrame + 2, dt);
+        Assert.Equal(["begin", "after " + resumeFrame], runner.Log);
+    }
+
+    [Fact]
+    public void Frames_and_conditions_resume_on_the_expected_frames()
+    {
+        var runner = NewRunner();
+        runner.StartSequence(runner.Frames());
+        var flag = false;
+        runner.StartSequence(runner.Until(() => flag));
+        host.Step(2);
+        flag = true;
+        host.Step(5);
+        Assert.Equal(["one 1", "condition 3", "three 4"], runner.Log);
+    }
+
+    [Fact]
+    public void Nested_iterators_run_inside_their_parent()
+    {
+        var runner = NewRunner();
+        var sequence = runner.StartSequence(runner.Nested());
+        Assert.Equal(["outer", "inner"], runner.Log);
+        host.Step();
+        Assert.Equal(["outer", "inner", "inner done", "outer again"], runner.Log);
+        Assert.False(sequence.IsRunning);
+    }
+
+    [Fact]
+    public void A_stopped_sequence_never_resumes_and_stopping_twice_is_harmless()
+    {
+        var runner = NewRunner();
+        var sequence = runner.StartSequence(runner.Seconds(0.1f));
+        runner.StopSequence(sequence);
+        runner.StopSequence(sequence);
+        runner.StopSequence(null);
+        host.Step(30);
+        Assert.Equal(["begin"], runner.Log);
+    }
+
+    [Fact]
+    public void Sequences_end_with_their_owner()
+    {
+        var runner = NewRunner();
+        var sequence = runner.StartSequence(runner.Seconds(0.1f));
+        SceneObject.Destroy(runner.SceneObject);
+        host.Step(30);
+        Assert.False(sequence.IsRunning);
+        Assert.Equal(["begin"], runner.Log);
+    }
+}
