@@ -45,14 +45,14 @@ public static class GameAssets
             Add(ShatteredModels.PathOf(kind.Name), () => ShatteredModels.CreateTemplate(kind));
         }
 
-        foreach (var name in BoardPropModels.Names)
+        foreach (var type in BoardPropModels.Types)
         {
-            Add(BoardPropModels.PathOf(name), () => BoardPropModels.CreateTemplate(name));
+            Add(BoardPropModels.PathOf(type), () => BoardPropModels.CreateTemplate(type));
         }
 
-        foreach (var name in LatticeModels.Names)
+        foreach (var type in LatticeModels.Types)
         {
-            Add(LatticeModels.PathOf(name), () => LatticeModels.CreateTemplate(name));
+            Add(LatticeModels.PathOf(type), () => LatticeModels.CreateTemplate(type));
         }
 
         foreach (var name in ParticleEffects.Names)

@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Assets;
 using RhythmChess.Assets.Materials;
 using RhythmChess.Assets.Models;
+using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Tests.Engine;
 using Xunit;
@@ -31,7 +32,7 @@ public sealed class ChessmanModelTests
         Assert.True(stun.Transform.LocalPosition.Y > height, "the stun marker floats above the head");
 
         var body = template.Transform.GetChild(ChessmanModels.BodyChild).SceneObject.GetComponent<MeshRenderer>()!;
-        var side = ChessmanKinds.Find(kind)!;
+        var side = ChessmanKinds.Of(Enum.Parse<EnumChessmanType>(kind));
         Assert.Same(Resources.Load<Material>(AssetMaterials.PathOf(side.BodyMaterial)), body.SharedMaterial);
 
         // Standing on its origin, inside its cell, as tall as its kind.

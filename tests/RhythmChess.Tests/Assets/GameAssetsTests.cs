@@ -2,6 +2,7 @@ using RhythmChess.Assets;
 using RhythmChess.Assets.Board;
 using RhythmChess.Assets.Effects;
 using RhythmChess.Assets.Scenery;
+using RhythmChess.Data;
 using RhythmChess.Engine;
 using Xunit;
 
@@ -39,13 +40,26 @@ public sealed class GameAssetsTests
     [InlineData("Prefab/Chessman/FD/WoodenRest")]
     [InlineData("Musics/Button/OnOff")]
     [InlineData("Musics/Button/Other1")]
-    [InlineData("Prefab/BoardProps/GetGoldRate")]
-    [InlineData("Prefab/Lattice/SpeedDownPace")]
     [InlineData(BoardCell.Path)]
     public void The_paths_the_game_asks_for_exist(string path)
     {
         GameAssets.RegisterAll();
         Assert.NotNull(Resources.Load<object>(path.Replace('/', '\\')));
+    }
+
+    [Fact]
+    public void Every_member_with_a_look_has_its_templates()
+    {
+        GameAssets.RegisterAll();
+        foreach (var type in Enum.GetValues<EnumChessmanType>().Where(t => t != EnumChessmanType.None))
+        {
+            Assert.NotNull(Resources.Load<SceneObject>("Prefab/Chessman/" + type));
+            Assert.NotNull(Resources.Load<SceneObject>("Prefab/Chessman/FD/" + type));
+        }
+
+        Assert.All(Enum.GetValues<EnumBoardPropsType>().Where(t => t != EnumBoardPropsType.None), t => Assert.NotNull(Resources.Load<SceneObject>("Prefab/BoardProps/" + t)));
+        Assert.All(Enum.GetValues<EnumLatticeType>().Where(t => t != EnumLatticeType.None), t => Assert.NotNull(Resources.Load<SceneObject>("Prefab/Lattice/" + t)));
+        Assert.Null(Resources.Load<SceneObject>("Prefab/Chessman/None"));
     }
 
     [Fact]

@@ -14,18 +14,18 @@ public sealed class MeshBuilderTests
         new(0.08f, 0.34f), new(0.12f, 0.42f), new(0.06f, 0.5f), new(0f, 0.52f),
     ];
 
-    public static TheoryData<string> Solids => [.. Makers.Keys];
+    public static TheoryData<string> Shapes => [.. Makers.Keys];
 
     private static readonly Dictionary<string, Action<MeshBuilder>> Makers = new()
     {
-        ["box"] = b => Primitives.Box(b, new Vector3(1, 2, 3), new Vector3(0.5f, 0.2f, 0.3f)),
-        ["cylinder"] = b => Primitives.Cylinder(b, 0.3f, 0.3f, 0.5f, 16),
-        ["cone"] = b => Primitives.Cylinder(b, 0.3f, 0f, 0.5f, 16, 0.2f),
-        ["sphere"] = b => Primitives.Sphere(b, new Vector3(0, 1, 0), 0.2f, 20),
-        ["ellipsoid"] = b => Primitives.Ellipsoid(b, Vector3.Zero, new Vector3(0.1f, 0.3f, 0.2f), 16),
-        ["tapered prism"] = b => Primitives.TaperedPrism(b, [new(-0.1f, -0.1f), new(0.1f, -0.1f), new(0.1f, 0.1f), new(-0.1f, 0.1f)], 0.4f, new(0.5f, 0.8f), new(0f, 0.05f)),
-        ["pyramid"] = b => Primitives.TaperedPrism(b, [new(-0.1f, -0.1f), new(0.1f, -0.1f), new(0f, 0.1f)], 0.2f, Vector2.Zero, Vector2.Zero),
-        ["star"] = b => Primitives.Star(b, 5, 0.05f, 0.02f, 0.01f),
+        ["box"] = b => Solids.Box(b, new Vector3(1, 2, 3), new Vector3(0.5f, 0.2f, 0.3f)),
+        ["cylinder"] = b => Solids.Cylinder(b, 0.3f, 0.3f, 0.5f, 16),
+        ["cone"] = b => Solids.Cylinder(b, 0.3f, 0f, 0.5f, 16, 0.2f),
+        ["sphere"] = b => Solids.Sphere(b, new Vector3(0, 1, 0), 0.2f, 20),
+        ["ellipsoid"] = b => Solids.Ellipsoid(b, Vector3.Zero, new Vector3(0.1f, 0.3f, 0.2f), 16),
+        ["tapered prism"] = b => Solids.TaperedPrism(b, [new(-0.1f, -0.1f), new(0.1f, -0.1f), new(0.1f, 0.1f), new(-0.1f, 0.1f)], 0.4f, new(0.5f, 0.8f), new(0f, 0.05f)),
+        ["pyramid"] = b => Solids.TaperedPrism(b, [new(-0.1f, -0.1f), new(0.1f, -0.1f), new(0f, 0.1f)], 0.2f, Vector2.Zero, Vector2.Zero),
+        ["star"] = b => Solids.Star(b, 5, 0.05f, 0.02f, 0.01f),
         ["stepped lathe"] = b => Lathe.Revolve(b, Stepped, 24),
         ["quarter lathe"] = b => Lathe.Revolve(b, Stepped, 24, 10f, 90f),
         ["half lathe"] = b => Lathe.Revolve(b, Stepped, 24, 0f, 180f),
@@ -43,7 +43,7 @@ public sealed class MeshBuilderTests
     };
 
     [Theory]
-    [MemberData(nameof(Solids))]
+    [MemberData(nameof(Shapes))]
     public void Every_builder_makes_a_closed_outward_facing_solid(string name)
     {
         var builder = new MeshBuilder();
@@ -75,13 +75,13 @@ public sealed class MeshBuilderTests
     public void Volumes_match_the_shapes()
     {
         var box = new MeshBuilder();
-        Primitives.Box(box, Vector3.One, new Vector3(0.5f, 0.2f, 0.3f));
+        Solids.Box(box, Vector3.One, new Vector3(0.5f, 0.2f, 0.3f));
         Assert.Equal(0.03f, MeshChecks.SignedVolume(box.ToMesh("box")), 5);
 
         // 64 sides come within 0.2 % of the round cylinder; a quarter sweep is a quarter of it.
         var round = MathF.PI * 0.09f * 0.5f;
         var cylinder = new MeshBuilder();
-        Primitives.Cylinder(cylinder, 0.3f, 0.3f, 0.5f, 64);
+        Solids.Cylinder(cylinder, 0.3f, 0.3f, 0.5f, 64);
         Assert.InRange(MeshChecks.SignedVolume(cylinder.ToMesh("c")), round * 0.99f, round);
         var quarter = new MeshBuilder();
         Lathe.Revolve(quarter, [new(0.3f, 0f), new(0.3f, 0.5f)], 64, 0f, 90f);

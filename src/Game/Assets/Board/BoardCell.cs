@@ -28,7 +28,7 @@ public static class BoardCell
     private static readonly Lazy<Mesh> Slab = new(() =>
     {
         var builder = new MeshBuilder();
-        Primitives.Box(builder, new Vector3(0, -Thickness / 2, 0), new Vector3(Size - Gap, Thickness, Size - Gap));
+        Solids.Box(builder, new Vector3(0, -Thickness / 2, 0), new Vector3(Size - Gap, Thickness, Size - Gap));
         return builder.ToMesh("LatticeSlab");
     });
 

@@ -26,17 +26,18 @@ public static class ParticleEffects
         if (name == Boom)
         {
             // A big, warm, slow-settling burst.
-            particles.BurstCount = 70;
+            particles.BurstCount = 56;
             particles.Lifetime = Lifetime(Boom);
             particles.Speed = 3.6f;
             particles.SpeedJitter = 0.6f;
-            particles.Size = 0.2f;
+            particles.Size = 0.17f;
             particles.EndSize = 0.04f;
             particles.Gravity = 2.5f;
             particles.Drag = 2.2f;
             particles.UpBias = 0.45f;
-            particles.StartColor = new Color(1f, 0.85f, 0.45f);
-            particles.EndColor = new Color(0.85f, 0.2f, 0.05f, 0f);
+            // Drawn additively: overlapping particles add up toward yellow and white.
+            particles.StartColor = new Color(0.9f, 0.38f, 0.07f);
+            particles.EndColor = new Color(0.45f, 0.05f, 0f, 0f);
         }
         else if (name == Spark)
         {
@@ -50,8 +51,8 @@ public static class ParticleEffects
             particles.Gravity = 7f;
             particles.Drag = 1f;
             particles.UpBias = 0.35f;
-            particles.StartColor = new Color(1f, 0.97f, 0.8f);
-            particles.EndColor = new Color(1f, 0.55f, 0.1f, 0f);
+            particles.StartColor = new Color(0.95f, 0.8f, 0.35f);
+            particles.EndColor = new Color(0.8f, 0.3f, 0.02f, 0f);
         }
         else
         {

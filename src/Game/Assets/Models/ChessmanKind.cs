@@ -1,10 +1,13 @@
 using RhythmChess.Assets.Materials;
+using RhythmChess.Data;
 
 namespace RhythmChess.Assets.Models;
 
-/// <summary>A kind of chessman by its enumeration member's name, with the silhouette and colours its model gets.</summary>
-public sealed record ChessmanKind(string Name, PieceShape Shape, ChessmanSide Side)
+/// <summary>A kind of chessman with the silhouette and colours its model gets; its resources are named after the member.</summary>
+public sealed record ChessmanKind(EnumChessmanType Type, PieceShape Shape, ChessmanSide Side)
 {
+    public string Name => Type.ToString();
+
     public string BodyMaterial => Side switch
     {
         ChessmanSide.Light => AssetMaterials.ChessmanLight,

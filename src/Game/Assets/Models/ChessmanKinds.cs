@@ -1,25 +1,27 @@
+using RhythmChess.Data;
+
 namespace RhythmChess.Assets.Models;
 
-/// <summary>Every chessman kind that has a model, named exactly as the members of the chessman enumeration (all but None).</summary>
+/// <summary>Every chessman kind that has a model: all members of <see cref="EnumChessmanType"/> but None.</summary>
 public static class ChessmanKinds
 {
     public static readonly IReadOnlyList<ChessmanKind> All =
     [
-        new("Knight", PieceShape.Knight, ChessmanSide.Light),
-        new("Pawn", PieceShape.Pawn, ChessmanSide.Light),
-        new("King", PieceShape.King, ChessmanSide.Light),
-        new("Queen", PieceShape.Queen, ChessmanSide.Light),
-        new("Rook", PieceShape.Rook, ChessmanSide.Light),
-        new("Bishop", PieceShape.Bishop, ChessmanSide.Light),
-        new("Knight_Enemy", PieceShape.Knight, ChessmanSide.Dark),
-        new("Pawn_Enemy", PieceShape.Pawn, ChessmanSide.Dark),
-        new("King_Enemy", PieceShape.King, ChessmanSide.Dark),
-        new("Queen_Enemy", PieceShape.Queen, ChessmanSide.Dark),
-        new("Rook_Enemy", PieceShape.Rook, ChessmanSide.Dark),
-        new("Bishop_Enemy", PieceShape.Bishop, ChessmanSide.Dark),
-        new("WoodenRest", PieceShape.Crate, ChessmanSide.Neutral),
+        new(EnumChessmanType.Knight, PieceShape.Knight, ChessmanSide.Light),
+        new(EnumChessmanType.Pawn, PieceShape.Pawn, ChessmanSide.Light),
+        new(EnumChessmanType.King, PieceShape.King, ChessmanSide.Light),
+        new(EnumChessmanType.Queen, PieceShape.Queen, ChessmanSide.Light),
+        new(EnumChessmanType.Rook, PieceShape.Rook, ChessmanSide.Light),
+        new(EnumChessmanType.Bishop, PieceShape.Bishop, ChessmanSide.Light),
+        new(EnumChessmanType.Knight_Enemy, PieceShape.Knight, ChessmanSide.Dark),
+        new(EnumChessmanType.Pawn_Enemy, PieceShape.Pawn, ChessmanSide.Dark),
+        new(EnumChessmanType.King_Enemy, PieceShape.King, ChessmanSide.Dark),
+        new(EnumChessmanType.Queen_Enemy, PieceShape.Queen, ChessmanSide.Dark),
+        new(EnumChessmanType.Rook_Enemy, PieceShape.Rook, ChessmanSide.Dark),
+        new(EnumChessmanType.Bishop_Enemy, PieceShape.Bishop, ChessmanSide.Dark),
+        new(EnumChessmanType.WoodenRest, PieceShape.Crate, ChessmanSide.Neutral),
     ];
 
-    /// <summary>The kind of that member name, or null.</summary>
-    public static ChessmanKind? Find(string name) => All.FirstOrDefault(k => k.Name == name);
+    public static ChessmanKind Of(EnumChessmanType type) =>
+        All.FirstOrDefault(k => k.Type == type) ?? throw new ArgumentOutOfRangeException(nameof(type), "No model is made for this kind.");
 }

@@ -24,13 +24,13 @@ internal static class KnightPiece
             new SolidPart(PartLayer.Body, b => Ear(b, 1f), Turn, "ears"),
             new SolidPart(PartLayer.Body, b => Ear(b, -1f), Turn, "ears"),
             new SolidPart(PartLayer.Accent, Mane, Turn),
-            new SolidPart(PartLayer.Accent, b => Primitives.Box(b, new Vector3(0.094f, 0.63f, -0.02f), new Vector3(0.02f, 0.035f, 0.04f)), Turn, "eyes"),
-            new SolidPart(PartLayer.Accent, b => Primitives.Box(b, new Vector3(-0.094f, 0.63f, -0.02f), new Vector3(0.02f, 0.035f, 0.04f)), Turn, "eyes"),
+            new SolidPart(PartLayer.Accent, b => Solids.Box(b, new Vector3(0.094f, 0.63f, -0.02f), new Vector3(0.02f, 0.035f, 0.04f)), Turn, "eyes"),
+            new SolidPart(PartLayer.Accent, b => Solids.Box(b, new Vector3(-0.094f, 0.63f, -0.02f), new Vector3(0.02f, 0.035f, 0.04f)), Turn, "eyes"),
         ]);
     }
 
     // The neck rises from the plinth and leans back.
-    private static void Neck(MeshBuilder b) => Primitives.Prism(
+    private static void Neck(MeshBuilder b) => Solids.Prism(
         b,
         [new(-0.12f, 0.19f, -0.14f), new(0.12f, 0.19f, -0.14f), new(0.12f, 0.19f, 0.13f), new(-0.12f, 0.19f, 0.13f)],
         [new(-0.10f, 0.52f, -0.16f), new(0.10f, 0.52f, -0.16f), new(0.10f, 0.52f, 0.04f), new(-0.10f, 0.52f, 0.04f)]);
@@ -46,7 +46,7 @@ internal static class KnightPiece
 
         var (w0, b0, t0) = At(fromZ);
         var (w1, b1, t1) = At(toZ);
-        Primitives.Prism(
+        Solids.Prism(
             b,
             [new(-w0, b0, fromZ), new(w0, b0, fromZ), new(w0, t0, fromZ), new(-w0, t0, fromZ)],
             [new(-w1, b1, toZ), new(w1, b1, toZ), new(w1, t1, toZ), new(-w1, t1, toZ)]);
@@ -56,14 +56,14 @@ internal static class KnightPiece
     {
         var apex = new Vector3(side * 0.07f, 0.825f, -0.135f);
         var x = side * 0.06f;
-        Primitives.Prism(
+        Solids.Prism(
             b,
             [new(x - 0.025f, 0.70f, -0.13f), new(x + 0.025f, 0.70f, -0.13f), new(x + 0.025f, 0.70f, -0.08f), new(x - 0.025f, 0.70f, -0.08f)],
             [apex, apex, apex, apex]);
     }
 
     // A crest down the back of the head and neck.
-    private static void Mane(MeshBuilder b) => Primitives.Prism(
+    private static void Mane(MeshBuilder b) => Solids.Prism(
         b,
         [new(-0.03f, 0.23f, -0.175f), new(0.03f, 0.23f, -0.175f), new(0.03f, 0.23f, -0.13f), new(-0.03f, 0.23f, -0.13f)],
         [new(-0.03f, 0.725f, -0.19f), new(0.03f, 0.725f, -0.19f), new(0.03f, 0.725f, -0.135f), new(-0.03f, 0.725f, -0.135f)]);

@@ -38,7 +38,7 @@ internal static class ProfileKit
     }
 
     public static SolidPart Box(PartLayer layer, Vector3 centre, Vector3 size, string? shardKey = null) =>
-        new(layer, b => Primitives.Box(b, centre, size), shardKey: shardKey);
+        new(layer, b => Solids.Box(b, centre, size), shardKey: shardKey);
 
     /// <summary>A block on an annulus between two radii and angles (a merlon), from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
     public static SolidPart AnnularBlock(float inner, float outer, float fromDegrees, float toDegrees, float bottom, float top, string? shardKey = null)
@@ -48,7 +48,7 @@ internal static class ProfileKit
         Vector3 At(float r, float a, float y) => new(r * MathF.Cos(a), y, r * MathF.Sin(a));
         return new SolidPart(
             PartLayer.Body,
-            b => Primitives.Prism(
+            b => Solids.Prism(
                 b,
                 [At(inner, a0, bottom), At(outer, a0, bottom), At(outer, a1, bottom), At(inner, a1, bottom)],
                 [At(inner, a0, top), At(outer, a0, top), At(outer, a1, top), At(inner, a1, top)]),
@@ -64,7 +64,7 @@ internal static class ProfileKit
             b =>
             {
                 var apex = new Vector3(0, apexY, apexRadius);
-                Primitives.Prism(
+                Solids.Prism(
                     b,
                     [new(-width / 2, baseY, radius - (depth / 2)), new(width / 2, baseY, radius - (depth / 2)), new(width / 2, baseY, radius + (depth / 2)), new(-width / 2, baseY, radius + (depth / 2))],
                     [apex, apex, apex, apex]);

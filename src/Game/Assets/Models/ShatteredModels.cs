@@ -63,7 +63,7 @@ public static class ShatteredModels
             var distance = 0.08f + (0.2f * (float)random.NextDouble());
             var size = 0.03f + (0.035f * (float)random.NextDouble());
             var centre = new Vector3(distance * MathF.Cos(angle), size * 0.3f, distance * MathF.Sin(angle));
-            Primitives.Ellipsoid(builder, centre, new Vector3(size, size * 0.45f, size * 0.8f), 8);
+            Solids.Ellipsoid(builder, centre, new Vector3(size, size * 0.45f, size * 0.8f), 8);
         }
 
         return builder.ToMesh("Rubble");

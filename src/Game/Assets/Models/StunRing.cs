@@ -20,7 +20,7 @@ public static class StunRing
     private static Mesh Build()
     {
         var star = new MeshBuilder();
-        Primitives.Star(star, 5, 0.05f, 0.022f, 0.014f);
+        Solids.Star(star, 5, 0.05f, 0.022f, 0.014f);
         var ring = new MeshBuilder();
         for (var i = 0; i < StarCount; i++)
         {

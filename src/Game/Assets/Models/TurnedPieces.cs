@@ -80,7 +80,7 @@ internal static class TurnedPieces
             new LathePart(PartLayer.Body, profile, [0.16f, 0.50f, 0.70f], sectors: 3, startDegrees: 30f),
             ProfileKit.Ring(0.257f, 0.070f, 0.094f),
             ProfileKit.Ring(0.165f, 0.545f, 0.575f),
-            new SolidPart(PartLayer.Accent, b => Primitives.Sphere(b, new Vector3(0, 0.876f, 0), 0.042f, 16)),
+            new SolidPart(PartLayer.Accent, b => Solids.Sphere(b, new Vector3(0, 0.876f, 0), 0.042f, 16)),
         };
         for (var i = 0; i < 8; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RhythmChess.Assets.Meshes;
+using RhythmChess.Data;
 using static RhythmChess.Assets.Materials.AssetMaterials;
 
 namespace RhythmChess.Assets.Props;
@@ -12,52 +13,52 @@ public static class LatticeModels
 {
     public const string Folder = "Prefab/Lattice/";
 
-    private static readonly Dictionary<string, Action<PropBuilder>> Builders = new()
+    private static readonly Dictionary<EnumLatticeType, Action<PropBuilder>> Builders = new()
     {
-        ["Constrain"] = p =>
+        [EnumLatticeType.Constrain] = p =>
         {
             Tile(p, TileConstrain);
             for (var i = 0; i < 5; i++)
             {
                 var a = i * 2f * MathF.PI / 5f;
                 var lie = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(0.25f * MathF.Cos(a), 0.035f, 0.25f * MathF.Sin(a));
-                p.Add(PropGold, b => Primitives.Star(b, 5, 0.09f, 0.04f, 0.02f), lie);
+                p.Add(PropGold, b => Solids.Star(b, 5, 0.09f, 0.04f, 0.02f), lie);
             }
         },
-        ["ActionBlocking"] = p =>
+        [EnumLatticeType.ActionBlocking] = p =>
         {
             Tile(p, TileBlocking);
-            Primitives.Box(p[PropSteel], new Vector3(-0.3f, 0.175f, 0), new Vector3(0.07f, 0.33f, 0.07f));
-            Primitives.Box(p[PropSteel], new Vector3(0.3f, 0.175f, 0), new Vector3(0.07f, 0.33f, 0.07f));
-            Primitives.Box(p[PropOrange], new Vector3(0, 0.24f, 0), new Vector3(0.72f, 0.09f, 0.05f));
-            Primitives.Box(p[PropOrange], new Vector3(0, 0.11f, 0), new Vector3(0.72f, 0.09f, 0.05f));
+            Solids.Box(p[PropSteel], new Vector3(-0.3f, 0.175f, 0), new Vector3(0.07f, 0.33f, 0.07f));
+            Solids.Box(p[PropSteel], new Vector3(0.3f, 0.175f, 0), new Vector3(0.07f, 0.33f, 0.07f));
+            Solids.Box(p[PropOrange], new Vector3(0, 0.24f, 0), new Vector3(0.72f, 0.09f, 0.05f));
+            Solids.Box(p[PropOrange], new Vector3(0, 0.11f, 0), new Vector3(0.72f, 0.09f, 0.05f));
         },
-        ["Hurt"] = p =>
+        [EnumLatticeType.Hurt] = p =>
         {
             Tile(p, TileHurt);
             for (var i = 0; i < 9; i++)
             {
                 var at = new Vector3(((i % 3) - 1) * 0.26f, 0.02f, ((i / 3) - 1) * 0.26f);
-                p.Add(PropSteel, b => Primitives.TaperedPrism(b, [new(-0.06f, -0.06f), new(0.06f, -0.06f), new(0.06f, 0.06f), new(-0.06f, 0.06f)], 0.2f, Vector2.Zero, Vector2.Zero), Matrix4x4.CreateTranslation(at));
+                p.Add(PropSteel, b => Solids.TaperedPrism(b, [new(-0.06f, -0.06f), new(0.06f, -0.06f), new(0.06f, 0.06f), new(-0.06f, 0.06f)], 0.2f, Vector2.Zero, Vector2.Zero), Matrix4x4.CreateTranslation(at));
             }
         },
-        ["SpeedUpPace"] = p => Chevrons(p, TileSpeedUp, forward: true),
-        ["SpeedDownPace"] = p => Chevrons(p, TileSpeedDown, forward: false),
+        [EnumLatticeType.SpeedUpPace] = p => Chevrons(p, TileSpeedUp, forward: true),
+        [EnumLatticeType.SpeedDownPace] = p => Chevrons(p, TileSpeedDown, forward: false),
     };
 
-    public static IEnumerable<string> Names => Builders.Keys;
+    public static IEnumerable<EnumLatticeType> Types => Builders.Keys;
 
-    public static string PathOf(string name) => Folder + name;
+    public static string PathOf(EnumLatticeType type) => Folder + type;
 
-    public static Engine.SceneObject CreateTemplate(string name)
+    public static Engine.SceneObject CreateTemplate(EnumLatticeType type)
     {
-        var builder = new PropBuilder(name);
-        Builders[name](builder);
+        var builder = new PropBuilder(type.ToString());
+        Builders[type](builder);
         return builder.CreateTemplate();
     }
 
     private static void Tile(PropBuilder p, string material) =>
-        Primitives.Box(p[material], new Vector3(0, 0.012f, 0), new Vector3(0.9f, 0.024f, 0.9f));
+        Solids.Box(p[material], new Vector3(0, 0.012f, 0), new Vector3(0.9f, 0.024f, 0.9f));
 
     // Two arrow heads pointing along +z (forward, toward the enemies) or back toward the player.
     private static void Chevrons(PropBuilder p, string material, bool forward)
@@ -70,7 +71,7 @@ public static class LatticeModels
             {
                 var arm = Matrix4x4.CreateTranslation(side * 0.12f, 0, 0) * Matrix4x4.CreateRotationY(side * sign * MathF.PI / 4f)
                     * Matrix4x4.CreateTranslation(0, 0.04f, z);
-                p.Add(PropSand, b => Primitives.Box(b, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.07f)), arm);
+                p.Add(PropSand, b => Solids.Box(b, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.07f)), arm);
             }
         }
     }

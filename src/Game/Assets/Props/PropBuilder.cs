@@ -6,8 +6,8 @@ using RhythmChess.Engine;
 
 namespace RhythmChess.Assets.Props;
 
-/// <summary>Puts a small model together: one drawn child per material, built from closed primitives.</summary>
-internal sealed class PropBuilder(string name)
+/// <summary>Puts a small model together: one drawn child per material, built from closed solids, scaled as a whole.</summary>
+internal sealed class PropBuilder(string name, float scale = 1f)
 {
     private readonly List<(string Material, MeshBuilder Mesh)> layers = [];
 
@@ -42,7 +42,9 @@ internal sealed class PropBuilder(string name)
         var root = SceneObject.CreateTemplate(name);
         foreach (var (material, mesh) in layers)
         {
-            ModelObjects.Drawn(material, root.Transform, mesh.ToMesh($"{name}_{material}"), AssetMaterials.Get(material));
+            var placed = new MeshBuilder();
+            placed.Append(mesh, Matrix4x4.CreateScale(scale));
+            ModelObjects.Drawn(material, root.Transform, placed.ToMesh($"{name}_{material}"), AssetMaterials.Get(material));
         }
 
         return root;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Assets.Materials;
 using RhythmChess.Assets.Meshes;
 using RhythmChess.Assets.Models;
+using RhythmChess.Data;
 using RhythmChess.Engine;
 
 namespace RhythmChess.Assets.Scenery;
@@ -24,7 +25,8 @@ public static class StartScenery
     public const float FrontNear = -3f;
     public const float FrontFar = 3f;
 
-    private static readonly (string Kind, float X, float Z)[] Jumpers = [("Pawn", -6f, 0.5f), ("Knight", -1f, -0.5f), ("Pawn_Enemy", 5f, 0.5f)];
+    private static readonly (EnumChessmanType Kind, float X, float Z)[] Jumpers =
+        [(EnumChessmanType.Pawn, -6f, 0.5f), (EnumChessmanType.Knight, -1f, -0.5f), (EnumChessmanType.Pawn_Enemy, 5f, 0.5f)];
 
     public static IEnumerable<string> Names => [BackGround, FrontGround];
 
@@ -48,7 +50,7 @@ public static class StartScenery
             for (var z = (int)FrontNear; z < (int)FrontFar; z++)
             {
                 var centre = new Vector3(x - (TileWidth / 2) + 0.5f, -0.1f, z + 0.5f);
-                Primitives.Box((x + z) % 2 == 0 ? light : dark, centre, new Vector3(1f, 0.2f, 1f));
+                Solids.Box((x + z) % 2 == 0 ? light : dark, centre, new Vector3(1f, 0.2f, 1f));
             }
         }
 
@@ -59,7 +61,7 @@ public static class StartScenery
             var (kind, x, z) = Jumpers[i];
             var group = new SceneObject(JumperPrefix + i, root.Transform);
             group.Transform.LocalPosition = new Vector3(x, 0, z);
-            var chessman = ChessmanModels.CreateUnder(ChessmanKinds.Find(kind)!, group.Transform);
+            var chessman = ChessmanModels.CreateUnder(ChessmanKinds.Of(kind), group.Transform);
             chessman.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         }
 
@@ -73,13 +75,13 @@ public static class StartScenery
         var half = TileWidth / 2;
 
         var ground = new MeshBuilder();
-        Primitives.Box(ground, new Vector3(0, -0.1f, 11.5f), new Vector3(TileWidth, 0.2f, 17f));
+        Solids.Box(ground, new Vector3(0, -0.1f, 11.5f), new Vector3(TileWidth, 0.2f, 17f));
         ModelObjects.Drawn("Ground", root.Transform, ground.ToMesh("BackGround_Ground"), AssetMaterials.Get(AssetMaterials.GroundDark));
 
         var far = new MeshBuilder();
         for (var x = -half + 4f; x <= half - 4f; x += 5.3f)
         {
-            Primitives.Ellipsoid(far, new Vector3(x, -0.5f, 18f), new Vector3(3.6f + Next(random, 0.6f), 2.6f + Next(random, 1.2f), 1.8f), 24);
+            Solids.Ellipsoid(far, new Vector3(x, -0.5f, 18f), new Vector3(3.6f + Next(random, 0.6f), 2.6f + Next(random, 1.2f), 1.8f), 24);
         }
 
         ModelObjects.Drawn("FarHills", root.Transform, far.ToMesh("BackGround_FarHills"), AssetMaterials.Get(AssetMaterials.FarHill));
@@ -87,9 +89,11 @@ public static class StartScenery
         var hills = new MeshBuilder();
         for (var x = -half + 3f; x <= half - 3f; x += 4.5f)
         {
-            Primitives.Ellipsoid(hills, new Vector3(x + Next(random, 0.5f), -0.3f, 12f + Next(random, 1f)), new Vector3(2.6f, 1.3f + Next(random, 0.5f), 1.6f), 24);
+            Solids.Ellipsoid(hills, new Vector3(x + Next(random, 0.5f), -0.3f, 12f + Next(random, 1f)), new Vector3(2.6f, 1.3f + Next(random, 0.5f), 1.6f), 24);
         }
 
+        // The castle's own mound.
+        Solids.Ellipsoid(hills, new Vector3(4f, -0.45f, 12.5f), new Vector3(2.2f, 1.1f, 1.6f), 24);
         ModelObjects.Drawn("Hills", root.Transform, hills.ToMesh("BackGround_Hills"), AssetMaterials.Get(AssetMaterials.Hill));
 
         var foliage = new MeshBuilder();
@@ -99,20 +103,20 @@ public static class StartScenery
             var at = new Vector3(x + Next(random, 0.5f), 0, 5.5f + Next(random, 1.8f));
             var size = 0.8f + (0.5f * (float)random.NextDouble());
             var trunk = new MeshBuilder();
-            Primitives.Cylinder(trunk, 0.08f * size, 0.06f * size, 0.45f * size, 8);
+            Solids.Cylinder(trunk, 0.08f * size, 0.06f * size, 0.45f * size, 8);
             trunks.Append(trunk, Matrix4x4.CreateTranslation(at));
             var crown = new MeshBuilder();
-            Primitives.Cylinder(crown, 0.45f * size, 0f, 1.0f * size, 10, 0.35f * size);
-            Primitives.Cylinder(crown, 0.34f * size, 0f, 0.8f * size, 10, 0.8f * size);
+            Solids.Cylinder(crown, 0.45f * size, 0f, 1.0f * size, 10, 0.35f * size);
+            Solids.Cylinder(crown, 0.34f * size, 0f, 0.8f * size, 10, 0.8f * size);
             foliage.Append(crown, Matrix4x4.CreateTranslation(at));
         }
 
         ModelObjects.Drawn("Trees", root.Transform, foliage.ToMesh("BackGround_Trees"), AssetMaterials.Get(AssetMaterials.Foliage));
         ModelObjects.Drawn("Trunks", root.Transform, trunks.ToMesh("BackGround_Trunks"), AssetMaterials.Get(AssetMaterials.Trunk));
 
-        var castle = ChessmanModels.CreateUnder(ChessmanKinds.Find("Rook")!, root.Transform);
+        var castle = ChessmanModels.CreateUnder(ChessmanKinds.Of(EnumChessmanType.Rook), root.Transform);
         castle.Name = "Castle";
-        castle.Transform.LocalPosition = new Vector3(4f, 0.6f, 12.5f);
+        castle.Transform.LocalPosition = new Vector3(4f, 0.55f, 12.5f);
         castle.Transform.LocalScale = new Vector3(3.5f);
         return root;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace RhythmChess.Assets.Meshes;
 
 /// <summary>Closed basic solids, added to a <see cref="MeshBuilder"/> with the builder's winding convention.</summary>
-public static class Primitives
+public static class Solids
 {
     /// <summary>An axis-aligned box, flat-shaded.</summary>
     public static void Box(MeshBuilder builder, Vector3 centre, Vector3 size)
