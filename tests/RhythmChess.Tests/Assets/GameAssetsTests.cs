@@ -93,6 +93,7 @@ public sealed class GameAssetsTests
         var cell = Resources.Load<SceneObject>(BoardCell.Path)!;
         Assert.Equal(BoardCell.Layer, cell.Layer);
         Assert.Equal(1f, cell.GetComponent<BoxCollider>()!.Size.X);
-        Assert.NotNull(cell.GetComponent<MeshRenderer>());
+        Assert.Same(BoardCell.CheckerMaterials[0], cell.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Equal(["Lattice_Light", "Lattice_Dark"], BoardCell.CheckerMaterials.Select(m => m.Name));
     }
 }

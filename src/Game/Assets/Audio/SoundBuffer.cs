@@ -28,8 +28,6 @@ public sealed class SoundBuffer
 
     public bool Loop { get; }
 
-    public float Seconds => (float)Samples.Length / SampleRate;
-
     public void AddTone(in Tone tone, float start)
     {
         var first = (int)MathF.Round(start * SampleRate);

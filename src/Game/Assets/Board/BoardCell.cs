@@ -23,7 +23,8 @@ public static class BoardCell
     public const float Thickness = 0.1f;
     public const float Gap = 0.04f;
 
-    public static string[] Materials => [AssetMaterials.LatticeLight, AssetMaterials.LatticeDark];
+    /// <summary>The board's two cell materials, light first (cell (0, 0) takes the first).</summary>
+    public static Material[] CheckerMaterials => [AssetMaterials.Get(AssetMaterials.LatticeLight), AssetMaterials.Get(AssetMaterials.LatticeDark)];
 
     private static readonly Lazy<Mesh> Slab = new(() =>
     {

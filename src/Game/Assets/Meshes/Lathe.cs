@@ -61,8 +61,8 @@ public static class Lathe
         }
     }
 
-    /// <summary>The world point of profile point (r, y) at angle φ.</summary>
-    public static Vector3 At(Vector2 point, float angle) =>
+    // The point of profile point (r, y) at angle φ.
+    private static Vector3 At(Vector2 point, float angle) =>
         new(point.X * MathF.Cos(angle), point.Y, point.X * MathF.Sin(angle));
 
     private static Vector3 Normal(Vector2 normal, float angle) =>

@@ -96,9 +96,6 @@ public static class LatheProfile
         return Close(slice.ToArray());
     }
 
-    /// <summary>Highest point of the profile.</summary>
-    public static float Top(ReadOnlySpan<Vector2> profile) => profile[^1].Y;
-
     private static Vector2 AtHeight(List<Vector2> points, float height, bool last)
     {
         var found = -1;

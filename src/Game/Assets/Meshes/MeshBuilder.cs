@@ -19,8 +19,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
-    public int TriangleCount => indices.Count / 3;
-
     /// <summary>The outward normal (not normalised) of a triangle under the winding convention.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(c - a, b - a);
 

@@ -32,7 +32,7 @@ public sealed class PieceMeshes
     public static PieceMeshes Of(PieceShape shape) =>
         Cache.GetOrAdd(shape, static s => new Lazy<PieceMeshes>(() => new PieceMeshes(s, Recipe(s)))).Value;
 
-    public static PieceModel Recipe(PieceShape shape) => shape switch
+    private static PieceModel Recipe(PieceShape shape) => shape switch
     {
         PieceShape.Pawn => TurnedPieces.Pawn(),
         PieceShape.Knight => KnightPiece.Build(),
