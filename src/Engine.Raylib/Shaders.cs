@@ -39,6 +39,7 @@ internal static class Shaders
         uniform vec3 viewPosition;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float gloss;
         out vec4 finalColor;
         void main()
         {
@@ -54,7 +55,7 @@ internal static class Shaders
             float diffuse = max(dot(n, toLight), 0.0);
             float wrap = max(dot(n, toLight) * 0.5 + 0.5, 0.0);
             vec3 halfway = normalize(toLight + toView);
-            float specular = pow(max(dot(n, halfway), 0.0), 32.0) * 0.35;
+            float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * gloss) * 0.6 * gloss;
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
             vec3 lit = base.rgb * (ambientColor + lightColor * (diffuse * 0.75 + wrap * 0.25))
                 + lightColor * specular + vec3(rim) * ambientColor + emission;
