@@ -1,0 +1,49 @@
+namespace RhythmChess.Localisation;
+
+/// <summary>
+/// The text lookup of the whole game. The tables are read once, on first use, and kept for the life of the
+/// process; the current language can change at any time and affects every later lookup.
+/// </summary>
+public sealed class LanguageInit
+{
+    /// <summary>The resource folder of the keys document and the per-language folders.</summary>
+    public const string LanguagePath = "MoreLanguage";
+
+    private static LanguageInit? instance;
+
+    private LanguageInit()
+    {
+        Datas = LanguageAnalysis.Load(LanguagePath);
+    }
+
+    /// <summary>The current language; English until the loading screen or a developer key sets it.</summary>
+    public static EnumLanguageType LanguageType { get; set; } = EnumLanguageType.English;
+
+    public static LanguageInit Instance => instance ??= new LanguageInit();
+
+    /// <summary>The tables that loaded, in language order; null when the keys document did not load.</summary>
+    public LanguageValueData[]? Datas { get; }
+
+    /// <summary>
+    /// The key's text in the current language: the empty string for a key the table lacks, null for a null or
+    /// empty key and when no table stands at the language's position.
+    /// </summary>
+    public string? GetValue(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || Datas is not { Length: > 0 } tables)
+        {
+            return null;
+        }
+
+        // Tables are chosen by position: a language whose document failed shifts the later ones down.
+        var position = (int)LanguageType;
+        return position >= 0 && position < tables.Length ? tables[position].GetData(key) : null;
+    }
+
+    /// <summary>Forgets the tables and the language, so the next use reads the resources again (fresh test hosts).</summary>
+    internal static void Reset()
+    {
+        instance = null;
+        LanguageType = EnumLanguageType.English;
+    }
+}
