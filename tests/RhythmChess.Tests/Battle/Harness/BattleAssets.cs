@@ -44,6 +44,20 @@ public static class BattleAssets
         Registered.Clear();
     }
 
+    /// <summary>Gives every sound of the battle a source whose clip is named after the field.</summary>
+    public static void FillSources(AudioState audio)
+    {
+        foreach (var field in typeof(AudioState).GetFields())
+        {
+            if (field.FieldType == typeof(AudioSource))
+            {
+                var source = audio.AddComponent<AudioSource>();
+                source.Clip = new AudioClip(field.Name, new float[16]);
+                field.SetValue(audio, source);
+            }
+        }
+    }
+
     /// <summary>A cell of the board: a flat box the tap ray can hit.</summary>
     public static SceneObject Lattice()
     {

@@ -30,9 +30,11 @@ public sealed class BattleHarness : IDisposable
         Runtime.SelectGameConfigMode = setup.Mode;
         Pool = NewBehaviour<GamePool>("GamePool");
         Host.Host.Run(MaxFrames, FrameTime, () => Pool.NowCreatCount >= Pool.NeedCreateCount && Pool.NeedCreateCount > 0);
+        Trophies = NewBehaviour<TrophyRuntime>("TrophyRuntime");
         if (setup.WithBoard)
         {
             Board = NewBehaviour<TransformState>("Board", board => board.LatticePrefab = BattleAssets.Lattice());
+            Audio = NewBehaviour<AudioState>("Audio", BattleAssets.FillSources);
         }
 
         Tapper = new BattleTapper(Runtime);
@@ -45,6 +47,7 @@ public sealed class BattleHarness : IDisposable
         Level = PrepareLevel(setup);
         setup.Level?.Invoke(Level);
         Runtime.Init(Level);
+        Trophies.Init();
     }
 
     public TestHost Host { get; }
@@ -57,6 +60,14 @@ public sealed class BattleHarness : IDisposable
     public TransformState? Board { get; }
 
     public BattleTapper Tapper { get; }
+
+    public TrophyRuntime Trophies { get; }
+
+    /// <summary>The battle's sound player (with the board view), each source playing a clip named after it.</summary>
+    public AudioState? Audio { get; }
+
+    /// <summary>The clips played so far, in order.</summary>
+    public List<string> Sounds => ((RecordingAudioDevice)RhythmChess.Engine.Audio.Device).Played.ConvertAll(static sound => sound.Clip);
 
     /// <summary>The prepared level the battle runs on.</summary>
     public CustomsPassData Level { get; }
