@@ -31,7 +31,8 @@ public sealed class PlacementTests
         Assert.Equal(180f, enemy.Transform.EulerAngles.Y, 3);
         var destroy = enemy.GetComponent<ChessmanDestroy>()!;
         Assert.Equal(EnumChessmanType.Knight_Enemy, destroy.ChessmanType);
-        Assert.Equal(BattleAssets.MaterialName(EnumChessmanType.Knight_Enemy), destroy.chessmanMaterial);
+        var body = enemy.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.Equal(body.Name, destroy.chessmanMaterial);
     }
 
     [Fact]

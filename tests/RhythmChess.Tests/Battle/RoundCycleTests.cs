@@ -74,8 +74,8 @@ public sealed class RoundCycleTests
         battle.Start();
         battle.RunUntilRound(Round.Enemy);
         battle.RunUntilRound(Round.Self);
-        var starts = battle.Sounds.FindAll(static clip => clip.EndsWith("Start", StringComparison.Ordinal));
-        Assert.Equal(["SelfAudioSourceStart", "EnemyAudioSourceStart", "SelfAudioSourceStart"], starts);
+        Assert.Equal(2, battle.Heard(static audio => audio.SelfAudioSourceStart));
+        Assert.Equal(1, battle.Heard(static audio => audio.EnemyAudioSourceStart));
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class RoundCycleTests
         Assert.Equal([Round.Self, Round.Self, Round.Self], battle.Rounds);
         Assert.Equal(0, battle.Runtime.SelfGetRound);
         Assert.Equal(0, battle.Runtime.PerfectClickNum + battle.Runtime.NoneClickNum);
-        Assert.DoesNotContain("EnemyAudioSourceStart", battle.Sounds);
+        Assert.Equal(0, battle.Heard(static audio => audio.EnemyAudioSourceStart));
 
         battle.RunUntilRound(Round.Enemy);
         Assert.Equal(1, battle.Runtime.NoneClickNum);
@@ -213,12 +213,12 @@ public sealed class RoundCycleTests
         battle.RunUntilRound(Round.Enemy);
         battle.RunUntilRound(Round.Self);
         Assert.Equal(1, battle.Runtime.SelfVertigoRound);
-        Assert.Equal(1, battle.Sounds.Count(static clip => clip == "SelfAudioSourceStart"));
+        Assert.Equal(1, battle.Heard(static audio => audio.SelfAudioSourceStart));
 
         battle.RunUntilRound(Round.Enemy);
         battle.RunUntilRound(Round.Self);
         Assert.Equal(0, battle.Runtime.SelfVertigoRound);
-        Assert.Equal(2, battle.Sounds.Count(static clip => clip == "SelfAudioSourceStart"));
+        Assert.Equal(2, battle.Heard(static audio => audio.SelfAudioSourceStart));
         Assert.NotEmpty(battle.Runtime.SelfActionLattice);
     }
 }
