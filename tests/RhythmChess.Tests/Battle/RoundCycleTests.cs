@@ -110,19 +110,23 @@ public sealed class RoundCycleTests
     }
 
     [Fact]
-    public void ResumingAnEnemyRoundCountsItAgainAsNone()
+    public void ResumingAnEnemyRoundCountsItAgainAsNoneAndScrollsAgain()
     {
         using var battle = new BattleHarness();
         battle.Start();
+        battle.SelfChessman.Y = 6;
+        battle.Runtime.CanMoveChessmanBoard = true;
         battle.Runtime.PerfectClick = true;
         battle.RunUntilRound(Round.Enemy);
         Assert.Equal(1, battle.Runtime.PerfectClickNum);
+        Assert.Equal(5, battle.SelfChessman.Y);
 
         battle.Runtime.PauseGame();
         battle.Runtime.StartGame();
         Assert.Equal(Round.Enemy, battle.Runtime.GameRoundType);
         Assert.Equal(1, battle.Runtime.PerfectClickNum);
         Assert.Equal(1, battle.Runtime.NoneClickNum);
+        Assert.Equal(4, battle.SelfChessman.Y);
     }
 
     [Fact]
