@@ -11,11 +11,11 @@ public sealed partial class GameRuntime
     /// <summary>Enemies killed in this battle; the victory test reads their waves.</summary>
     public List<ChessmanState> DestoryEnemyChessmanStateList = [];
 
-    /// <summary>Fills the weighted pools of infinite mode for the battle.</summary>
+    /// <summary>Hook: fills the weighted pools of infinite mode for the battle; nothing yet.</summary>
     private static void InitInfiniteEnemyPools(GameConfig_InfiniteMode infiniteModeData)
     {
     }
 
-    /// <summary>Creates the enemies due at an Enemy round start; the result is always false.</summary>
+    /// <summary>Hook: creates the enemies due at an Enemy round start (the result is always false); nothing yet.</summary>
     private static bool CheckCreateEnemy(bool mustCreate) => false;
 }
