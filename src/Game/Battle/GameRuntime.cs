@@ -1,0 +1,245 @@
+using RhythmChess.BattleView;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Profile;
+
+namespace RhythmChess.Battle;
+
+/// <summary>
+/// The battle rules: the prepared level, the state of the running battle and every rule operation. One
+/// long-lived component, kept across scene switches. This file holds its life cycle, the round stack and the
+/// per-frame step; the beat clock, the board, combat, abilities, waves, the enemy turn and items have their own files.
+/// </summary>
+public sealed partial class GameRuntime : Behaviour
+{
+    private const string BoardPropsPrefabPath = "Prefab/BoardProps/";
+    private const string LatticePrefabPath = "Prefab/Lattice/";
+
+    public static GameRuntime? Instance { get; private set; }
+
+    /// <summary>The mode chosen on the start menu.</summary>
+    public EnumGameConfigType SelectGameConfigMode;
+
+    /// <summary>The battle scene the loading screen opens.</summary>
+    public string RestartGameSceneName = string.Empty;
+
+    public EnumDifficultyCoefficientType DifficultyCoefficientType;
+
+    /// <summary>The prepared level of the running battle; null when no battle runs.</summary>
+    public CustomsPassData? CustomsPassData;
+
+    /// <summary>Materials of the battle's chessmen, looked up by name; set in the scene.</summary>
+    public Material[] AllMaterials = [];
+
+    /// <summary>Round subscribers, called in the order of subscription.</summary>
+    public Action<EnumGameRoundType>? GameRoundChangedAction;
+
+    /// <summary>Told when the player picks up a board prop.</summary>
+    public Action<BoardPropsData>? TouchBoardPropsDataAction;
+
+    /// <summary>Game-over subscribers, called in the order of subscription.</summary>
+    public Action<ResultStatistic>? GameOverAction;
+
+    /// <summary>The round state; its top is the current round.</summary>
+    public Stack<EnumGameRoundType> GameRoundTypeStack = new();
+
+    /// <summary>An enemy was killed since the last Self round began.</summary>
+    public bool thisRoundKillEnemy;
+
+    /// <summary>The Self-round lattice hook: set at every Self round start, cleared at every other.</summary>
+    public Action? GameRoundTypeChange_Speciallattic;
+
+    /// <summary>Sum of the score of the enemies killed.</summary>
+    public int BaseScore;
+
+    public int PerfectClickNum;
+    public int GoodClickNum;
+    public int BadClickNum;
+    public int NoneClickNum;
+
+    /// <summary>Judgement flags of the current Self round; they only become true within a round.</summary>
+    public bool PerfectClick;
+    public bool GoodClick;
+    public bool BadClick;
+
+    /// <summary>The current round; <see cref="EnumGameRoundType.None"/> when the stack is empty.</summary>
+    public EnumGameRoundType GameRoundType =>
+        GameRoundTypeStack.Count == 0 ? EnumGameRoundType.None : GameRoundTypeStack.Peek();
+
+    protected override void Awake()
+    {
+        SceneObject.KeepAlive(SceneObject);
+        Instance = this;
+        LoadVisualTemplates();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        DataCenter.Instance.Save();
+    }
+
+    /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>
+    public void Init(CustomsPassData customsPassData)
+    {
+        ArgumentNullException.ThrowIfNull(customsPassData);
+        CustomsPassData = customsPassData;
+        DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
+        InitInfiniteEnemyPools(customsPassData.GameConfig.EnumyData.InfiniteModeData);
+        TimingScale = 1;
+    }
+
+    /// <summary>The battle screen's subscription; it replaces every earlier round and game-over subscriber.</summary>
+    public void Registor(
+        Action<EnumGameRoundType> gameRoundChangedAction,
+        Action<int, int> mouseClickAction,
+        Action<BoardPropsData> touchBoardPropsDataAction,
+        Action<ResultStatistic> gameOverAction)
+    {
+        GameRoundChangedAction = gameRoundChangedAction;
+        AddTapCallback(mouseClickAction);
+        TouchBoardPropsDataAction = touchBoardPropsDataAction;
+        GameOverAction = gameOverAction;
+    }
+
+    /// <summary>An enemy's subscription, appended after the battle screen's.</summary>
+    public void EnemyRegistor(Action<EnumGameRoundType> gameRoundChangedAction, Action<ResultStatistic> gameOverAction)
+    {
+        GameRoundChangedAction += gameRoundChangedAction;
+        GameOverAction += gameOverAction;
+    }
+
+    public void EnemyUnRegistor(Action<EnumGameRoundType> gameRoundChangedAction, Action<ResultStatistic> gameOverAction)
+    {
+        GameRoundChangedAction -= gameRoundChangedAction;
+        GameOverAction -= gameOverAction;
+    }
+
+    /// <summary>Starts a fresh battle with a Self round, or resumes the round a pause interrupted.</summary>
+    public void StartGame()
+    {
+        if (CustomsPassData is null)
+        {
+            return;
+        }
+
+        if (GameRoundTypeStack.Count > 0)
+        {
+            if (GameRoundTypeStack.Peek() != EnumGameRoundType.None)
+            {
+                return;
+            }
+
+            GameRoundTypeStack.Pop();
+        }
+
+        if (GameRoundTypeStack.Count == 0)
+        {
+            GameRoundTypeStack.Push(EnumGameRoundType.Self);
+        }
+
+        GameRoundTypeChanged();
+    }
+
+    /// <summary>Pushes <see cref="EnumGameRoundType.None"/> over the running round.</summary>
+    public void PauseGame()
+    {
+        if (CustomsPassData is null || (GameRoundTypeStack.Count > 0 && GameRoundTypeStack.Peek() == EnumGameRoundType.None))
+        {
+            return;
+        }
+
+        GameRoundTypeStack.Push(EnumGameRoundType.None);
+        GameRoundTypeChanged();
+    }
+
+    /// <summary>The round switch; called by the per-frame step.</summary>
+    public void ChangeGameRoundType(EnumGameRoundType gameRoundType)
+    {
+        if (CustomsPassData is null)
+        {
+            return;
+        }
+
+        if (GameRoundTypeStack.Count > 0)
+        {
+            var top = GameRoundTypeStack.Peek();
+            if (top != EnumGameRoundType.None && top == gameRoundType)
+            {
+                return;
+            }
+
+            GameRoundTypeStack.Clear();
+        }
+
+        GameRoundTypeStack.Push(gameRoundType);
+        GameRoundTypeChanged();
+    }
+
+    protected override void Update()
+    {
+        if (CustomsPassData?.DifficultyCoefficient is null)
+        {
+            return;
+        }
+
+        var round = GameRoundType;
+        if (round is EnumGameRoundType.Self or EnumGameRoundType.Enemy)
+        {
+            NowTiming += Time.DeltaTime;
+            if (NowTiming > TimingLenght)
+            {
+                // One switch per frame at most; the time beyond the period is dropped.
+                NowTiming = 0;
+                ChangeGameRoundType(round == EnumGameRoundType.Enemy ? EnumGameRoundType.Self : EnumGameRoundType.Enemy);
+            }
+        }
+
+        if (ChangingChessmanState is not null && ChangingHP <= 0)
+        {
+            StopChanging(true);
+        }
+
+        if (HP <= 0)
+        {
+            StopGame();
+        }
+
+        if (LastEnemyPassIsOver())
+        {
+            StopGame();
+        }
+    }
+
+    private static void AddTapCallback(Action<int, int> mouseClickAction)
+    {
+        if (TransformState.Instance is { } board)
+        {
+            board.MouseClickHandle += mouseClickAction;
+        }
+    }
+
+    private void LoadVisualTemplates()
+    {
+        foreach (var type in Enum.GetValues<EnumBoardPropsType>())
+        {
+            if (Resources.Load<SceneObject>(BoardPropsPrefabPath + type) is { } prefab)
+            {
+                BoardPropsPrefabList.Add(new BoardPropsPrefab { BoardPropsType = type, Prefab = prefab });
+            }
+        }
+
+        foreach (var type in Enum.GetValues<EnumLatticeType>())
+        {
+            if (Resources.Load<SceneObject>(LatticePrefabPath + type) is { } prefab)
+            {
+                SpecialLatticPrefabList.Add(new SpecialLatticPrefab { LatticeType = type, Prefab = prefab });
+            }
+        }
+    }
+
+}
