@@ -36,8 +36,7 @@ public sealed class BattleHarness : IDisposable
         Trophies = NewBehaviour<TrophyRuntime>("TrophyRuntime");
         if (setup.WithBoard)
         {
-            var materials = Array.ConvertAll(BoardCell.Materials, AssetMaterials.Get);
-            Board = BattleBoardBuilder.Build(BattleBoardBuilder.BuildCamera(), Resources.Load<SceneObject>(BoardCell.Path), materials, BoardCell.LayerMask);
+            Board = BattleBoardBuilder.Build(BattleBoardBuilder.BuildCamera(), Resources.Load<SceneObject>(BoardCell.Path), BoardCell.CheckerMaterials, BoardCell.LayerMask);
             Audio = BattleAudioBuilder.Build();
             Effects = BattlePresentationBuilder.Build();
 
