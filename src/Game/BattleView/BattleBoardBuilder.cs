@@ -1,4 +1,6 @@
 using System.Numerics;
+using RhythmChess.Assets.Board;
+using RhythmChess.Assets.Materials;
 using RhythmChess.Engine;
 
 namespace RhythmChess.BattleView;
@@ -54,6 +56,13 @@ public static class BattleBoardBuilder
         light.Intensity = 0.95f;
         return light;
     }
+
+    /// <summary>The battle's board over the game's cells in their two checkerboard materials.</summary>
+    public static TransformState Build(Camera camera) => Build(
+        camera,
+        Resources.Load<SceneObject>(BoardCell.Path),
+        [.. BoardCell.Materials.Select(AssetMaterials.Get)],
+        BoardCell.LayerMask);
 
     /// <summary>
     /// The board view over <paramref name="latticePrefab"/> cells (hit by taps on <paramref name="cellLayerMask"/>),
