@@ -42,15 +42,17 @@ public sealed partial class GameRuntime
     public SpecialLatticPrefab? GetSpecialLatticPrefab(EnumLatticeType latticeType) =>
         SpecialLatticPrefabList.Find(entry => entry.LatticeType == latticeType);
 
-    /// <summary>What lies on the cell where a motion of the player's chessman ends.</summary>
+    /// <summary>Hook: applies what lies on the cell where a motion of the player's chessman ends; nothing yet.</summary>
     private static void SelfMoveEndOperation()
     {
     }
 
-    /// <summary>Ends a change; with <paramref name="showSelf"/> the player's chessman is shown again.</summary>
-    private static void StopChanging(bool showSelf) => _ = showSelf;
+    /// <summary>Hook: ends a change (with <paramref name="showSelf"/> the player's chessman shows again); nothing yet.</summary>
+    private static void StopChanging(bool showSelf)
+    {
+    }
 
-    /// <summary>The Self-round lattice check: damage from a lattice the player stands on.</summary>
+    /// <summary>Hook: the Self-round lattice check, damage from a lattice the player stands on; nothing yet.</summary>
     private static void CheckSelfRoundLattice()
     {
     }

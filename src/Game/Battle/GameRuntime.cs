@@ -1,6 +1,7 @@
-using System.Numerics;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Profile;
 
 namespace RhythmChess.Battle;
 
@@ -79,7 +80,7 @@ public sealed partial class GameRuntime : Behaviour
             Instance = null;
         }
 
-        Profile.DataCenter.Instance.Save();
+        DataCenter.Instance.Save();
     }
 
     /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>
@@ -118,21 +119,109 @@ public sealed partial class GameRuntime : Behaviour
         GameOverAction -= gameOverAction;
     }
 
-    public void StartGame() => throw new NotImplementedException();
+    /// <summary>Starts a fresh battle with a Self round, or resumes the round a pause interrupted.</summary>
+    public void StartGame()
+    {
+        if (CustomsPassData is null)
+        {
+            return;
+        }
 
-    public void PauseGame() => throw new NotImplementedException();
+        if (GameRoundTypeStack.Count > 0)
+        {
+            if (GameRoundTypeStack.Peek() != EnumGameRoundType.None)
+            {
+                return;
+            }
 
-    public void StopGame() => throw new NotImplementedException();
+            GameRoundTypeStack.Pop();
+        }
 
-    public void ChangeGameRoundType(EnumGameRoundType gameRoundType) => throw new NotImplementedException();
+        if (GameRoundTypeStack.Count == 0)
+        {
+            GameRoundTypeStack.Push(EnumGameRoundType.Self);
+        }
 
-    /// <summary>The round-start processing of the round now on top of the stack.</summary>
-    public void GameRoundTypeChanged() => throw new NotImplementedException();
+        GameRoundTypeChanged();
+    }
 
-    /// <summary>The clearance level is won when its last wave has appeared and none of it is left alive.</summary>
-    public bool LastEnemyPassIsOver() => throw new NotImplementedException();
+    /// <summary>Pushes <see cref="EnumGameRoundType.None"/> over the running round.</summary>
+    public void PauseGame()
+    {
+        if (CustomsPassData is null || (GameRoundTypeStack.Count > 0 && GameRoundTypeStack.Peek() == EnumGameRoundType.None))
+        {
+            return;
+        }
 
-    private void AddTapCallback(Action<int, int> mouseClickAction) => _ = mouseClickAction;
+        GameRoundTypeStack.Push(EnumGameRoundType.None);
+        GameRoundTypeChanged();
+    }
+
+    /// <summary>The round switch; called by the per-frame step.</summary>
+    public void ChangeGameRoundType(EnumGameRoundType gameRoundType)
+    {
+        if (CustomsPassData is null)
+        {
+            return;
+        }
+
+        if (GameRoundTypeStack.Count > 0)
+        {
+            var top = GameRoundTypeStack.Peek();
+            if (top != EnumGameRoundType.None && top == gameRoundType)
+            {
+                return;
+            }
+
+            GameRoundTypeStack.Clear();
+        }
+
+        GameRoundTypeStack.Push(gameRoundType);
+        GameRoundTypeChanged();
+    }
+
+    protected override void Update()
+    {
+        if (CustomsPassData?.DifficultyCoefficient is null)
+        {
+            return;
+        }
+
+        var round = GameRoundType;
+        if (round is EnumGameRoundType.Self or EnumGameRoundType.Enemy)
+        {
+            NowTiming += Time.DeltaTime;
+            if (NowTiming > TimingLenght)
+            {
+                // One switch per frame at most; the time beyond the period is dropped.
+                NowTiming = 0;
+                ChangeGameRoundType(round == EnumGameRoundType.Enemy ? EnumGameRoundType.Self : EnumGameRoundType.Enemy);
+            }
+        }
+
+        if (ChangingChessmanState is not null && ChangingHP <= 0)
+        {
+            StopChanging(true);
+        }
+
+        if (HP <= 0)
+        {
+            StopGame();
+        }
+
+        if (LastEnemyPassIsOver())
+        {
+            StopGame();
+        }
+    }
+
+    private static void AddTapCallback(Action<int, int> mouseClickAction)
+    {
+        if (TransformState.Instance is { } board)
+        {
+            board.MouseClickHandle += mouseClickAction;
+        }
+    }
 
     private void LoadVisualTemplates()
     {
@@ -153,5 +242,4 @@ public sealed partial class GameRuntime : Behaviour
         }
     }
 
-    private static Vector2 Cell(int x, int y) => new(x, y);
 }
