@@ -14,6 +14,8 @@ public static class BattleBoardBuilder
 {
     public const string BoardName = "Board";
 
+    public const string CameraName = "Main Camera";
+
     public const float ChessmanOffsetY = 0f;
 
     public const float BoardPropsOffsetY = 0f;
@@ -41,7 +43,7 @@ public static class BattleBoardBuilder
     /// <summary>The battle camera, named as the engine's main camera is.</summary>
     public static Camera BuildCamera()
     {
-        var camera = new SceneObject(JumpControl.MainCameraName).AddComponent<Camera>();
+        var camera = new SceneObject(CameraName).AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.Background = Background;
         camera.FarClip = 120f;
