@@ -1,3 +1,4 @@
+using RhythmChess.Assets.Audio;
 using RhythmChess.Engine;
 
 namespace RhythmChess.BattleView;
@@ -9,12 +10,12 @@ namespace RhythmChess.BattleView;
 public static class BattleAudioBuilder
 {
     public const string AudioName = "Audio";
-    public const string Battle = "Musics/Battle/";
-    public const string Attack = "Musics/Attack/";
-    public const string Item = "Musics/Item/";
-    public const string Changing = "Musics/Changing/";
-    public const string Skill = "Musics/Skill/";
-    public const string Lattice = "Musics/Lattice/";
+    private const string Battle = SoundCatalogue.Battle;
+    private const string Attack = SoundCatalogue.Attack;
+    private const string Item = SoundCatalogue.Item;
+    private const string Changing = SoundCatalogue.Changing;
+    private const string Skill = SoundCatalogue.Skill;
+    private const string Lattice = SoundCatalogue.Lattice;
 
     /// <summary>The cue marks the perfect moment itself; the player's own calibration shifts only the judgement.</summary>
     public const float SelfOffsetOfCenter = 0f;

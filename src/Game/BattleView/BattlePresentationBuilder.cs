@@ -11,9 +11,9 @@ public static class BattlePresentationBuilder
 {
     public const string ControllerName = "ChessmanCanvas";
 
-    public static readonly Color StompColor = new(1f, 0.78f, 0.42f);
+    public static readonly Color StompColor = new(1f, 0.62f, 0.22f);
 
-    public static readonly Color JudgementColor = new(1f, 0.9f, 0.55f);
+    public static readonly Color JudgementColor = new(1f, 0.84f, 0.3f);
 
     public static ChessmanCanvasController Build()
     {
