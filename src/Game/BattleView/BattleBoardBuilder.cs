@@ -63,7 +63,7 @@ public static class BattleBoardBuilder
     public static TransformState Build(Camera camera) => Build(
         camera,
         Resources.Load<SceneObject>(BoardCell.Path),
-        [.. BoardCell.Materials.Select(AssetMaterials.Get)],
+        BoardCell.CheckerMaterials,
         BoardCell.LayerMask);
 
     /// <summary>
