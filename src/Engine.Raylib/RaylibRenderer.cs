@@ -24,6 +24,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly int locUnlit;
     private readonly int locGloss;
     private readonly int locFactor;
+    private readonly int locViewport;
     private readonly FontAtlas font;
     private readonly List<Camera> cameras = [];
     private readonly List<DeferredDraw> transparent = [];
@@ -52,6 +53,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         locUnlit = Rl.GetShaderLocation(lit, "unlit");
         locGloss = Rl.GetShaderLocation(lit, "gloss");
         locFactor = Rl.GetShaderLocation(outline, "factor");
+        locViewport = Rl.GetShaderLocation(outline, "viewport");
         font = new FontAtlas(fontsFolder);
     }
 
@@ -304,6 +306,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rl.SetShaderValue(outline, locFactor, material.GetFloat("_Factor", 0.02f), Raylib_cs.ShaderUniformDataType.Float);
+        Rl.SetShaderValue(outline, locViewport, new Vector2(Screen.Width, Screen.Height), Raylib_cs.ShaderUniformDataType.Vec2);
         outlineMaterial.Maps[0].Color = ToRl(material.GetColor("_OutLineColor", Color.White));
         Rl.DrawMesh(uploaded, outlineMaterial, Matrix4x4.Transpose(world));
     }
