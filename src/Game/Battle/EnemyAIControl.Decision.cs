@@ -20,7 +20,7 @@ public sealed partial class EnemyAIControl
     {
         if (isGameOver || enemyRuntimeStruct is not { } record || record.VertigoRound >= 1
             || GameRuntime.Instance is not { } runtime || enemyChessmanState is not { } self
-            || !runtime.NowEnemyChessmanStateList.Contains(self))
+            || !ReferenceEquals(self.Data, record) || !runtime.NowEnemyChessmanStateList.Contains(self))
         {
             return;
         }

@@ -56,6 +56,14 @@ public sealed partial class EnemyAIControl : Behaviour
             return;
         }
 
+        if (enemyChessmanState is null || !ReferenceEquals(enemyChessmanState.Data, enemyRuntimeStruct))
+        {
+            // The chessman's object serves another enemy now: this control outlived its own.
+            Unsubscribe();
+            SceneObject.Destroy(this);
+            return;
+        }
+
         if (WaitCalculateCoroutine is { IsRunning: true })
         {
             StopSequence(WaitCalculateCoroutine);
@@ -109,14 +117,12 @@ public sealed partial class EnemyAIControl : Behaviour
     /// <summary>Waits for the beat's centre, decides, then rests out most of the round.</summary>
     private IEnumerator WaitCalculate()
     {
-        // A sequence started during a frame's updates resumes in the same frame; that frame's time already passed.
-        var startFrame = Time.FrameCount;
         var now = 0f;
         while (GameRuntime.Instance is { } runtime
             && runtime.GameRoundType != GameRuntime.EnumGameRoundType.Self && now < runtime.TimingCenter)
         {
             yield return null;
-            if (Time.FrameCount != startFrame && runtime.GameRoundType == GameRuntime.EnumGameRoundType.Enemy)
+            if (runtime.GameRoundType == GameRuntime.EnumGameRoundType.Enemy)
             {
                 now += Time.DeltaTime;
             }
@@ -130,10 +136,7 @@ public sealed partial class EnemyAIControl : Behaviour
         while (GameRuntime.Instance is { } runtime && now < runtime.TimingLenght / RestDivisor)
         {
             yield return null;
-            if (Time.FrameCount != startFrame)
-            {
-                now += Time.DeltaTime;
-            }
+            now += Time.DeltaTime;
         }
 
         EndOfRound();
