@@ -14,23 +14,23 @@ internal static class EnemyTestKit
 
     public static GameConfig_EveryEnemyData Wave(
         EnumChessmanType type, int count, int deathCount = 0, int boardMoveCount = 0, bool canMove = true, float addHp = 0, float addHurt = 0) => new()
-    {
-        EnemyCofigurationData = new EnemyConfigurationData
         {
-            ChessmanData = new ChessmanData
+            EnemyCofigurationData = new EnemyConfigurationData
             {
-                ChessmanType = type,
-                ChessmanAttributeData = new ChessmanAttributeData { MaxHP = WaveHitPoints, BaseHurt = WaveHurt },
-                Score = WaveScore,
+                ChessmanData = new ChessmanData
+                {
+                    ChessmanType = type,
+                    ChessmanAttributeData = new ChessmanAttributeData { MaxHP = WaveHitPoints, BaseHurt = WaveHurt },
+                    Score = WaveScore,
+                },
+                CreateX = 0,
+                ChessmanAttributeUpData = new ChessmanAttributeUpData { AddHP = addHp, AddNormalHurt = addHurt, AddSpecialHurt = 99 },
             },
-            CreateX = 0,
-            ChessmanAttributeUpData = new ChessmanAttributeUpData { AddHP = addHp, AddNormalHurt = addHurt, AddSpecialHurt = 99 },
-        },
-        CreateCount = count,
-        Pass_DeathCount = deathCount,
-        BoardMoveCount = boardMoveCount,
-        ThisPassCanMove = canMove,
-    };
+            CreateCount = count,
+            Pass_DeathCount = deathCount,
+            BoardMoveCount = boardMoveCount,
+            ThisPassCanMove = canMove,
+        };
 
     public static GameConfig_AllEnemyData Group(int cost, params GameConfig_EveryEnemyData[] members) =>
         new() { Cost = cost, EveryEnemyDatas = members };
