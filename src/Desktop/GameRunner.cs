@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
+using RhythmChess.Localisation;
 using RhythmChess.Scenes;
 
 namespace RhythmChess.Desktop;
@@ -10,6 +11,11 @@ public static class GameRunner
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.CheckContent)
+        {
+            return ContentCheck.Run(options.ContentFolder, Console.Out);
+        }
+
         var notYet = NotAvailableYet(options);
         if (notYet is not null)
         {
@@ -27,8 +33,28 @@ public static class GameRunner
             return 2;
         }
 
+        TapScript? taps = null;
+        if (options.Taps is not null)
+        {
+            string? error;
+            try
+            {
+                (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
+            }
+            catch (IOException ex)
+            {
+                error = ex.Message;
+            }
+
+            if (taps is null)
+            {
+                Console.Error.WriteLine($"--taps {options.Taps}: {error}");
+                return 2;
+            }
+        }
+
         var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
-        var exit = options.Headless ? RunHeadless(options, scene, dataPath, report) : RunWindow(options, scene, dataPath, report);
+        var exit = options.Headless ? RunHeadless(options, scene, dataPath, taps, report) : RunWindow(options, scene, dataPath, taps, report);
         if (options.Report is not null)
         {
             report.Write(options.Report);
@@ -37,17 +63,9 @@ public static class GameRunner
         return exit;
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, RunReport report)
+    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
-        using var host = new GameHost(new HostOptions
-        {
-            Headless = true,
-            DataPath = dataPath,
-            Seed = options.Seed,
-            TargetFrameRate = options.Fps,
-            RethrowExceptions = false,
-        });
-        host.LoadScene(scene);
+        using var host = StartHost(options, scene, new HostOptions { Headless = true, Input = taps, DataPath = dataPath });
         var deltaTime = 1f / options.Fps;
         var frames = options.Frames ?? 0;
         for (var i = 0; i < frames && !host.QuitRequested; i++)
@@ -60,7 +78,7 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, RunReport report)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
@@ -70,19 +88,15 @@ public static class GameRunner
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box);
-        using var host = new GameHost(new HostOptions
+        var input = new RaylibInput(() => renderer.Box) { Extra = taps };
+        using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,
             Input = input,
             Renderer = renderer,
             Audio = audio,
             DataPath = dataPath,
-            Seed = options.Seed,
-            TargetFrameRate = options.Fps,
-            RethrowExceptions = false,
         });
-        host.LoadScene(scene);
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
@@ -117,6 +131,46 @@ public static class GameRunner
         return 0;
     }
 
+    /// <summary>Makes the host with the options shared by both modes and opens the first scene.</summary>
+    private static GameHost StartHost(LaunchOptions options, string scene, HostOptions backends)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            Headless = backends.Headless,
+            Input = backends.Input,
+            Renderer = backends.Renderer,
+            Audio = backends.Audio,
+            DataPath = backends.DataPath,
+            SystemLanguage = SystemLanguageFor(options.Language),
+            Seed = options.Seed,
+            TargetFrameRate = options.Fps,
+            RethrowExceptions = false,
+        });
+        ApplyLanguage(options.Language);
+        host.LoadScene(scene);
+        return host;
+    }
+
+    /// <summary>A chosen language is reported as the system's, so the loading screen picks it as well.</summary>
+    private static string? SystemLanguageFor(string? language) => language switch
+    {
+        "中文" => "zh-CN",
+        "English" => "en-US",
+        _ => null,
+    };
+
+    private static void ApplyLanguage(string? language)
+    {
+        if (language is not null && Enum.TryParse<EnumLanguageType>(language, out var type))
+        {
+            LanguageInit.LanguageType = type;
+        }
+        else
+        {
+            LanguageInit.LanguageType = Application.SystemLanguageIsChinese ? EnumLanguageType.中文 : EnumLanguageType.English;
+        }
+    }
+
     private static string? NotAvailableYet(LaunchOptions o)
     {
         var missing = new List<string>();
@@ -128,16 +182,6 @@ public static class GameRunner
         if (o.Autoplay)
         {
             missing.Add("--autoplay");
-        }
-
-        if (o.Taps is not null)
-        {
-            missing.Add("--taps");
-        }
-
-        if (o.CheckContent)
-        {
-            missing.Add("--check-content");
         }
 
         return missing.Count == 0 ? null : $"Not available yet in this build: {string.Join(", ", missing)}.";

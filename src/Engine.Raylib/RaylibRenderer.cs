@@ -67,7 +67,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(BarColor));
-        Draw3D(world);
+        Draw3D(world, ui);
         Rl.BeginScissorMode((int)Box.X, (int)Box.Y, (int)MathF.Ceiling(Screen.Width * Box.Scale), (int)MathF.Ceiling(Screen.Height * Box.Scale));
         foreach (var item in ui.Items)
         {
@@ -114,19 +114,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rl.UnloadImage(image);
     }
 
-    private void Draw3D(World world)
+    private void Draw3D(World world, UIDrawList ui)
     {
         cameras.Clear();
         light = null;
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             CollectCamerasAndLight(root.Transform);
         }
 
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
         {
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, ui);
         }
     }
 
@@ -138,8 +139,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        foreach (var component in obj.Components)
+        for (var ci = 0; ci < obj.Components.Count; ci++)
         {
+            var component = obj.Components[ci];
             if (component is Camera camera)
             {
                 cameras.Add(camera);
@@ -156,7 +158,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(World world, Camera camera)
+    private void DrawCamera(World world, Camera camera, UIDrawList ui)
     {
         var box = Box;
         var width = (int)MathF.Round(Screen.Width * box.Scale);
@@ -187,8 +189,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         transparent.Clear();
         outlines.Clear();
         particles.Clear();
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             DrawTree(root.Transform, camera.CullingMask);
         }
 
@@ -200,6 +203,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawLit(draw.Mesh, draw.Material, draw.World);
         }
 
+        DrawWorldCanvases(ui, camera.CullingMask);
         Rlgl.EnableDepthMask();
 
         if (outlines.Count > 0)
@@ -233,8 +237,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         if ((mask & (1 << obj.Layer)) != 0)
         {
-            foreach (var component in obj.Components)
+            for (var ci = 0; ci < obj.Components.Count; ci++)
             {
+                var component = obj.Components[ci];
                 if (component is MeshRenderer { Visible: true, Mesh: { } mesh } renderer && !renderer.Destroyed)
                 {
                     var worldMatrix = t.LocalToWorld;
@@ -322,6 +327,53 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Images of world canvases as flat quads in the scene (blended, depth-tested, not writing depth).</summary>
+    private static void DrawWorldCanvases(UIDrawList ui, int mask)
+    {
+        foreach (var item in ui.WorldItems)
+        {
+            if (item.Graphic is not Image image || item.WorldCanvas is not { } canvas || (mask & (1 << canvas.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var color = image.Color * image.Tint;
+            color = color.WithAlpha(color.A * item.Alpha);
+            if (color.A <= 0.002f)
+            {
+                continue;
+            }
+
+            var crop = FillCrop(image.FillMethod, image.FillOrigin, Math.Clamp(image.FillAmount, 0f, 1f));
+            var r = item.Rect;
+            var x0 = r.X + (crop.X * r.Width);
+            var y0 = r.Y + (crop.Y * r.Height);
+            var x1 = x0 + (crop.Width * r.Width);
+            var y1 = y0 + (crop.Height * r.Height);
+            var textureId = image.Picture is { } picture ? GpuResources.GetTexture(picture).Id : Rlgl.GetTextureIdDefault();
+            var a = canvas.WorldPoint(new Vector2(x0, y0));
+            var b = canvas.WorldPoint(new Vector2(x1, y0));
+            var c = canvas.WorldPoint(new Vector2(x1, y1));
+            var d = canvas.WorldPoint(new Vector2(x0, y1));
+            var rl = ToRl(color);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
+            Rlgl.TexCoord2f(crop.X, crop.Y);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.TexCoord2f(crop.X, crop.Y + crop.Height);
+            Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            Rlgl.TexCoord2f(crop.X + crop.Width, crop.Y + crop.Height);
+            Rlgl.Vertex3f(c.X, c.Y, c.Z);
+            Rlgl.TexCoord2f(crop.X + crop.Width, crop.Y);
+            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static Raylib_cs.Texture2D defaultTexture;

@@ -145,8 +145,9 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (var ki = 0; ki < Transform.Children.Count; ki++)
         {
+            var child = Transform.Children[ki];
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -179,8 +180,9 @@ public sealed class SceneObject
                 }
             }
 
-            foreach (var child in obj.Transform.Children)
+            for (var ki = 0; ki < obj.Transform.Children.Count; ki++)
             {
+                var child = obj.Transform.Children[ki];
                 Collect(child.SceneObject, list, includeInactive);
             }
         }
@@ -287,8 +289,9 @@ public sealed class SceneObject
             component.Destroyed = true;
         }
 
-        foreach (var child in Transform.Children)
+        for (var ki = 0; ki < Transform.Children.Count; ki++)
         {
+            var child = Transform.Children[ki];
             child.SceneObject.MarkDestroyed();
         }
     }

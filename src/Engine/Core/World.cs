@@ -273,8 +273,9 @@ public sealed class World
                 return obj;
             }
 
-            foreach (var child in obj.Transform.Children)
+            for (var ki = 0; ki < obj.Transform.Children.Count; ki++)
             {
+                var child = obj.Transform.Children[ki];
                 var found = FindIn(child.SceneObject, name);
                 if (found is not null)
                 {

@@ -22,8 +22,9 @@ public static class Physics
 
         var direction = System.Numerics.Vector3.Normalize(ray.Direction);
         var normalised = ray with { Direction = direction };
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             Visit(root.Transform, normalised, layerMask, ref best, ref hit, ref found);
         }
 
@@ -40,8 +41,9 @@ public static class Physics
 
         if ((layerMask & (1 << obj.Layer)) != 0)
         {
-            foreach (var component in obj.Components)
+            for (var ci = 0; ci < obj.Components.Count; ci++)
             {
+                var component = obj.Components[ci];
                 if (component is BoxCollider { ColliderEnabled: true } box && !box.Destroyed
                     && box.Intersect(ray) is { } distance && distance <= best)
                 {

@@ -36,8 +36,9 @@ public sealed class Camera : Component
                 return null;
             }
 
-            foreach (var root in world.Roots)
+            for (var ri = 0; ri < world.Roots.Count; ri++)
             {
+                var root = world.Roots[ri];
                 foreach (var camera in root.GetComponentsInChildren<Camera>())
                 {
                     if (best is null || camera.Depth < best.Depth)

@@ -1,7 +1,7 @@
 namespace RhythmChess.Engine.UI;
 
 /// <summary>A graphic to draw: where, and how opaque its groups make it.</summary>
-public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Alpha, bool BlocksRaycasts, bool Interactable);
+public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Alpha, bool BlocksRaycasts, bool Interactable, Canvas? WorldCanvas = null);
 
 /// <summary>
 /// Walks the screen-space canvases in draw order (canvases by sort order, then the hierarchy depth first)
@@ -11,14 +11,20 @@ public sealed class UIDrawList
 {
     private readonly List<Canvas> canvases = [];
 
+    /// <summary>Graphics of screen canvases, in draw order.</summary>
     public List<UIDrawItem> Items { get; } = [];
+
+    /// <summary>Graphics of world canvases; their rectangles are in the canvas's own pixels.</summary>
+    public List<UIDrawItem> WorldItems { get; } = [];
 
     public void Build(World world)
     {
         Items.Clear();
+        WorldItems.Clear();
         canvases.Clear();
-        foreach (var root in world.Roots)
+        for (var ri = 0; ri < world.Roots.Count; ri++)
         {
+            var root = world.Roots[ri];
             CollectCanvases(root.Transform);
         }
 
@@ -38,7 +44,14 @@ public sealed class UIDrawList
 
         foreach (var canvas in canvases)
         {
-            Visit(canvas.Transform, new UIRect(0, 0, Screen.Width, Screen.Height), 1f, true, true);
+            if (canvas.WorldSpace)
+            {
+                Visit(canvas.Transform, new UIRect(0, 0, canvas.WorldSize.X, canvas.WorldSize.Y), 1f, true, true, canvas);
+            }
+            else
+            {
+                Visit(canvas.Transform, new UIRect(0, 0, Screen.Width, Screen.Height), 1f, true, true, null);
+            }
         }
     }
 
@@ -62,7 +75,7 @@ public sealed class UIDrawList
         }
     }
 
-    private void Visit(Transform t, UIRect parentRect, float alpha, bool blocks, bool interactable)
+    private void Visit(Transform t, UIRect parentRect, float alpha, bool blocks, bool interactable, Canvas? world)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -71,7 +84,7 @@ public sealed class UIDrawList
         }
 
         var rect = parentRect;
-        if (obj.GetComponent<RectTransform>() is { } rt)
+        if (obj.GetComponent<RectTransform>() is { } rt && (world is null || t != world.Transform))
         {
             rect = rt.Compute(parentRect, applyTransform: true);
         }
@@ -88,17 +101,18 @@ public sealed class UIDrawList
             return;
         }
 
-        foreach (var component in obj.Components)
+        for (var ci = 0; ci < obj.Components.Count; ci++)
         {
+            var component = obj.Components[ci];
             if (component is Graphic { Visible: true } graphic && !graphic.Destroyed)
             {
-                Items.Add(new UIDrawItem(graphic, rect, alpha, blocks, interactable));
+                (world is null ? Items : WorldItems).Add(new UIDrawItem(graphic, rect, alpha, blocks, interactable, world));
             }
         }
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), rect, alpha, blocks, interactable);
+            Visit(t.GetChild(i), rect, alpha, blocks, interactable, world);
         }
     }
 }

@@ -19,6 +19,9 @@ public sealed class SandboxBoard : Behaviour
 
     public Label? Status;
 
+    /// <summary>A world canvas moved onto the selected cell.</summary>
+    public Canvas? Ring;
+
     public MeshRenderer?[,] Cells = new MeshRenderer?[8, 8];
 
     public (int X, int Y)? Selected { get; private set; }
@@ -58,6 +61,12 @@ public sealed class SandboxBoard : Behaviour
         if (Cells[y, x] is { } renderer)
         {
             renderer.SharedMaterial = Highlight;
+        }
+
+        if (Ring is not null)
+        {
+            Ring.SceneObject.SetActive(true);
+            Ring.Transform.Position = CellPosition(x, y) + new Vector3(0, 0.02f, 0);
         }
 
         if (Status is not null)

@@ -64,7 +64,40 @@ public static class SandboxScene
         Piece("Enemy Tall", 4, 7, dark, 0.85f);
         Piece("Enemy", 6, 6, dark, 0.6f);
 
+        board.Ring = BuildRing();
         BuildInterface(board);
+    }
+
+    /// <summary>A glowing ring on a world canvas lying flat on the board; it marks the tapped cell.</summary>
+    private static Canvas BuildRing()
+    {
+        var canvasObj = new SceneObject("Target Ring");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.WorldSpace = true;
+        canvas.WorldSize = new Vector2(128, 128);
+        canvas.UnitsPerPixel = 1.1f / 128f;
+        canvasObj.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var image = UIFactory.CreateImage(canvasObj.Transform, "Ring", Color.FromHex("#7FE3FF"));
+        image.Picture = RingPicture(64);
+        canvasObj.SetActive(false);
+        return canvas;
+    }
+
+    private static Picture RingPicture(int size)
+    {
+        var picture = new Picture("Ring", size, size);
+        var centre = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre))) / centre;
+                var alpha = Math.Clamp(1f - (MathF.Abs(d - 0.8f) / 0.14f), 0f, 1f);
+                picture.SetPixel(x, y, new Color(1, 1, 1, alpha));
+            }
+        }
+
+        return picture;
     }
 
     private static SceneObject Piece(string name, int x, int y, Material material, float height)

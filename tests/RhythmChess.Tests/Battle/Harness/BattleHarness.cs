@@ -35,6 +35,11 @@ public sealed class BattleHarness : IDisposable
         {
             Board = NewBehaviour<TransformState>("Board", board => board.LatticePrefab = BattleAssets.Lattice());
             Audio = NewBehaviour<AudioState>("Audio", BattleAssets.FillSources);
+            Effects = NewBehaviour<ChessmanCanvasController>("AbilityEffects", canvas =>
+            {
+                canvas.UIStomp = new SceneObject("UIStomp");
+                canvas.UIJudgement = new SceneObject("UIJudgement");
+            });
         }
 
         Tapper = new BattleTapper(Runtime);
@@ -65,6 +70,9 @@ public sealed class BattleHarness : IDisposable
 
     /// <summary>The battle's sound player (with the board view), each source playing a clip named after it.</summary>
     public AudioState? Audio { get; }
+
+    /// <summary>The ability-effects canvas (with the board view).</summary>
+    public ChessmanCanvasController? Effects { get; }
 
     /// <summary>The clips played so far, in order.</summary>
     public List<string> Sounds => ((RecordingAudioDevice)RhythmChess.Engine.Audio.Device).Played.ConvertAll(static sound => sound.Clip);
