@@ -40,7 +40,7 @@ public sealed class ActiveItemTests
         battle.Self.Shields = 0;
         battle.Self.Energy = 0;
         battle.RunUntilRound(Round.Enemy);
-        var sounds = battle.Sounds.Count;
+        var sounds = battle.SourceSounds.Count;
 
         Assert.True(runtime.CanUseActivePropses(type));
         Assert.False(runtime.UseActiveProps(type));
@@ -56,7 +56,7 @@ public sealed class ActiveItemTests
         Assert.Equal(type == EnumItemType.LifeRecover ? Math.Min(2.5f, battle.Self.MaxHP) : 1, battle.Self.HP);
         Assert.Equal(type == EnumItemType.GetShield ? 1.5f : 0, battle.Self.Shields);
 
-        Assert.Equal("ItemBaseClick", battle.Sounds[sounds..].Find(sound => sound.StartsWith("Item", StringComparison.Ordinal)));
+        Assert.Equal("ItemBaseClick", battle.SourceSounds[sounds..].Find(sound => sound.StartsWith("Item", StringComparison.Ordinal)));
         var slot = battle.Level.GameConfig.SelfData.ActivePropsDatas[0]!;
         Assert.Equal((1, 4), (slot.ItemCount, slot.WaitCooling));
         Assert.Equal(1, runtime[type]);

@@ -33,7 +33,7 @@ public sealed class BoardPropsAndLatticeTests
         var enemy = battle.PlaceEnemy(EnumChessmanType.King_Enemy, 5, 6, hp: 5);
         var props = battle.PlaceProps(type, 3, 2, 2);
         Assert.Equal(TapOutcome.Moved, battle.TapPerfect(3, 2));
-        var sounds = battle.Sounds.Count;
+        var sounds = battle.SourceSounds.Count;
         battle.Step(30);
 
         Assert.Equal(type == EnumBoardPropsType.Invincible ? 2 : 0, runtime.InvincibleCount);
@@ -47,7 +47,7 @@ public sealed class BoardPropsAndLatticeTests
         Assert.Equal(type == EnumBoardPropsType.GetRound ? 2 : 0, runtime.SelfGetRound);
         Assert.Equal(type == EnumBoardPropsType.GetGoldRate ? 2 : 0, runtime.ItemGetGoldRate);
 
-        Assert.Equal(sound, battle.Sounds[sounds..].Find(clip => clip.StartsWith("Item", StringComparison.Ordinal)));
+        Assert.Equal(sound, battle.SourceSounds[sounds..].Find(clip => clip.StartsWith("Item", StringComparison.Ordinal)));
         Assert.Empty(runtime.BoardPropsStateList);
         Assert.False(props.IsAlive);
         Assert.Equal(type, Assert.Single(battle.PickedProps).BoardPropsType);
@@ -124,17 +124,17 @@ public sealed class BoardPropsAndLatticeTests
 
         for (var round = 0; round < 2; round++)
         {
-            var sounds = battle.Sounds.Count;
+            var sounds = battle.SourceSounds.Count;
             battle.RunUntilRound(Round.Self);
             battle.Step(30);
             Assert.Empty(runtime.SelfActionLattice);
-            Assert.DoesNotContain("SelfAudioSourceStart", battle.Sounds[sounds..]);
+            Assert.DoesNotContain("SelfAudioSourceStart", battle.SourceSounds[sounds..]);
         }
 
-        var before = battle.Sounds.Count;
+        var before = battle.SourceSounds.Count;
         battle.RunUntilRound(Round.Self);
         Assert.NotEmpty(runtime.SelfActionLattice);
-        Assert.Contains("SelfAudioSourceStart", battle.Sounds[before..]);
+        Assert.Contains("SelfAudioSourceStart", battle.SourceSounds[before..]);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class BoardPropsAndLatticeTests
         var hp = battle.Self.HP;
         battle.RunUntilRound(Round.Self);
         Assert.Equal(hp - 1.5f, battle.Self.HP);
-        Assert.Contains("LatticeHurtSource", battle.Sounds);
+        Assert.Contains("LatticeHurtSource", battle.SourceSounds);
         battle.RunUntilRound(Round.Self);
         Assert.Equal(hp - 3f, battle.Self.HP);
     }

@@ -45,7 +45,7 @@ public sealed class ChangingTests
         Assert.False(battle.SelfChessman.SceneObject.ActiveSelf);
         Assert.Equal((3f, 3f), (runtime.ChangingHP, runtime.ChangingMaxHP));
         Assert.Equal(1, runtime[EnumChessmanType.Knight]);
-        Assert.Contains("ChangingKnightClick", battle.Sounds);
+        Assert.Contains("ChangingKnightClick", battle.SourceSounds);
         Assert.False(runtime.BeginChanging(EnumChessmanType.Knight));
 
         runtime.GiveSelfHurt(EnumChessmanType.Pawn_Enemy, 2);
@@ -57,7 +57,7 @@ public sealed class ChangingTests
         Assert.True(battle.SelfChessman.SceneObject.ActiveSelf);
         Assert.Equal((2, 1), Cell(battle.SelfChessman));
         Assert.Equal((hp, 2f), (battle.Self.HP, battle.Self.Shields));
-        Assert.Contains("ChangingPawnClick", battle.Sounds);
+        Assert.Contains("ChangingPawnClick", battle.SourceSounds);
         Assert.True(runtime.BeginChanging(EnumChessmanType.Knight));
         Assert.False(runtime.BeginChanging(EnumChessmanType.Knight));
     }
@@ -84,7 +84,7 @@ public sealed class ChangingTests
         battle.Self.Energy = 0;
         Assert.True(battle.Runtime.BeginChanging(EnumChessmanType.King));
         Assert.Equal(energy, battle.Self.Energy);
-        Assert.Contains("ChangingKingClick", battle.Sounds);
+        Assert.Contains("ChangingKingClick", battle.SourceSounds);
     }
 
     [Fact]

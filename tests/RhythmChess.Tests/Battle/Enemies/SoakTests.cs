@@ -215,8 +215,12 @@ public sealed class SoakTests
 
         private void NoTwoChessmenShareACell()
         {
-            var cells = Chessmen().Where(chessman => chessman.Y >= 0).Select(chessman => (chessman.X, chessman.Y)).ToList();
-            Assert.Equal(cells.Count, cells.Distinct().Count());
+            var standing = Chessmen().Where(chessman => chessman.Y >= 0).ToList();
+            var shared = standing.GroupBy(chessman => (chessman.X, chessman.Y)).FirstOrDefault(group => group.Count() > 1);
+            Assert.True(
+                shared is null,
+                shared is null ? "" : $"Level {battle.Level.Layer}-{battle.Level.Level}, Self round {SelfRounds}: "
+                    + string.Join(", ", shared.Select(chessman => $"{chessman.Name} at ({chessman.X}, {chessman.Y})")) + " share a cell.");
         }
     }
 }

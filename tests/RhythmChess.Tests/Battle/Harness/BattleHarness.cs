@@ -79,6 +79,25 @@ public sealed class BattleHarness : IDisposable
     /// <summary>The clips played so far, in order.</summary>
     public List<string> Sounds => ((RecordingAudioDevice)RhythmChess.Engine.Audio.Device).Played.ConvertAll(static sound => sound.Clip);
 
+    /// <summary>The sounds played so far, each named after the field of the sound player whose source plays its clip.</summary>
+    public List<string> SourceSounds
+    {
+        get
+        {
+            var audio = Audio ?? throw new InvalidOperationException("The battle has no sound player.");
+            var byClip = new Dictionary<string, string>();
+            foreach (var member in typeof(AudioState).GetFields())
+            {
+                if (member.GetValue(audio) is AudioSource { Clip: { } clip })
+                {
+                    byClip.TryAdd(clip.Name, member.Name);
+                }
+            }
+
+            return Sounds.ConvertAll(clip => byClip.TryGetValue(clip, out var name) ? name : clip);
+        }
+    }
+
     /// <summary>How often the sound of one source of the battle's sound player has played.</summary>
     public int Heard(Func<AudioState, AudioSource?> source)
     {
