@@ -65,8 +65,6 @@ public sealed partial class GameRuntime
             return false;
         }
 
-        var fromX = chessmanState.X;
-        var fromY = chessmanState.Y;
         var playerX = self.X;
         var playerY = self.Y;
         var type = record.ChessmanData.ChessmanType;
@@ -86,8 +84,9 @@ public sealed partial class GameRuntime
         }
         else
         {
-            var lunge = FixedActionTime * 0.5f;
-            board.MoveChessman(0, playerX, playerY, lunge, () => board.MoveChessman(0, fromX, fromY, lunge, null, null, chessmanState), null, chessmanState);
+            // The enemy keeps its own cell through the lunge: standing on the player's cell it would share it, and its
+            // empty cell could be taken by another piece before it came back.
+            board.LungeChessman(playerX, playerY, FixedActionTime * 0.5f, chessmanState);
         }
 
         EnemyAttackSelfedAtThisRound = true;

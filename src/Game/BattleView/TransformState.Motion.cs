@@ -68,6 +68,13 @@ public sealed partial class TransformState
         StartSequence(Scroll(moveTime, MoveOverCallback, movers));
     }
 
+    /// <summary>
+    /// Hops the chessman toward (x, y) and back to its own cell in <paramref name="moveTime"/> seconds each way. Its cell
+    /// never changes, so no other piece can take the cell it comes back to, and none shares (x, y) with it meanwhile.
+    /// </summary>
+    public void LungeChessman(int x, int y, float moveTime, ChessmanState chessmanState) =>
+        StartSequence(Lunge(GetChessmanPos(x, y), moveTime, chessmanState));
+
     /// <summary>Raises the chessmen by <see cref="LiftChessmanOffsetY"/> over <paramref name="actionTime"/> seconds after a wait.</summary>
     public void LiftChessman(float waitTime, float actionTime, Action? LiftOverCallback, params ChessmanState[] chessmanStates) =>
         StartSequence(Lift(waitTime, actionTime, LiftOverCallback, chessmanStates));
@@ -116,6 +123,15 @@ public sealed partial class TransformState
         }
 
         moveOverCallback?.Invoke();
+    }
+
+    private IEnumerator Lunge(Vector3 target, float moveTime, ChessmanState chessman)
+    {
+        ChessmanState[] chessmen = [chessman];
+        yield return Hop(0, target, moveTime, null, chessmen);
+
+        // Back to wherever its cell is now: a scroll may have moved it meanwhile.
+        yield return Hop(0, GetChessmanPos(chessman.X, chessman.Y), moveTime, null, chessmen);
     }
 
     private IEnumerator Scroll(float moveTime, Action? moveOverCallback, List<Mover> movers)

@@ -66,21 +66,68 @@ public sealed class EnemyDecisionTests
     }
 
     [Fact]
-    public void AnInvinciblePlayerIsLungedAtAndTheAttackStillCounts()
+    public void AnInvinciblePlayerIsLungedAtFromTheEnemysOwnCellAndTheAttackStillCounts()
     {
         using var battle = Battle();
         battle.PutPlayer(3, 0);
         battle.Runtime.InvincibleCount = 1;
         var knight = battle.Decider(EnumChessmanType.Knight_Enemy, 4, 2);
+        var board = battle.Board!;
         var hp = battle.Self.HP;
         knight.Calculate();
-
         Assert.True(battle.Runtime.EnemyAttackSelfedAtThisRound);
-        Assert.Equal((3, 0), Cell(knight));
-        battle.Step((int)(battle.Runtime.FixedActionTime * 1.2f / BattleHarness.FrameTime) + 4);
-        Assert.Equal((4, 2), Cell(knight));
+
+        // The object reaches the player's cell and comes back; the cell it stands on never changes.
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < (int)(battle.Runtime.FixedActionTime * 1.2f / BattleHarness.FrameTime) + 4; frame++)
+        {
+            battle.Step();
+            Assert.Equal((4, 2), Cell(knight));
+            nearest = Math.Min(nearest, Vector2.Distance(Flat(knight.Transform.Position), Flat(board.GetChessmanPos(3, 0))));
+        }
+
+        Assert.InRange(nearest, 0f, 0.01f);
+        Assert.Equal(board.GetChessmanPos(4, 2), knight.Transform.Position);
         Assert.Equal((3, 0), Cell(battle.SelfChessman));
         Assert.Equal(hp, battle.Self.HP);
+    }
+
+    [Fact]
+    public void ALungeStillUnderWayWhenTheSelfRoundBeginsLeavesThePlayerAloneOnItsCell()
+    {
+        // A pause late in the Enemy round restarts the enemies' wait for the beat's centre, so the knight lunges just
+        // before the round ends: the Self round begins with the lunge under way.
+        using var battle = new BattleHarness(new BattleSetup
+        {
+            Difficulty = EnumDifficultyCoefficientType.Hard,
+            Level = level => level.GameConfig.EnumyData.ClearanceModeData.EveryEnemyDatas = [],
+        });
+        battle.Start();
+        battle.PutPlayer(0, 0);
+        battle.Runtime.InvincibleCount = 2;
+        var knight = battle.PlaceEnemy(EnumChessmanType.Knight_Enemy, 1, 2);
+        knight.AddComponent<EnemyAIControl>();
+        var cellsAtSelfStart = new List<((int, int) Player, (int, int) Knight)>();
+        battle.Runtime.GameRoundChangedAction += round =>
+        {
+            if (round == Round.Self)
+            {
+                cellsAtSelfStart.Add((Cell(battle.SelfChessman), Cell(knight)));
+            }
+        };
+
+        var runtime = battle.Runtime;
+        battle.RunTo(Round.Enemy, runtime.TimingCenter - (runtime.FixedActionTime * 0.2f));
+        runtime.PauseGame();
+        battle.Step(3);
+        runtime.StartGame();
+        battle.RunUntilRound(Round.Self);
+        Assert.True(runtime.EnemyAttackSelfedAtThisRound);
+        Assert.Equal(((0, 0), (1, 2)), Assert.Single(cellsAtSelfStart));
+
+        battle.Step((int)(runtime.FixedActionTime / BattleHarness.FrameTime) + 4);
+        Assert.Equal(battle.Board!.GetChessmanPos(1, 2), knight.Transform.Position);
+        Assert.Equal((0, 0), Cell(battle.SelfChessman));
     }
 
     [Theory]
@@ -289,4 +336,6 @@ public sealed class EnemyDecisionTests
         Assert.All(controls, control => Assert.True(control.isGameOver || !control.IsAlive));
         Assert.Null(battle.Runtime.GameRoundChangedAction);
     }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Z);
 }
