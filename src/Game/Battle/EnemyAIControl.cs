@@ -56,14 +56,6 @@ public sealed partial class EnemyAIControl : Behaviour
             return;
         }
 
-        if (enemyChessmanState is null || !ReferenceEquals(enemyChessmanState.Data, enemyRuntimeStruct))
-        {
-            // The chessman's object serves another enemy now: this control outlived its own.
-            Unsubscribe();
-            SceneObject.Destroy(this);
-            return;
-        }
-
         if (WaitCalculateCoroutine is { IsRunning: true })
         {
             StopSequence(WaitCalculateCoroutine);

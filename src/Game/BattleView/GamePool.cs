@@ -1,4 +1,5 @@
 using System.Collections;
+using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
@@ -73,7 +74,7 @@ public sealed class GamePool : Behaviour
         for (var i = 0; i < ChessmanTypes.Length; i++)
         {
             var key = ChessmanTypes[i].ToString();
-            ChessmanPools[i] = NewPool(key, ChessmanPath + key, ChessmanCount, PoolTemplates.PrepareChessman);
+            ChessmanPools[i] = NewPool(key, ChessmanPath + key, ChessmanCount, PoolTemplates.PrepareChessman, destroyCallBack: RemoveEnemyControl);
             yield return Created();
             ChessmanFDPools[i] = NewPool(key, ChessmanFDPath + key, ChessmanCount, PoolTemplates.PrepareShattered, destroyCallBack: ResetShattered);
             yield return Created();
@@ -114,6 +115,18 @@ public sealed class GamePool : Behaviour
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A chessman back from the battle drops its enemy's decision: the next enemy on the object brings its own. Every
+    /// one goes, since a control removed earlier in this frame is still there until the frame ends.
+    /// </summary>
+    private static void RemoveEnemyControl(SceneObject obj)
+    {
+        foreach (var control in obj.GetComponents<EnemyAIControl>())
+        {
+            SceneObject.Destroy(control);
+        }
     }
 
     private static void ResetShattered(SceneObject obj) => obj.GetComponent<FDPrefabControl>()?.Reset();

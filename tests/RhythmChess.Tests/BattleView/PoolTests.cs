@@ -1,4 +1,5 @@
 using System.Numerics;
+using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
@@ -107,6 +108,30 @@ public sealed class PoolTests : IDisposable
         Assert.Single(free, o => o == obj);
         var handed = Enumerable.Range(0, 4).Select(_ => pool.GetChessmanObj(EnumChessmanType.Pawn_Enemy)).ToList();
         Assert.Equal(4, handed.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_chessman_comes_back_without_its_enemy_decisions_and_the_next_enemy_brings_its_own()
+    {
+        var pool = FilledPool();
+        var obj = pool.GetChessmanObj(EnumChessmanType.Knight)!;
+        var first = obj.AddComponent<EnemyAIControl>();
+        view.Step();
+
+        // Returned twice in one frame, with a second control added meanwhile: both go.
+        obj.GetComponent<DestroyClass>()!.DestoryThis();
+        var second = obj.AddComponent<EnemyAIControl>();
+        obj.GetComponent<DestroyClass>()!.DestoryThis();
+        view.Step();
+        Assert.False(first);
+        Assert.False(second);
+        Assert.Empty(obj.GetComponents<EnemyAIControl>());
+
+        // The object keeps its own parts and goes out again without a decision of its own.
+        Assert.NotNull(obj.GetComponent<DestroyClass>());
+        Assert.NotNull(obj.GetComponent<ChessmanCreateOutLine>());
+        Assert.Contains(obj, Enumerable.Range(0, 3).Select(_ => pool.GetChessmanObj(EnumChessmanType.Knight)));
+        Assert.Empty(obj.GetComponents<EnemyAIControl>());
     }
 
     [Fact]

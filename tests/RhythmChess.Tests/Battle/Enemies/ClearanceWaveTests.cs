@@ -206,6 +206,78 @@ public sealed class ClearanceWaveTests
         Assert.False(Assert.Single(battle.Results).IsDie);
     }
 
+    [Fact]
+    public void AKilledEnemysObjectServesTheNextEnemyWithOneDecisionOfItsOwn()
+    {
+        var wave = Wave(EnumChessmanType.Knight_Enemy, 1);
+        using var battle = ClearanceBattle(wave, Wave(EnumChessmanType.Knight_Enemy, 1));
+        var runtime = battle.Runtime;
+        var first = Assert.Single(runtime.CreateEnemyChessmanState(wave, false, false, null)!);
+        var firstControl = BattleHarness.Record(first).EnemyAIControl!;
+        battle.Step();
+        Assert.Contains(firstControl.GameRoundChanged, Subscribers(runtime));
+
+        runtime.NowEnemyChessmanStateList.Add(first);
+        runtime.KillEnemyChessman(first);
+        battle.Step();
+        Assert.False(firstControl);
+        Assert.DoesNotContain(firstControl.GameRoundChanged, Subscribers(runtime));
+
+        // The pool hands the object out again, after its two other knights.
+        var obj = first.SceneObject;
+        ChessmanState? next = null;
+        for (var i = 0; i < 3 && next?.SceneObject != obj; i++)
+        {
+            next = Assert.Single(runtime.CreateEnemyChessmanState(wave, false, false, null)!);
+        }
+
+        Assert.Same(obj, next!.SceneObject);
+        battle.Step();
+        var control = Assert.Single(obj.GetComponents<EnemyAIControl>());
+        Assert.Same(BattleHarness.Record(next).EnemyAIControl, control);
+        Assert.Same(next, control.enemyChessmanState);
+        Assert.Contains(control.GameRoundChanged, Subscribers(runtime));
+    }
+
+    [Fact]
+    public void AnObjectReusedInTheFrameItCameBackIsNotPlayedByItsFormerEnemysDecision()
+    {
+        var wave = Wave(EnumChessmanType.Knight_Enemy, 1);
+        using var battle = ClearanceBattle(wave, Wave(EnumChessmanType.Knight_Enemy, 1));
+        var runtime = battle.Runtime;
+        var gone = Assert.Single(runtime.CreateEnemyChessmanState(wave, false, false, null)!);
+        runtime.NowEnemyChessmanStateList.Add(gone);
+        var formerControl = BattleHarness.Record(gone).EnemyAIControl!;
+        battle.Step();
+
+        // In one frame: the knight walks off the near edge (its hit points stay), its object serves a new knight,
+        // and an Enemy round begins, which the former control still hears.
+        var obj = gone.SceneObject;
+        gone.Y = -1;
+        runtime.EnemyMoveEndOperation();
+        ChessmanState? next = null;
+        for (var i = 0; i < 3 && next?.SceneObject != obj; i++)
+        {
+            next = Assert.Single(runtime.CreateEnemyChessmanState(wave, false, false, null)!);
+            runtime.NowEnemyChessmanStateList.Add(next);
+        }
+
+        Assert.Same(obj, next!.SceneObject);
+        var entry = (next.X, next.Y);
+        runtime.ChangeGameRoundType(Round.Enemy);
+        battle.RunUntilRound(Round.Self);
+
+        // The new knight's own decision starts after that round start, so it first plays in the next Enemy round.
+        Assert.False(formerControl);
+        Assert.Equal(entry, (next.X, next.Y));
+        battle.RunUntilRound(Round.Enemy);
+        battle.RunUntilRound(Round.Self);
+        Assert.NotEqual(entry, (next.X, next.Y));
+    }
+
+    private static IEnumerable<Action<Round>> Subscribers(GameRuntime runtime) =>
+        runtime.GameRoundChangedAction!.GetInvocationList().Cast<Action<Round>>();
+
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
