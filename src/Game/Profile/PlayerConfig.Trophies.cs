@@ -8,9 +8,13 @@ public sealed partial class PlayerConfig
     /// <summary>The player's progress on a trophy; asking for it adds a blank record when there is none.</summary>
     public TrophyRecordStruct GetDynamicTrophyData(EnumTrophyType trophyType)
     {
-        if (Array.Find(TrophyRecordStructArray, record => record.TrophyType == trophyType) is { } found)
+        // Loops rather than lookups with a lambda: the battle asks on every tap and kill, and should not allocate.
+        foreach (var record in TrophyRecordStructArray)
         {
-            return found;
+            if (record is not null && record.TrophyType == trophyType)
+            {
+                return record;
+            }
         }
 
         var added = new TrophyRecordStruct { TrophyType = trophyType };
@@ -19,8 +23,18 @@ public sealed partial class PlayerConfig
     }
 
     /// <summary>The static definition of a trophy, or null when the game data has none.</summary>
-    public TrophyData? GetSoildTrophyData(EnumTrophyType trophyType) =>
-        Array.Find(DataCenter.Instance.DataStruct.TrophyDatas, data => data.Num == (int)trophyType);
+    public TrophyData? GetSoildTrophyData(EnumTrophyType trophyType)
+    {
+        foreach (var data in DataCenter.Instance.DataStruct.TrophyDatas ?? [])
+        {
+            if (data is not null && data.Num == (int)trophyType)
+            {
+                return data;
+            }
+        }
+
+        return null;
+    }
 
     public bool CanReceiveTrophy(EnumTrophyType trophyType)
     {
