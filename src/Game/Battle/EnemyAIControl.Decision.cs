@@ -15,6 +15,11 @@ public sealed partial class EnemyAIControl
     /// <summary>Above this draw a pawn steps sideways toward the player's column instead of down.</summary>
     private const float PawnSidestepDraw = 0.5f;
 
+    // The decisions' action lists, kept from one decision to the next: decisions run on the main thread, one at a time.
+    private static readonly List<Action> OwnActions = [];
+    private static readonly List<Action> ReachFromMove = [];
+    private static readonly List<Action> PlayerActions = [];
+
     /// <summary>Decides once: attack, move or stand. Nothing after the battle or while stunned.</summary>
     public void Calculate()
     {
@@ -47,13 +52,13 @@ public sealed partial class EnemyAIControl
             return;
         }
 
-        var actions = runtime.GetActionLattics(self.X, self.Y, type, false, false);
+        runtime.FillActionLattics(self.X, self.Y, type, false, false, OwnActions);
         var threatened = record.IsBoss ? PlayerReach(runtime, player) : null;
-        ChaseRule(runtime, self, type, actions, playerCell, threatened);
+        ChaseRule(runtime, self, type, OwnActions, playerCell, threatened);
     }
 
     /// <summary>The normal rule, and with <paramref name="threatened"/> (the player's action cells) the boss rule.</summary>
-    private static void ChaseRule(GameRuntime runtime, ChessmanState self, EnumChessmanType type, Action[] actions, Vector2 playerCell, Action[]? threatened)
+    private static void ChaseRule(GameRuntime runtime, ChessmanState self, EnumChessmanType type, List<Action> actions, Vector2 playerCell, List<Action>? threatened)
     {
         Action? blocked = null;
         if (FirstEatOn(actions, playerCell) is { } attack)
@@ -76,7 +81,8 @@ public sealed partial class EnemyAIControl
             }
 
             var cell = Cell(move);
-            if (FirstEatOn(runtime.GetActionLattics(cell.X, cell.Y, type, false, false), playerCell) is not null
+            runtime.FillActionLattics(cell.X, cell.Y, type, false, false, ReachFromMove);
+            if (FirstEatOn(ReachFromMove, playerCell) is not null
                 && !(threatened is not null && Contains(threatened, move.Vec)))
             {
                 candidate = move;
@@ -184,12 +190,13 @@ public sealed partial class EnemyAIControl
     }
 
     /// <summary>The cells the player could act on from its cell next round, in power mode when it is on.</summary>
-    private static Action[] PlayerReach(GameRuntime runtime, ChessmanState player)
+    private static List<Action> PlayerReach(GameRuntime runtime, ChessmanState player)
     {
         var type = runtime.ChangingChessmanState is { } changing
             ? (changing.Data as ChessmanData)?.ChessmanType ?? EnumChessmanType.Pawn
             : (player.Data as GameConfig_SelfChessman)?.ChessmanData.ChessmanType ?? EnumChessmanType.Pawn;
-        return runtime.GetActionLattics(player.X, player.Y, type, runtime.PowerState, false);
+        runtime.FillActionLattics(player.X, player.Y, type, runtime.PowerState, false, PlayerActions);
+        return PlayerActions;
     }
 
     private static bool TryMove(GameRuntime runtime, ChessmanState self, Action move)
@@ -198,7 +205,7 @@ public sealed partial class EnemyAIControl
         return IsFree(runtime, cell.X, cell.Y) && runtime.MoveEnemyChessman(self, cell.X, cell.Y);
     }
 
-    private static Action? FirstEatOn(Action[] actions, Vector2 cell)
+    private static Action? FirstEatOn(List<Action> actions, Vector2 cell)
     {
         foreach (var action in actions)
         {
@@ -213,7 +220,7 @@ public sealed partial class EnemyAIControl
 
     private static bool IsMove(Action action) => action.PawnActionType is EnumPawnActionType.Move or EnumPawnActionType.EatOrMove;
 
-    private static bool Contains(Action[] actions, Vector2 cell)
+    private static bool Contains(List<Action> actions, Vector2 cell)
     {
         foreach (var action in actions)
         {

@@ -12,6 +12,11 @@ public sealed partial class GameRuntime
 
     private const float LineLengthTolerance = 0.1f;
 
+    // Working lists of the action computation, kept from call to call: it runs on the main thread, one at a time.
+    private readonly List<PatternEntry> patternScratch = [];
+    private readonly List<Vector2> obstacleScratch = [];
+    private readonly List<ActionVectorStruct> actionScratch = [];
+
     /// <summary>The player's legal actions now; none while stunned.</summary>
     public ActionVectorStruct[] SelfActionLattice
     {
@@ -36,41 +41,41 @@ public sealed partial class GameRuntime
     /// </summary>
     public ActionVectorStruct[] GetActionLattics(int x, int y, EnumChessmanType chessmanType, bool isPower, bool isSelf)
     {
-        var definition = StaticChessman(chessmanType);
-        if (definition is null)
+        FillActionLattics(x, y, chessmanType, isPower, isSelf, actionScratch);
+        return actionScratch.Count == 0 ? [] : [.. actionScratch];
+    }
+
+    /// <summary>
+    /// <see cref="GetActionLattics"/> into <paramref name="actions"/>, which is emptied first: the enemies' decisions
+    /// keep their own lists, so that they look ahead without a new array per look. The pattern is worked on in a kept copy.
+    /// </summary>
+    internal void FillActionLattics(int x, int y, EnumChessmanType chessmanType, bool isPower, bool isSelf, List<ActionVectorStruct> actions)
+    {
+        actions.Clear();
+        if (StaticChessman(chessmanType) is not { } definition)
         {
-            return [];
+            return;
         }
 
-        var pattern = CopyPattern(isPower ? definition.PowerActionLatticeDatas : definition.NormalActionLatticeDatas);
+        CopyPattern(isPower ? definition.PowerActionLatticeDatas : definition.NormalActionLatticeDatas);
         var origin = new Vector2(x, y);
-        var obstacles = CollectObstacles(x, y, isSelf, origin);
-        PullBackBeforeBlockingLattices(pattern, origin);
-        pattern.RemoveAll(entry => !OnBoard(x + entry.X, y + entry.Y) || (entry.X == 0 && entry.Y == 0));
-
-        var actions = new List<ActionVectorStruct>(pattern.Count);
-        foreach (var entry in pattern)
+        CollectObstacles(x, y, isSelf, origin);
+        PullBackBeforeBlockingLattices(origin);
+        foreach (var entry in patternScratch)
         {
+            // Off the board, onto the chessman's own cell, behind an obstacle, or for an enemy onto a cell that enemies
+            // hold or held when the round began: no action.
             var offset = new Vector2(entry.X, entry.Y);
-            if (!entry.CanCrossingObstacles && IsCutOff(offset, obstacles))
+            var target = origin + offset;
+            if (!OnBoard(x + entry.X, y + entry.Y) || (entry.X == 0 && entry.Y == 0)
+                || (!entry.CanCrossingObstacles && IsCutOff(offset))
+                || (!isSelf && IsEnemyRoundBlocked((int)target.X, (int)target.Y)))
             {
                 continue;
             }
 
-            actions.Add(new ActionVectorStruct
-            {
-                PawnActionType = entry.PawnActionType,
-                Vec = origin + offset,
-                Energy = entry.Consumption,
-            });
+            actions.Add(new ActionVectorStruct { PawnActionType = entry.PawnActionType, Vec = target, Energy = entry.Consumption });
         }
-
-        if (!isSelf)
-        {
-            actions.RemoveAll(action => IsEnemyRoundBlocked((int)action.Vec.X, (int)action.Vec.Y));
-        }
-
-        return [.. actions];
     }
 
     /// <summary>The unsigned angle in degrees between two directions; a vector of no length forms 90 degrees with any.</summary>
@@ -99,35 +104,34 @@ public sealed partial class GameRuntime
         return null;
     }
 
-    private static List<ActionLatticeData> CopyPattern(ActionLatticeData?[]? entries)
+    /// <summary>The pattern's entries, copied so that the pull-back never changes the static data.</summary>
+    private void CopyPattern(ActionLatticeData?[]? entries)
     {
-        var copy = new List<ActionLatticeData>(entries?.Length ?? 0);
+        patternScratch.Clear();
         foreach (var entry in entries ?? [])
         {
             if (entry is not null)
             {
-                copy.Add(entry.Clone());
+                patternScratch.Add(new PatternEntry(entry.X, entry.Y, entry.Consumption, entry.PawnActionType, entry.CanCrossingObstacles));
             }
         }
-
-        return copy;
     }
 
     /// <summary>Pieces in the way, relative to the origin.</summary>
-    private List<Vector2> CollectObstacles(int x, int y, bool isSelf, Vector2 origin)
+    private void CollectObstacles(int x, int y, bool isSelf, Vector2 origin)
     {
-        var obstacles = new List<Vector2>();
+        obstacleScratch.Clear();
         foreach (var enemy in NowEnemyChessmanStateList)
         {
             if (enemy.X != x || enemy.Y != y)
             {
-                obstacles.Add(new Vector2(enemy.X, enemy.Y) - origin);
+                obstacleScratch.Add(new Vector2(enemy.X, enemy.Y) - origin);
             }
         }
 
         if (selfChessmanState is { } self && (self.X != x || self.Y != y))
         {
-            obstacles.Add(new Vector2(self.X, self.Y) - origin);
+            obstacleScratch.Add(new Vector2(self.X, self.Y) - origin);
         }
 
         if (!isSelf)
@@ -136,16 +140,14 @@ public sealed partial class GameRuntime
             {
                 if ((int)cell.X != x || (int)cell.Y != y)
                 {
-                    obstacles.Add(cell - origin);
+                    obstacleScratch.Add(cell - origin);
                 }
             }
         }
-
-        return obstacles;
     }
 
     /// <summary>Every entry on a blocking lattice's line, at or beyond it, is pulled one cell back toward the origin.</summary>
-    private void PullBackBeforeBlockingLattices(List<ActionLatticeData> pattern, Vector2 origin)
+    private void PullBackBeforeBlockingLattices(Vector2 origin)
     {
         foreach (var lattice in SpecialLatticStateList)
         {
@@ -157,24 +159,24 @@ public sealed partial class GameRuntime
             }
 
             var r = new Vector2(lattice.X, lattice.Y) - origin;
-            foreach (var entry in pattern)
+            for (var i = 0; i < patternScratch.Count; i++)
             {
+                var entry = patternScratch[i];
                 var v = new Vector2(entry.X, entry.Y);
                 if (!entry.CanCrossingObstacles
                     && Angle(v, r) < SameLineDegrees
                     && v.Length() - r.Length() + LineLengthTolerance > 0)
                 {
-                    entry.X -= Math.Sign(r.X);
-                    entry.Y -= Math.Sign(r.Y);
+                    patternScratch[i] = entry with { X = entry.X - Math.Sign(r.X), Y = entry.Y - Math.Sign(r.Y) };
                 }
             }
         }
     }
 
     /// <summary>An obstacle on the entry's line and before it cuts the entry off; the obstacle's own cell stays.</summary>
-    private static bool IsCutOff(Vector2 offset, List<Vector2> obstacles)
+    private bool IsCutOff(Vector2 offset)
     {
-        foreach (var obstacle in obstacles)
+        foreach (var obstacle in obstacleScratch)
         {
             if (Angle(offset, obstacle) < SameLineDegrees && offset.Length() - obstacle.Length() - LineLengthTolerance > 0)
             {
@@ -197,4 +199,7 @@ public sealed partial class GameRuntime
 
         return IsEnemyChessman(x, y);
     }
+
+    /// <summary>A working copy of one pattern entry.</summary>
+    private readonly record struct PatternEntry(int X, int Y, float Consumption, EnumPawnActionType PawnActionType, bool CanCrossingObstacles);
 }

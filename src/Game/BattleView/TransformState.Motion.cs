@@ -167,19 +167,20 @@ public sealed partial class TransformState
         moveOverCallback?.Invoke();
     }
 
-    /// <summary>Row 0 (now below the field) becomes row 9; every cell is renumbered to its place.</summary>
+    /// <summary>Row 0 (now below the field) becomes row 9; every cell is renumbered to its place. Done in place, column by column.</summary>
     private void RotateGrid()
     {
-        var rotated = new LatticeClick?[RowCount, ColumnCount];
-        for (var y = 0; y < RowCount; y++)
+        for (var x = 0; x < ColumnCount; x++)
         {
-            for (var x = 0; x < ColumnCount; x++)
+            var below = latticeObjArray[0, x];
+            for (var y = 0; y < RowCount - 1; y++)
             {
-                rotated[y, x] = latticeObjArray[(y + 1) % RowCount, x];
+                latticeObjArray[y, x] = latticeObjArray[y + 1, x];
             }
+
+            latticeObjArray[RowCount - 1, x] = below;
         }
 
-        latticeObjArray = rotated;
         for (var y = 0; y < RowCount; y++)
         {
             for (var x = 0; x < ColumnCount; x++)
