@@ -1,0 +1,157 @@
+using System.Numerics;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+
+namespace RhythmChess.Battle;
+
+/// <summary>
+/// The battle rules: the prepared level, the state of the running battle and every rule operation. One
+/// long-lived component, kept across scene switches. This file holds its life cycle, the round stack and the
+/// per-frame step; the beat clock, the board, combat, abilities, waves, the enemy turn and items have their own files.
+/// </summary>
+public sealed partial class GameRuntime : Behaviour
+{
+    private const string BoardPropsPrefabPath = "Prefab/BoardProps/";
+    private const string LatticePrefabPath = "Prefab/Lattice/";
+
+    public static GameRuntime? Instance { get; private set; }
+
+    /// <summary>The mode chosen on the start menu.</summary>
+    public EnumGameConfigType SelectGameConfigMode;
+
+    /// <summary>The battle scene the loading screen opens.</summary>
+    public string RestartGameSceneName = string.Empty;
+
+    public EnumDifficultyCoefficientType DifficultyCoefficientType;
+
+    /// <summary>The prepared level of the running battle; null when no battle runs.</summary>
+    public CustomsPassData? CustomsPassData;
+
+    /// <summary>Materials of the battle's chessmen, looked up by name; set in the scene.</summary>
+    public Material[] AllMaterials = [];
+
+    /// <summary>Round subscribers, called in the order of subscription.</summary>
+    public Action<EnumGameRoundType>? GameRoundChangedAction;
+
+    /// <summary>Told when the player picks up a board prop.</summary>
+    public Action<BoardPropsData>? TouchBoardPropsDataAction;
+
+    /// <summary>Game-over subscribers, called in the order of subscription.</summary>
+    public Action<ResultStatistic>? GameOverAction;
+
+    /// <summary>The round state; its top is the current round.</summary>
+    public Stack<EnumGameRoundType> GameRoundTypeStack = new();
+
+    /// <summary>An enemy was killed since the last Self round began.</summary>
+    public bool thisRoundKillEnemy;
+
+    /// <summary>The Self-round lattice hook: set at every Self round start, cleared at every other.</summary>
+    public Action? GameRoundTypeChange_Speciallattic;
+
+    /// <summary>Sum of the score of the enemies killed.</summary>
+    public int BaseScore;
+
+    public int PerfectClickNum;
+    public int GoodClickNum;
+    public int BadClickNum;
+    public int NoneClickNum;
+
+    /// <summary>Judgement flags of the current Self round; they only become true within a round.</summary>
+    public bool PerfectClick;
+    public bool GoodClick;
+    public bool BadClick;
+
+    /// <summary>The current round; <see cref="EnumGameRoundType.None"/> when the stack is empty.</summary>
+    public EnumGameRoundType GameRoundType =>
+        GameRoundTypeStack.Count == 0 ? EnumGameRoundType.None : GameRoundTypeStack.Peek();
+
+    protected override void Awake()
+    {
+        SceneObject.KeepAlive(SceneObject);
+        Instance = this;
+        LoadVisualTemplates();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        Profile.DataCenter.Instance.Save();
+    }
+
+    /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>
+    public void Init(CustomsPassData customsPassData)
+    {
+        ArgumentNullException.ThrowIfNull(customsPassData);
+        CustomsPassData = customsPassData;
+        DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
+        InitInfiniteEnemyPools(customsPassData.GameConfig.EnumyData.InfiniteModeData);
+        TimingScale = 1;
+    }
+
+    /// <summary>The battle screen's subscription; it replaces every earlier round and game-over subscriber.</summary>
+    public void Registor(
+        Action<EnumGameRoundType> gameRoundChangedAction,
+        Action<int, int> mouseClickAction,
+        Action<BoardPropsData> touchBoardPropsDataAction,
+        Action<ResultStatistic> gameOverAction)
+    {
+        GameRoundChangedAction = gameRoundChangedAction;
+        AddTapCallback(mouseClickAction);
+        TouchBoardPropsDataAction = touchBoardPropsDataAction;
+        GameOverAction = gameOverAction;
+    }
+
+    /// <summary>An enemy's subscription, appended after the battle screen's.</summary>
+    public void EnemyRegistor(Action<EnumGameRoundType> gameRoundChangedAction, Action<ResultStatistic> gameOverAction)
+    {
+        GameRoundChangedAction += gameRoundChangedAction;
+        GameOverAction += gameOverAction;
+    }
+
+    public void EnemyUnRegistor(Action<EnumGameRoundType> gameRoundChangedAction, Action<ResultStatistic> gameOverAction)
+    {
+        GameRoundChangedAction -= gameRoundChangedAction;
+        GameOverAction -= gameOverAction;
+    }
+
+    public void StartGame() => throw new NotImplementedException();
+
+    public void PauseGame() => throw new NotImplementedException();
+
+    public void StopGame() => throw new NotImplementedException();
+
+    public void ChangeGameRoundType(EnumGameRoundType gameRoundType) => throw new NotImplementedException();
+
+    /// <summary>The round-start processing of the round now on top of the stack.</summary>
+    public void GameRoundTypeChanged() => throw new NotImplementedException();
+
+    /// <summary>The clearance level is won when its last wave has appeared and none of it is left alive.</summary>
+    public bool LastEnemyPassIsOver() => throw new NotImplementedException();
+
+    private void AddTapCallback(Action<int, int> mouseClickAction) => _ = mouseClickAction;
+
+    private void LoadVisualTemplates()
+    {
+        foreach (var type in Enum.GetValues<EnumBoardPropsType>())
+        {
+            if (Resources.Load<SceneObject>(BoardPropsPrefabPath + type) is { } prefab)
+            {
+                BoardPropsPrefabList.Add(new BoardPropsPrefab { BoardPropsType = type, Prefab = prefab });
+            }
+        }
+
+        foreach (var type in Enum.GetValues<EnumLatticeType>())
+        {
+            if (Resources.Load<SceneObject>(LatticePrefabPath + type) is { } prefab)
+            {
+                SpecialLatticPrefabList.Add(new SpecialLatticPrefab { LatticeType = type, Prefab = prefab });
+            }
+        }
+    }
+
+    private static Vector2 Cell(int x, int y) => new(x, y);
+}
