@@ -21,7 +21,8 @@ public static class CommandLine
           --taps FILE           replay a script of timed taps and keys
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
-          --check-content       check the game's data and language tables, then exit
+          --check-content [DIR] check the game's data and language tables (or those of the
+                                content folder DIR), print every problem, then exit
           --help                show this text
         """;
 
@@ -45,6 +46,9 @@ public static class CommandLine
 
                 return args[++i];
             }
+
+            string? OptionalValue() =>
+                i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
 
             int Number(int min, int max)
             {
@@ -83,7 +87,7 @@ public static class CommandLine
                     "--mode" => o with { Mode = OneOf(Modes) },
                     "--autoplay" => o with { Autoplay = true },
                     "--taps" => o with { Taps = Value() },
-                    "--check-content" => o with { CheckContent = true },
+                    "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),
                 };

@@ -11,6 +11,11 @@ public static class GameRunner
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.CheckContent)
+        {
+            return ContentCheck.Run(options.ContentFolder, Console.Out);
+        }
+
         var notYet = NotAvailableYet(options);
         if (notYet is not null)
         {
@@ -177,11 +182,6 @@ public static class GameRunner
         if (o.Autoplay)
         {
             missing.Add("--autoplay");
-        }
-
-        if (o.CheckContent)
-        {
-            missing.Add("--check-content");
         }
 
         return missing.Count == 0 ? null : $"Not available yet in this build: {string.Join(", ", missing)}.";

@@ -33,5 +33,8 @@ public sealed record LaunchOptions
 
     public bool CheckContent { get; init; }
 
+    /// <summary>The content folder to check instead of the shipped one.</summary>
+    public string? ContentFolder { get; init; }
+
     public bool Help { get; init; }
 }

@@ -587,7 +587,7 @@ INFINITE_LEVELS = [
         params={"NormalMinCount": 1, "NormalMaxCount": 3, "CreateNormalLine": 1,
                 "CreateNormalLineMax": 3, "ScoreToCreateNormalLineRate": 0.005, "BossMaxCount": 2,
                 "ChessmanBoardMoveCreateBoss": 10, "ActionRoundCraeteBoss": 40,
-                "NormalMaxCost": 4, "BossMaxCost": 4, "ScoreToNormalCost": 0.01,
+                "NormalMaxCost": 4, "BossMaxCost": 6, "ScoreToNormalCost": 0.01,
                 "ScoreToBossCost": 0.01},
         stages=[150, 400, 800], diamonds=[3, 6, 10]),
     infinite_level(
@@ -599,7 +599,7 @@ INFINITE_LEVELS = [
         params={"NormalMinCount": 1, "NormalMaxCount": 3, "CreateNormalLine": 2,
                 "CreateNormalLineMax": 4, "ScoreToCreateNormalLineRate": 0.004, "BossMaxCount": 2,
                 "ChessmanBoardMoveCreateBoss": 10, "ActionRoundCraeteBoss": 36,
-                "NormalMaxCost": 6, "BossMaxCost": 6, "ScoreToNormalCost": 0.012,
+                "NormalMaxCost": 6, "BossMaxCost": 8, "ScoreToNormalCost": 0.012,
                 "ScoreToBossCost": 0.012},
         stages=[250, 600, 1200], diamonds=[5, 9, 15]),
     infinite_level(
@@ -611,7 +611,7 @@ INFINITE_LEVELS = [
         params={"NormalMinCount": 1, "NormalMaxCount": 4, "CreateNormalLine": 2,
                 "CreateNormalLineMax": 5, "ScoreToCreateNormalLineRate": 0.003, "BossMaxCount": 3,
                 "ChessmanBoardMoveCreateBoss": 10, "ActionRoundCraeteBoss": 32,
-                "NormalMaxCost": 8, "BossMaxCost": 10, "ScoreToNormalCost": 0.015,
+                "NormalMaxCost": 8, "BossMaxCost": 12, "ScoreToNormalCost": 0.015,
                 "ScoreToBossCost": 0.015},
         stages=[400, 900, 1800], diamonds=[8, 14, 22]),
 ]

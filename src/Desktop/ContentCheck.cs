@@ -1,0 +1,72 @@
+using System.Text.Json;
+using RhythmChess.Data;
+using RhythmChess.Data.Checking;
+using RhythmChess.Engine;
+using RhythmChess.Engine.Json;
+using RhythmChess.Profile;
+
+namespace RhythmChess.Desktop;
+
+/// <summary>Checks the shipped static data and language tables (or those of another content folder) and prints every problem.</summary>
+public static class ContentCheck
+{
+    public static int Run(string? contentFolder, TextWriter output)
+    {
+        using var host = new GameHost(new HostOptions
+        {
+            ContentRoot = contentFolder is null ? null : Path.GetFullPath(contentFolder),
+            DataPath = Path.Combine(Path.GetTempPath(), "rhythmchess-check-content"),
+        });
+        var problems = new List<string>();
+        var data = ReadStaticData(problems);
+        if (data is not null)
+        {
+            problems.AddRange(ContentChecker.Check(data, LanguageTables.Load()));
+        }
+
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem);
+        }
+
+        output.WriteLine(problems.Count == 0
+            ? "Content check: no problems."
+            : $"Content check: {problems.Count} problem{(problems.Count == 1 ? "" : "s")}.");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static DataStruct? ReadStaticData(List<string> problems)
+    {
+        var text = Resources.Load<TextAsset>(DataCenter.StaticDataResource)?.Text;
+        if (text is null)
+        {
+            problems.Add($"The static game data \"{DataCenter.StaticDataResource}\" is missing.");
+            return null;
+        }
+
+        try
+        {
+            var data = JsonDocuments.Deserialize<DataStruct>(text);
+            if (data is null)
+            {
+                problems.Add("The static game data is empty (null).");
+                return null;
+            }
+
+            foreach (var level in data.CustomsPassDatas ?? [])
+            {
+                if (level is not null)
+                {
+                    level.BaseData = data;
+                }
+            }
+
+            return data;
+        }
+        catch (JsonException ex)
+        {
+            problems.Add($"The static game data does not parse: {ex.Message}");
+            return null;
+        }
+    }
+}

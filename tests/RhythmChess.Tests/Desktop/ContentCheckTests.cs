@@ -1,0 +1,74 @@
+using System.Text.Json.Nodes;
+using RhythmChess.Desktop;
+using RhythmChess.Engine;
+using Xunit;
+
+namespace RhythmChess.Tests.Desktop;
+
+public sealed class ContentCheckTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rhythmchess-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentCheckTests()
+    {
+        Log.ToConsole = false;
+        CopyDirectory(Path.Combine(AppContext.BaseDirectory, "Content"), folder);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_shipped_content_has_no_problems()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, ContentCheck.Run(null, output));
+        Assert.Contains("no problems", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wrong_value_is_reported_and_fails()
+    {
+        var file = Path.Combine(folder, "Data", "Data.json");
+        var document = JsonNode.Parse(File.ReadAllText(file))!;
+        document["ChessmanDatas"]![0]!["ChessmanAttributeData"]!["MaxHP"] = -5;
+        File.WriteAllText(file, document.ToJsonString());
+
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCheck.Run(folder, output));
+        Assert.Contains("has no hit points (-5)", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_truncated_document_is_reported_and_fails()
+    {
+        var file = Path.Combine(folder, "Data", "Data.json");
+        File.WriteAllText(file, File.ReadAllText(file)[..300]);
+
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCheck.Run(folder, output));
+        Assert.Contains("does not parse", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Missing_static_data_is_a_problem()
+    {
+        File.Delete(Path.Combine(folder, "Data", "Data.json"));
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCheck.Run(folder, output));
+        Assert.Contains("is missing", output.ToString(), StringComparison.Ordinal);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var directory in Directory.GetDirectories(from))
+        {
+            CopyDirectory(directory, Path.Combine(to, Path.GetFileName(directory)));
+        }
+    }
+}
