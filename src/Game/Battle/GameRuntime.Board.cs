@@ -1,54 +1,80 @@
 using System.Numerics;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
 namespace RhythmChess.Battle;
 
-/// <summary>Board geometry: placing chessmen, look-ups by cell, the legal actions and the board scroll.</summary>
+/// <summary>Board geometry: placing chessmen, look-ups by cell and the player's chessman.</summary>
 public sealed partial class GameRuntime
 {
+    /// <summary>Columns and visible rows of the board.</summary>
     public const int BoardSize = 8;
 
-    /// <summary>The board may scroll.</summary>
-    public bool CanMoveChessmanBoard;
-
-    /// <summary>Scrolls since enemies were last created.</summary>
-    public int chessboardMoveCountOfLastCreateEnemy;
+    private static readonly Vector3 SelfStartAngle = Vector3.Zero;
 
     private ChessmanState? selfChessmanState;
 
-    /// <summary>The player's chessman, created on first access once a level and the board view exist.</summary>
+    /// <summary>The player's chessman, created on (3, 0) on first access once a level and the board view exist.</summary>
     public ChessmanState? SelfChessmanState
     {
-        get => throw new NotImplementedException();
+        get
+        {
+            if (selfChessmanState is null && CustomsPassData is { } level && TransformState.Instance is not null)
+            {
+                var self = level.GameConfig.SelfData.SelfChessmanData;
+                var type = self.ChessmanData.ChessmanType;
+                if (GamePool.Instance?.GetChessmanObj(type) is { } obj)
+                {
+                    selfChessmanState = CreateChessmanState(obj, SelfStartAngle, 3, 0, self, type);
+                }
+            }
+
+            return selfChessmanState;
+        }
         set => selfChessmanState = value;
     }
 
-    /// <summary>The player's legal actions now.</summary>
-    public ActionVectorStruct[] SelfActionLattice => throw new NotImplementedException();
+    /// <summary>Places a chessman object on a cell and returns its record.</summary>
+    public ChessmanState CreateChessmanState(SceneObject createObj, Vector3 angle, int x, int y, object data, EnumChessmanType chessmanType)
+    {
+        ArgumentNullException.ThrowIfNull(createObj);
+        if (TransformState.Instance is { } board)
+        {
+            createObj.Transform.Position = board.GetChessmanPos(x, y);
+        }
 
-    public ChessmanState CreateChessmanState(SceneObject createObj, Vector3 angle, int x, int y, object data, EnumChessmanType chessmanType) =>
-        throw new NotImplementedException();
+        createObj.Transform.EulerAngles = angle;
+        var state = FreshChessmanState(createObj);
+        state.X = x;
+        state.Y = y;
+        state.Data = data;
 
-    public ActionVectorStruct[] GetActionLattics(int x, int y, EnumChessmanType chessmanType, bool isPower, bool isSelf) =>
-        throw new NotImplementedException();
+        var destroy = createObj.GetComponent<ChessmanDestroy>() ?? createObj.AddComponent<ChessmanDestroy>();
+        destroy.ChessmanType = chessmanType;
+        if (ChessmanMaterialName(createObj) is { } materialName)
+        {
+            destroy.chessmanMaterial = materialName;
+        }
 
-    public bool IsSelfChessman(int x, int y) => throw new NotImplementedException();
+        return state;
+    }
 
-    public bool IsEnemyChessman(int x, int y) => throw new NotImplementedException();
+    public bool IsSelfChessman(int x, int y) => selfChessmanState is { } self && self.X == x && self.Y == y;
 
-    public bool TryGetEnemyChessman(int x, int y, out ChessmanState? chessmanState) => throw new NotImplementedException();
+    public bool IsEnemyChessman(int x, int y) => TryGetEnemyChessman(x, y, out _);
 
-    public bool TryGetBoardProps(int x, int y, out BoardPropsState? boardPropsState) => throw new NotImplementedException();
+    public bool TryGetEnemyChessman(int x, int y, out ChessmanState? chessmanState) =>
+        TryFindOnCell(NowEnemyChessmanStateList, x, y, s => s.X, s => s.Y, out chessmanState);
 
-    public bool TryGetSpecialLattic(int x, int y, out SpecialLatticState? specialLatticState) => throw new NotImplementedException();
+    public bool TryGetBoardProps(int x, int y, out BoardPropsState? boardPropsState) =>
+        TryFindOnCell(BoardPropsStateList, x, y, s => s.X, s => s.Y, out boardPropsState);
 
-    public ChessmanState[] GetNowEnemyChessmanStateArray() => throw new NotImplementedException();
+    public bool TryGetSpecialLattic(int x, int y, out SpecialLatticState? specialLatticState) =>
+        TryFindOnCell(SpecialLatticStateList, x, y, s => s.X, s => s.Y, out specialLatticState);
 
-    /// <summary>The board scroll, tried at every Enemy round start.</summary>
-    public bool CheckChessmanBoardMove() => throw new NotImplementedException();
-
-    public static int[] GetRateIntArray(int count, int length) => throw new NotImplementedException();
+    /// <summary>A copy of the living enemies in list order.</summary>
+    public ChessmanState[] GetNowEnemyChessmanStateArray() => [.. NowEnemyChessmanStateList];
 
     /// <summary>The first of <see cref="AllMaterials"/> with that name, or null.</summary>
     public Material? GetMaterial(string materialName)
@@ -64,5 +90,93 @@ public sealed partial class GameRuntime
         return null;
     }
 
-    public static Material? GetMaterialInChild(object target) => throw new NotImplementedException();
+    /// <summary>The object's own mesh material, else the first found depth first among its children.</summary>
+    public static Material? GetMaterialInChild(object target)
+    {
+        var obj = target switch
+        {
+            SceneObject sceneObject => sceneObject,
+            Component component => component.SceneObject,
+            _ => null,
+        };
+        if (obj is null)
+        {
+            return null;
+        }
+
+        if (obj.GetComponent<MeshRenderer>()?.SharedMaterial is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            if (GetMaterialInChild(child.SceneObject) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The record on a pooled object. A killed enemy keeps its record in the killed list, which the wave and
+    /// victory rules read; when its object comes back for a new chessman, the list keeps a detached copy so that
+    /// reusing the object cannot rewrite whom the battle has killed.
+    /// </summary>
+    private ChessmanState FreshChessmanState(SceneObject obj)
+    {
+        var state = obj.GetComponent<ChessmanState>();
+        if (state is null)
+        {
+            return obj.AddComponent<ChessmanState>();
+        }
+
+        for (var i = 0; i < DestoryEnemyChessmanStateList.Count; i++)
+        {
+            if (ReferenceEquals(DestoryEnemyChessmanStateList[i], state))
+            {
+                DestoryEnemyChessmanStateList[i] = new ChessmanState { X = state.X, Y = state.Y, Data = state.Data };
+            }
+        }
+
+        return state;
+    }
+
+    /// <summary>The chessman's own material: the mesh of its second child, else the first found in the object.</summary>
+    private static string? ChessmanMaterialName(SceneObject obj)
+    {
+        var body = obj.Transform.ChildCount > 1 ? obj.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>() : null;
+        return body?.SharedMaterial?.Name ?? GetMaterialInChild(obj)?.Name;
+    }
+
+    private static bool TryFindOnCell<T>(List<T> list, int x, int y, Func<T, int> getX, Func<T, int> getY, out T? found)
+        where T : class
+    {
+        foreach (var item in list)
+        {
+            if (getX(item) == x && getY(item) == y)
+            {
+                found = item;
+                return true;
+            }
+        }
+
+        found = null;
+        return false;
+    }
+
+    /// <summary>Hands a piece back to its pool, or destroys it when it came from none.</summary>
+    private static void ReturnToPool(Component piece)
+    {
+        if (piece.GetComponent<DestroyClass>() is { } pooled)
+        {
+            pooled.DestoryThis();
+        }
+        else if (piece.IsAlive)
+        {
+            SceneObject.Destroy(piece.SceneObject);
+        }
+    }
 }

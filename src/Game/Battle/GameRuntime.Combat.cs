@@ -1,12 +1,14 @@
 using System.Numerics;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 
 namespace RhythmChess.Battle;
 
-/// <summary>The player's actions and combat: moves, eating and attacks, damage, energy and power mode.</summary>
+/// <summary>The player's actions: moving, eating and attacking, and the energy the judgement brings.</summary>
 public sealed partial class GameRuntime
 {
-    private bool powerState;
+    /// <summary>Enemies closer than this to the line of an along-the-way attack are hit on the way.</summary>
+    private static readonly float AlongLineDistance = MathF.Sqrt(2f) / 2f;
 
     public int InvincibleCount;
     public int TempAddHurtCount;
@@ -22,55 +24,183 @@ public sealed partial class GameRuntime
     /// <summary>Damage-bonus countdown run at each Self round start.</summary>
     public Action? TempAddHurtRoundAction;
 
-    /// <summary>Living enemies, in creation order.</summary>
-    public List<ChessmanState> NowEnemyChessmanStateList = [];
-
-    /// <summary>Enemies killed in this battle.</summary>
-    public List<ChessmanState> DestoryEnemyChessmanStateList = [];
-
-    public float Energy
+    /// <summary>Moves the player's chessman (with the changing chessman) to an empty cell.</summary>
+    public bool MoveSelfChessman(int x, int y, float usePower)
     {
-        get => throw new NotImplementedException();
-        set => throw new NotImplementedException();
+        if (CustomsPassData is null || SelfChessmanState is not { } self || !OnBoard(x, y)
+            || TransformState.Instance is not { } board || IsEnemyChessman(x, y))
+        {
+            return false;
+        }
+
+        MoveSelfTo(board, self, x, y);
+        Energy -= usePower;
+        SelfActionPassiveSpecialAbility(false);
+        SelfActionEndOperation();
+        return true;
     }
 
-    public float MaxEnergy => throw new NotImplementedException();
-
-    public bool PowerState
+    /// <summary>Attacks the enemy on (x, y); with <paramref name="selfMove"/> the player eats, taking the cell.</summary>
+    public bool SelfAttackEnemy(int x, int y, bool selfMove, float usePower)
     {
-        get => powerState;
-        set => powerState = value && Energy > 0;
+        if (CustomsPassData is not { } level || SelfChessmanState is not { } self || !OnBoard(x, y)
+            || TransformState.Instance is not { } board || !TryGetEnemyChessman(x, y, out var target)
+            || target!.Data is not EnemyRuntimeStruct || ActingChessmanData is not { } acting)
+        {
+            return false;
+        }
+
+        var hurt = acting.ChessmanAttributeData.BaseHurt + level.GameConfig.SelfData.SelfChessmanData.ChessmanAttributeUpData.AddNormalHurt;
+        var rule = acting.ChessmanPowerSpecialRules;
+        if (PowerState && rule.ChessmanPowerSpecialRulesType == EnumChessmanPowerSpecialRulesType.HurtRate)
+        {
+            Energy -= rule.Energy;
+            hurt *= rule.Data;
+        }
+
+        hurt += TempAddHurt;
+        if (PowerState && rule.ChessmanPowerSpecialRulesType == EnumChessmanPowerSpecialRulesType.AttackAlongEnemy)
+        {
+            HitEnemiesAlongTheWay(self, target, rule);
+        }
+
+        var died = GiveEnemyHurt(target, hurt);
+        AudioState.Instance?.PlayAttackSource(acting.ChessmanType);
+        if (!died && selfMove)
+        {
+            KnockBack(board, target);
+        }
+
+        if (selfMove)
+        {
+            MoveSelfTo(board, self, x, y);
+        }
+
+        Energy -= usePower;
+        SelfActionPassiveSpecialAbility(false);
+        SelfActionEndOperation();
+        return true;
     }
 
-    public float HP
+    /// <summary>The judgement's energy, plus any bonus the passive ability left for this action.</summary>
+    public void SelfActionEndOperation()
     {
-        get => throw new NotImplementedException();
-        set => throw new NotImplementedException();
+        if (SelfChessmanState is null || CustomsPassData?.DifficultyCoefficient is not { } coefficient)
+        {
+            return;
+        }
+
+        var trophies = TrophyRuntime.Instance;
+        float change;
+        if (PerfectClick)
+        {
+            change = coefficient.PerfectPowerChange;
+            trophies?.IsPerfect();
+        }
+        else if (GoodClick)
+        {
+            change = coefficient.GoodPowerChange;
+            trophies?.IsGood();
+        }
+        else
+        {
+            change = coefficient.BadPowerChange;
+            trophies?.IsBad();
+        }
+
+        Energy += TempGetEnergy + change;
+        TempGetEnergy = 0;
     }
 
-    public float MaxHP => throw new NotImplementedException();
-
-    public float Shield
+    /// <summary>The distance of <paramref name="c"/> from the segment a–b; from a itself when the segment has no length.</summary>
+    public static float DistanceLine(Vector2 a, Vector2 b, Vector2 c)
     {
-        get => throw new NotImplementedException();
-        set => throw new NotImplementedException();
+        var u = b - a;
+        var t = Vector2.Dot(u, c - a);
+        var lengthSquared = Vector2.Dot(u, u);
+        if (t < 0 || lengthSquared == 0)
+        {
+            return Vector2.Distance(c, a);
+        }
+
+        if (t > lengthSquared)
+        {
+            return Vector2.Distance(c, b);
+        }
+
+        return Vector2.Distance(c, a + (t / lengthSquared * u));
     }
 
-    public float MaxShield => throw new NotImplementedException();
+    /// <summary>Where an enemy on (x, y) is thrown: as far back in its column as is free, else the first free cell from the far row.</summary>
+    public Vector2 EnemyFindNextXY(int x, int y)
+    {
+        for (var row = BoardSize - 1; row >= Math.Min(y + 1, BoardSize - 1); row--)
+        {
+            if (IsFreeCell(x, row))
+            {
+                return new Vector2(x, row);
+            }
+        }
 
-    public bool MoveSelfChessman(int x, int y, float usePower) => throw new NotImplementedException();
+        for (var row = BoardSize - 1; row >= 1; row--)
+        {
+            for (var column = 0; column < BoardSize; column++)
+            {
+                if (IsFreeCell(column, row))
+                {
+                    return new Vector2(column, row);
+                }
+            }
+        }
 
-    public bool SelfAttackEnemy(int x, int y, bool selfMove, float usePower) => throw new NotImplementedException();
+        return new Vector2(x, y);
+    }
 
-    public void SelfActionEndOperation() => throw new NotImplementedException();
+    /// <summary>The player's definition now: the changing chessman's copy during a change, else the level's own.</summary>
+    private ChessmanData? ActingChessmanData => ChangingChessmanState is { } changing
+        ? changing.Data as ChessmanData
+        : CustomsPassData?.GameConfig.SelfData.SelfChessmanData.ChessmanData;
 
-    public bool GiveEnemyHurt(ChessmanState chessmanState, float hurt) => throw new NotImplementedException();
+    private bool IsFreeCell(int x, int y) => !IsEnemyChessman(x, y) && !IsSelfChessman(x, y);
 
-    public void KillEnemyChessman(ChessmanState chessmanState) => throw new NotImplementedException();
+    /// <summary>The player's chessman, with the changing chessman, hops to (x, y); the cell takes effect when it lands.</summary>
+    private void MoveSelfTo(TransformState board, ChessmanState self, int x, int y)
+    {
+        ChessmanState[] movers = ChangingChessmanState is { } changing ? [self, changing] : [self];
+        board.MoveChessman(0, x, y, FixedActionTime / 1.5f, SelfMoveEndOperation, PlaySelfClick, movers);
+    }
 
-    public bool GiveSelfHurt(EnumChessmanType chessmanType, float hurt) => throw new NotImplementedException();
+    private static void PlaySelfClick() => AudioState.Instance?.SelfPlayClick();
 
-    public Vector2 EnemyFindNextXY(int x, int y) => throw new NotImplementedException();
+    private void HitEnemiesAlongTheWay(ChessmanState self, ChessmanState target, ChessmanPowerSpecialRules rule)
+    {
+        var from = new Vector2(self.X, self.Y);
+        var to = new Vector2(target.X, target.Y);
+        var onTheWay = NowEnemyChessmanStateList.FindAll(enemy =>
+            enemy != target && DistanceLine(from, to, new Vector2(enemy.X, enemy.Y)) < AlongLineDistance);
+        foreach (var enemy in onTheWay)
+        {
+            GiveEnemyHurt(enemy, rule.Data);
+        }
 
-    public static float DistanceLine(Vector2 a, Vector2 b, Vector2 c) => throw new NotImplementedException();
+        if (onTheWay.Count > 0)
+        {
+            Energy -= rule.Energy;
+        }
+    }
+
+    /// <summary>A surviving victim of eating is thrown back and loses its next Enemy round.</summary>
+    private void KnockBack(TransformState board, ChessmanState target)
+    {
+        var destination = EnemyFindNextXY(target.X, target.Y);
+        board.MoveChessman(FixedActionTime / 2.1f, (int)destination.X, (int)destination.Y, FixedActionTime * 0.5f, NoCallback, null, [target]);
+        if (target.Data is EnemyRuntimeStruct record && record.VertigoRound <= 0)
+        {
+            record.VertigoRound = 1;
+        }
+    }
+
+    private static void NoCallback()
+    {
+    }
 }

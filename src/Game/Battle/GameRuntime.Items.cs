@@ -48,7 +48,9 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>Ends a change; with <paramref name="showSelf"/> the player's chessman is shown again.</summary>
-    private static void StopChanging(bool showSelf) => _ = showSelf;
+    private static void StopChanging(bool showSelf)
+    {
+    }
 
     /// <summary>The Self-round lattice check: damage from a lattice the player stands on.</summary>
     private static void CheckSelfRoundLattice()

@@ -1,6 +1,7 @@
-using System.Numerics;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Profile;
 
 namespace RhythmChess.Battle;
 
@@ -79,7 +80,7 @@ public sealed partial class GameRuntime : Behaviour
             Instance = null;
         }
 
-        Profile.DataCenter.Instance.Save();
+        DataCenter.Instance.Save();
     }
 
     /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>
@@ -118,21 +119,226 @@ public sealed partial class GameRuntime : Behaviour
         GameOverAction -= gameOverAction;
     }
 
-    public void StartGame() => throw new NotImplementedException();
+    /// <summary>Starts a fresh battle with a Self round, or resumes the round a pause interrupted.</summary>
+    public void StartGame()
+    {
+        if (CustomsPassData is null)
+        {
+            return;
+        }
 
-    public void PauseGame() => throw new NotImplementedException();
+        if (GameRoundTypeStack.Count > 0)
+        {
+            if (GameRoundTypeStack.Peek() != EnumGameRoundType.None)
+            {
+                return;
+            }
 
-    public void StopGame() => throw new NotImplementedException();
+            GameRoundTypeStack.Pop();
+        }
 
-    public void ChangeGameRoundType(EnumGameRoundType gameRoundType) => throw new NotImplementedException();
+        if (GameRoundTypeStack.Count == 0)
+        {
+            GameRoundTypeStack.Push(EnumGameRoundType.Self);
+        }
 
-    /// <summary>The round-start processing of the round now on top of the stack.</summary>
-    public void GameRoundTypeChanged() => throw new NotImplementedException();
+        GameRoundTypeChanged();
+    }
+
+    /// <summary>Pushes <see cref="EnumGameRoundType.None"/> over the running round.</summary>
+    public void PauseGame()
+    {
+        if (CustomsPassData is null || (GameRoundTypeStack.Count > 0 && GameRoundTypeStack.Peek() == EnumGameRoundType.None))
+        {
+            return;
+        }
+
+        GameRoundTypeStack.Push(EnumGameRoundType.None);
+        GameRoundTypeChanged();
+    }
+
+    /// <summary>The round switch; called by the per-frame step.</summary>
+    public void ChangeGameRoundType(EnumGameRoundType gameRoundType)
+    {
+        if (CustomsPassData is null)
+        {
+            return;
+        }
+
+        if (GameRoundTypeStack.Count > 0)
+        {
+            var top = GameRoundTypeStack.Peek();
+            if (top != EnumGameRoundType.None && top == gameRoundType)
+            {
+                return;
+            }
+
+            GameRoundTypeStack.Clear();
+        }
+
+        GameRoundTypeStack.Push(gameRoundType);
+        GameRoundTypeChanged();
+    }
+
+    protected override void Update()
+    {
+        if (CustomsPassData?.DifficultyCoefficient is null)
+        {
+            return;
+        }
+
+        var round = GameRoundType;
+        if (round is EnumGameRoundType.Self or EnumGameRoundType.Enemy)
+        {
+            NowTiming += Time.DeltaTime;
+            if (NowTiming > TimingLenght)
+            {
+                // One switch per frame at most; the time beyond the period is dropped.
+                NowTiming = 0;
+                ChangeGameRoundType(round == EnumGameRoundType.Enemy ? EnumGameRoundType.Self : EnumGameRoundType.Enemy);
+            }
+        }
+
+        if (ChangingChessmanState is not null && ChangingHP <= 0)
+        {
+            StopChanging(true);
+        }
+
+        if (HP <= 0)
+        {
+            StopGame();
+        }
+
+        if (LastEnemyPassIsOver())
+        {
+            StopGame();
+        }
+    }
+
+    /// <summary>Ends the battle: resets every battle value, removes every piece, then tells the game-over subscribers.</summary>
+    public void StopGame()
+    {
+        if (CustomsPassData is not { } level)
+        {
+            return;
+        }
+
+        if (ChangingChessmanState is not null)
+        {
+            StopChanging(false);
+        }
+
+        var result = new ResultStatistic
+        {
+            BaseScore = BaseScore,
+            ItemGetGoldRate = ItemGetGoldRate,
+            PerfectClickNum = PerfectClickNum,
+            GoodClickNum = GoodClickNum,
+            BadClickNum = BadClickNum,
+            NoneClickNum = NoneClickNum,
+            MaxHP = MaxHP,
+            NowHP = HP,
+            CustomsPassData = level,
+            IsDie = HP <= 0,
+        };
+
+        ResetBattleState();
+        var gameOver = GameOverAction;
+        GameOverAction = null;
+        RemoveAllPieces();
+        gameOver?.Invoke(result);
+    }
 
     /// <summary>The clearance level is won when its last wave has appeared and none of it is left alive.</summary>
-    public bool LastEnemyPassIsOver() => throw new NotImplementedException();
+    public bool LastEnemyPassIsOver()
+    {
+        var waves = CustomsPassData?.GameConfig?.EnumyData?.ClearanceModeData?.EveryEnemyDatas;
+        if (waves is null || waves.Length == 0)
+        {
+            return false;
+        }
 
-    private void AddTapCallback(Action<int, int> mouseClickAction) => _ = mouseClickAction;
+        var last = waves[^1];
+        foreach (var enemy in NowEnemyChessmanStateList)
+        {
+            if (enemy.Data is EnemyRuntimeStruct record && ReferenceEquals(record.EveryEnemyData, last))
+            {
+                return false;
+            }
+        }
+
+        foreach (var enemy in DestoryEnemyChessmanStateList)
+        {
+            if (enemy.Data is EnemyRuntimeStruct record && ReferenceEquals(record.EveryEnemyData, last))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ResetBattleState()
+    {
+        TimingChangedRoundAction = null;
+        GameRoundTypeStack.Clear();
+        GameRoundChangedAction = null;
+        CustomsPassData = null;
+        NowTiming = 0;
+        TimingScale = 1;
+        chessboardMoveCountOfLastCreateEnemy = 0;
+        CanMoveChessmanBoard = false;
+        powerState = false;
+        SelfVertigoRound = 0;
+        InvincibleCount = 0;
+        TempAddHurtCount = 0;
+        TempAddHurt = 0;
+        TempAddHurtRoundAction = null;
+        ItemGetGoldRate = 0;
+        BaseScore = 0;
+        PerfectClickNum = 0;
+        GoodClickNum = 0;
+        BadClickNum = 0;
+        NoneClickNum = 0;
+        CanNotMoveList.Clear();
+        SelfGetRound = 0;
+    }
+
+    private void RemoveAllPieces()
+    {
+        foreach (var props in BoardPropsStateList)
+        {
+            SceneObject.Destroy(props.SceneObject);
+        }
+
+        foreach (var lattice in SpecialLatticStateList)
+        {
+            SceneObject.Destroy(lattice.SceneObject);
+        }
+
+        BoardPropsStateList.Clear();
+        SpecialLatticStateList.Clear();
+        foreach (var enemy in NowEnemyChessmanStateList.ToArray())
+        {
+            ReturnToPool(enemy);
+        }
+
+        NowEnemyChessmanStateList.Clear();
+        DestoryEnemyChessmanStateList.Clear();
+        if (selfChessmanState is not null)
+        {
+            ReturnToPool(selfChessmanState);
+            selfChessmanState = null;
+        }
+    }
+
+    private static void AddTapCallback(Action<int, int> mouseClickAction)
+    {
+        if (TransformState.Instance is { } board)
+        {
+            board.MouseClickHandle += mouseClickAction;
+        }
+    }
 
     private void LoadVisualTemplates()
     {
@@ -153,5 +359,4 @@ public sealed partial class GameRuntime : Behaviour
         }
     }
 
-    private static Vector2 Cell(int x, int y) => new(x, y);
 }

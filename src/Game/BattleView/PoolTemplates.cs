@@ -1,0 +1,68 @@
+using RhythmChess.Engine;
+
+namespace RhythmChess.BattleView;
+
+/// <summary>
+/// What the pools add to the asset templates before copying them: the templates bring the looks, these give
+/// their copies the battle's behaviour. Each step adds only what is missing, so preparing twice changes nothing.
+/// </summary>
+public static class PoolTemplates
+{
+    /// <summary>Seconds an effect stays out after its last particle has died.</summary>
+    public const float EffectTail = 0.1f;
+
+    /// <summary>A chessman gets its outline (shown while it is invincible).</summary>
+    public static void PrepareChessman(SceneObject template)
+    {
+        if (template.GetComponent<ChessmanCreateOutLine>() is null)
+        {
+            template.AddComponent<ChessmanCreateOutLine>();
+        }
+    }
+
+    /// <summary>
+    /// A shattered model gets its break control: its shards are the children with a rigid body, the first drawn
+    /// child without one shows the chessman's material.
+    /// </summary>
+    public static void PrepareShattered(SceneObject template)
+    {
+        if (template.GetComponent<FDPrefabControl>() is not null)
+        {
+            return;
+        }
+
+        var control = template.AddComponent<FDPrefabControl>();
+        var shards = new List<SceneObject>();
+        foreach (var child in template.Transform.Children)
+        {
+            var obj = child.SceneObject;
+            if (obj.GetComponent<Rigidbody>() is not null)
+            {
+                shards.Add(obj);
+            }
+            else if (control.ShowObj is null && obj.GetComponent<MeshRenderer>() is not null)
+            {
+                control.ShowObj = obj;
+            }
+        }
+
+        control.ChildObjs = [.. shards];
+    }
+
+    /// <summary>A particle effect returns to its pool once its longest-lived particle is gone.</summary>
+    public static void PrepareEffect(SceneObject template)
+    {
+        if (template.GetComponent<SpecialEffectDestroy>() is not null)
+        {
+            return;
+        }
+
+        var lifetime = 0f;
+        foreach (var particles in template.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            lifetime = MathF.Max(lifetime, particles.Lifetime);
+        }
+
+        template.AddComponent<SpecialEffectDestroy>().DestoryTime = lifetime + EffectTail;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using RhythmChess.Battle;
+using RhythmChess.Engine;
+
+namespace RhythmChess.BattleView;
+
+/// <summary>
+/// The three motions the rules start: a hop to a cell, the scroll of the whole board by one row, and a lift.
+/// Cells change at once; the objects follow over the given seconds. Objects destroyed meanwhile are skipped.
+/// </summary>
+public sealed partial class TransformState
+{
+    /// <summary>
+    /// Moves the chessmen to (x, y): their cells change at once, then <paramref name="StartCallback"/> runs; after
+    /// <paramref name="waitTime"/> seconds they hop there in <paramref name="moveTime"/> seconds, then <paramref name="MoveOverCallback"/> runs.
+    /// </summary>
+    public void MoveChessman(float waitTime, int x, int y, float moveTime, Action? MoveOverCallback, Action? StartCallback, params ChessmanState[] chessmanStates)
+    {
+        foreach (var state in chessmanStates)
+        {
+            state.X = x;
+            state.Y = y;
+        }
+
+        StartCallback?.Invoke();
+        StartSequence(Hop(waitTime, GetChessmanPos(x, y), moveTime, MoveOverCallback, chessmanStates));
+    }
+
+    /// <summary>
+    /// Moves everything handed in, and the cells of rows 0 to 8, one row toward row 0 in <paramref name="moveTime"/>
+    /// seconds; the rows change at once. At the end the cells that left the field become row 9.
+    /// </summary>
+    public void MoveWhole(float moveTime, Action? MoveOverCallback, ChessmanState[] chessmanStates, BoardPropsState[] boardPropsStates, SpecialLatticState[] specialLatticStates)
+    {
+        var movers = new List<Mover>(chessmanStates.Length + boardPropsStates.Length + specialLatticStates.Length + (ColumnCount * (RowCount - 1)));
+        foreach (var state in chessmanStates)
+        {
+            state.Y--;
+            movers.Add(new Mover(state, GetChessmanPos(state.X, state.Y)));
+        }
+
+        foreach (var state in boardPropsStates)
+        {
+            state.Y--;
+            movers.Add(new Mover(state, GetBoardPropsPos(state.X, state.Y)));
+        }
+
+        foreach (var state in specialLatticStates)
+        {
+            state.Y--;
+            movers.Add(new Mover(state, GetPos(state.X, state.Y)));
+        }
+
+        for (var y = 0; y < RowCount - 1; y++)
+        {
+            for (var x = 0; x < ColumnCount; x++)
+            {
+                if (latticeObjArray[y, x] is { } cell)
+                {
+                    movers.Add(new Mover(cell, GetPos(x, y - 1)));
+                }
+            }
+        }
+
+        StartSequence(Scroll(moveTime, MoveOverCallback, movers));
+    }
+
+    /// <summary>Raises the chessmen by <see cref="LiftChessmanOffsetY"/> over <paramref name="actionTime"/> seconds after a wait.</summary>
+    public void LiftChessman(float waitTime, float actionTime, Action? LiftOverCallback, params ChessmanState[] chessmanStates) =>
+        StartSequence(Lift(waitTime, actionTime, LiftOverCallback, chessmanStates));
+
+    /// <summary>Waits <paramref name="seconds"/> of frame time; the frame in which they are reached goes on at once.</summary>
+    private static IEnumerator Wait(float seconds)
+    {
+        var waited = 0f;
+        while (waited < seconds)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+    }
+
+    private IEnumerator Hop(float waitTime, Vector3 target, float moveTime, Action? moveOverCallback, ChessmanState[] chessmen)
+    {
+        yield return Wait(waitTime);
+        var starts = new Vector3[chessmen.Length];
+        for (var i = 0; i < chessmen.Length; i++)
+        {
+            starts[i] = chessmen[i] ? chessmen[i].Transform.Position : target;
+        }
+
+        for (var t = 0f; t < moveTime; t += Time.DeltaTime)
+        {
+            var b = t / moveTime;
+            var lift = new Vector3(0f, ChessmanJumpCurve.Evaluate(b) * LiftChessmanOffsetY, 0f);
+            for (var i = 0; i < chessmen.Length; i++)
+            {
+                if (chessmen[i])
+                {
+                    chessmen[i].Transform.Position = Vector3.Lerp(starts[i], target, b) + lift;
+                }
+            }
+
+            yield return null;
+        }
+
+        foreach (var chessman in chessmen)
+        {
+            if (chessman)
+            {
+                chessman.Transform.Position = target;
+            }
+        }
+
+        moveOverCallback?.Invoke();
+    }
+
+    private IEnumerator Scroll(float moveTime, Action? moveOverCallback, List<Mover> movers)
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            movers[i] = movers[i] with { Start = movers[i].Target.Transform.Position };
+        }
+
+        for (var t = 0f; t < moveTime; t += Time.DeltaTime)
+        {
+            var b = t / moveTime;
+            foreach (var mover in movers)
+            {
+                if (mover.Target)
+                {
+                    mover.Target.Transform.Position = Vector3.Lerp(mover.Start, mover.End, b);
+                }
+            }
+
+            yield return null;
+        }
+
+        foreach (var mover in movers)
+        {
+            if (mover.Target)
+            {
+                mover.Target.Transform.Position = mover.End;
+            }
+        }
+
+        RotateGrid();
+        moveOverCallback?.Invoke();
+    }
+
+    /// <summary>Row 0 (now below the field) becomes row 9; every cell is renumbered to its place.</summary>
+    private void RotateGrid()
+    {
+        var rotated = new LatticeClick?[RowCount, ColumnCount];
+        for (var y = 0; y < RowCount; y++)
+        {
+            for (var x = 0; x < ColumnCount; x++)
+            {
+                rotated[y, x] = latticeObjArray[(y + 1) % RowCount, x];
+            }
+        }
+
+        latticeObjArray = rotated;
+        for (var y = 0; y < RowCount; y++)
+        {
+            for (var x = 0; x < ColumnCount; x++)
+            {
+                if (latticeObjArray[y, x] is not { } cell)
+                {
+                    continue;
+                }
+
+                if (y == RowCount - 1 && cell)
+                {
+                    cell.Transform.Position = GetPos(x, y);
+                }
+
+                cell.x = x;
+                cell.y = y;
+            }
+        }
+    }
+
+    private IEnumerator Lift(float waitTime, float actionTime, Action? liftOverCallback, ChessmanState[] chessmen)
+    {
+        yield return Wait(waitTime);
+        for (var t = 0f; t < actionTime; t += Time.DeltaTime)
+        {
+            SetHeight(chessmen, StartPos.Y + ChessmanOffsetY + (t / actionTime * LiftChessmanOffsetY));
+            yield return null;
+        }
+
+        SetHeight(chessmen, StartPos.Y + ChessmanOffsetY + LiftChessmanOffsetY);
+        liftOverCallback?.Invoke();
+    }
+
+    private static void SetHeight(ChessmanState[] chessmen, float height)
+    {
+        foreach (var chessman in chessmen)
+        {
+            if (chessman)
+            {
+                var position = chessman.Transform.Position;
+                chessman.Transform.Position = position with { Y = height };
+            }
+        }
+    }
+
+    /// <summary>One object of a scroll: where it starts (taken when the motion begins) and where it ends.</summary>
+    private readonly record struct Mover(Component Target, Vector3 End)
+    {
+        public Vector3 Start { get; init; }
+    }
+}
