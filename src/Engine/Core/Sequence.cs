@@ -22,6 +22,10 @@ public sealed class Sequence
 
     private object? waiting;
 
+    // The frame in which the sequence last ran: a wait begun in a frame is never over in that same frame, even when
+    // the sequence was started from an update that runs before the frame's sequences.
+    private long lastStepFrame = -1;
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Advances the sequence as far as it can go in this frame.</summary>
@@ -32,11 +36,12 @@ public sealed class Sequence
             return;
         }
 
-        if (waiting is not null && !Ready(waiting, deltaTime))
+        if (waiting is not null && (lastStepFrame == Time.FrameCount || !Ready(waiting, deltaTime)))
         {
             return;
         }
 
+        lastStepFrame = Time.FrameCount;
         waiting = null;
         while (IsRunning && stack.Count > 0)
         {

@@ -114,7 +114,7 @@ public sealed partial class AudioState : Behaviour
         PlaySource(self ? SelfAudioSourceStart : EnemyAudioSourceStart);
         var other = self ? GameRuntime.EnumGameRoundType.Enemy : GameRuntime.EnumGameRoundType.Self;
         var t = 0f;
-        while (t < CueTime(self))
+        while (FrameTime.Before(t, CueTime(self)))
         {
             yield return null;
             var now = CurrentRound();

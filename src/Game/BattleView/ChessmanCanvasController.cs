@@ -101,7 +101,7 @@ public sealed class ChessmanCanvasController : Behaviour
     private IEnumerator Stomp(SceneObject element)
     {
         var turn = new Turn(element);
-        for (var t = 0f; t < StompGrowTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, StompGrowTime); t += Time.DeltaTime)
         {
             var alpha = t / StompGrowTime;
             SetAlpha(element, alpha);
@@ -112,7 +112,7 @@ public sealed class ChessmanCanvasController : Behaviour
 
         SetAlpha(element, 1f);
         element.Transform.LocalScale = new Vector3(StompScale);
-        for (var t = 0f; t < StompFadeTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, StompFadeTime); t += Time.DeltaTime)
         {
             SetAlpha(element, 1f - (t / StompFadeTime));
             turn.Step();
@@ -125,7 +125,7 @@ public sealed class ChessmanCanvasController : Behaviour
     private IEnumerator Judgement(SceneObject element, float scale)
     {
         var turn = new Turn(element);
-        for (var t = 0f; t < JudgementGrowTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, JudgementGrowTime); t += Time.DeltaTime)
         {
             var b = t / JudgementGrowTime;
             SetAlpha(element, JudgementAlpha * b);
@@ -136,13 +136,13 @@ public sealed class ChessmanCanvasController : Behaviour
 
         SetAlpha(element, JudgementAlpha);
         element.Transform.LocalScale = new Vector3(scale);
-        for (var t = 0f; t < JudgementHoldTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, JudgementHoldTime); t += Time.DeltaTime)
         {
             turn.Step();
             yield return null;
         }
 
-        for (var t = 0f; t < JudgementShrinkTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, JudgementShrinkTime); t += Time.DeltaTime)
         {
             var rest = 1f - (t / JudgementShrinkTime);
             SetAlpha(element, JudgementAlpha * rest);

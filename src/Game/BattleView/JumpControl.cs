@@ -110,7 +110,7 @@ public sealed class JumpControl : Behaviour
             startX[i] = JumpChessmans[i] ? JumpChessmans[i].Transform.Position.X : 0f;
         }
 
-        for (var t = 0f; t < JumpTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, JumpTime); t += Time.DeltaTime)
         {
             var b = t / JumpTime;
             var height = JumpCurve.Evaluate(b) * JumpHeight;

@@ -28,7 +28,7 @@ public sealed partial class TransformState
     }
 
     /// <summary>
-    /// Moves everything handed in, and the cells of rows 0 to 8, one row toward row 0 in <paramref name="moveTime"/>
+    /// Moves everything handed in, and every cell, one row toward row 0 in <paramref name="moveTime"/>
     /// seconds; the rows change at once. At the end the cells that left the field become row 9.
     /// </summary>
     public void MoveWhole(float moveTime, Action? MoveOverCallback, ChessmanState[] chessmanStates, BoardPropsState[] boardPropsStates, SpecialLatticState[] specialLatticStates)
@@ -52,7 +52,9 @@ public sealed partial class TransformState
             movers.Add(new Mover(state, GetPos(state.X, state.Y)));
         }
 
-        for (var y = 0; y < RowCount - 1; y++)
+        // Every row moves down, the last as well: were it left in place, row 8 would stand empty after the scroll
+        // with two rows of cells on row 9, and the grid would no longer match the cells' places.
+        for (var y = 0; y < RowCount; y++)
         {
             for (var x = 0; x < ColumnCount; x++)
             {
@@ -74,7 +76,7 @@ public sealed partial class TransformState
     private static IEnumerator Wait(float seconds)
     {
         var waited = 0f;
-        while (waited < seconds)
+        while (FrameTime.Before(waited, seconds))
         {
             yield return null;
             waited += Time.DeltaTime;
@@ -90,7 +92,7 @@ public sealed partial class TransformState
             starts[i] = chessmen[i] ? chessmen[i].Transform.Position : target;
         }
 
-        for (var t = 0f; t < moveTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, moveTime); t += Time.DeltaTime)
         {
             var b = t / moveTime;
             var lift = new Vector3(0f, ChessmanJumpCurve.Evaluate(b) * LiftChessmanOffsetY, 0f);
@@ -123,7 +125,7 @@ public sealed partial class TransformState
             movers[i] = movers[i] with { Start = movers[i].Target.Transform.Position };
         }
 
-        for (var t = 0f; t < moveTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, moveTime); t += Time.DeltaTime)
         {
             var b = t / moveTime;
             foreach (var mover in movers)
@@ -185,7 +187,7 @@ public sealed partial class TransformState
     private IEnumerator Lift(float waitTime, float actionTime, Action? liftOverCallback, ChessmanState[] chessmen)
     {
         yield return Wait(waitTime);
-        for (var t = 0f; t < actionTime; t += Time.DeltaTime)
+        for (var t = 0f; FrameTime.Before(t, actionTime); t += Time.DeltaTime)
         {
             SetHeight(chessmen, StartPos.Y + ChessmanOffsetY + (t / actionTime * LiftChessmanOffsetY));
             yield return null;

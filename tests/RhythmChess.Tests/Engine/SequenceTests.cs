@@ -50,6 +50,22 @@ public sealed class SequenceTests : IDisposable
         }
     }
 
+    /// <summary>Starts its sequence from its update on a chosen frame, as game components do.</summary>
+    private sealed class UpdateStarter : Behaviour
+    {
+        public Runner? Runner;
+        public Func<Runner, IEnumerator>? Routine;
+        public long OnFrame;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == OnFrame)
+            {
+                Runner!.StartSequence(Routine!(Runner));
+            }
+        }
+    }
+
     private Runner NewRunner() => new SceneObject("Runner").AddComponent<Runner>();
 
     [Theory]
@@ -77,6 +93,30 @@ public sealed class SequenceTests : IDisposable
         flag = true;
         host.Step(5);
         Assert.Equal(["one 1", "condition 3", "three 4"], runner.Log);
+    }
+
+    [Fact]
+    public void A_sequence_started_from_an_update_waits_for_the_next_frame()
+    {
+        var runner = NewRunner();
+        var starter = new SceneObject("Starter").AddComponent<UpdateStarter>();
+        starter.Runner = runner;
+        starter.Routine = r => r.Frames();
+        starter.OnFrame = 2;
+        host.Step(8);
+        Assert.Equal(["one 3", "three 6"], runner.Log);
+    }
+
+    [Fact]
+    public void Seconds_waited_from_an_update_count_only_later_frames()
+    {
+        var runner = NewRunner();
+        var starter = new SceneObject("Starter").AddComponent<UpdateStarter>();
+        starter.Runner = runner;
+        starter.Routine = r => r.Seconds(0.5f);
+        starter.OnFrame = 1;
+        host.Step(10, 0.1f);
+        Assert.Equal(["begin", "after 6"], runner.Log);
     }
 
     [Fact]
