@@ -19,6 +19,10 @@ public sealed partial class GameRuntime
         /// <summary>Enemy rounds it still has to skip.</summary>
         public int VertigoRound;
 
+        /// <summary>Its decision component.</summary>
+        public EnemyAIControl? EnemyAIControl;
+
+        /// <summary>Bosses keep off the cells the player could act on next.</summary>
         public bool IsBoss;
     }
 }
