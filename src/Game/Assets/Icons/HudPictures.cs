@@ -23,11 +23,17 @@ public static class HudPictures
     public const string TipMove = "TipMove";
     public const string TipHurt = "TipHurt";
     public const string TipSelf = "TipSelf";
+    public const string SwitchOn = "SwitchOn";
+    public const string SwitchOff = "SwitchOff";
+    public const string SoundOn = "SoundOn";
+    public const string SoundOff = "SoundOff";
+    public const string BoomOn = "BoomOn";
+    public const string BoomOff = "BoomOff";
 
     public static readonly string[] Names =
     [
         Heart, HeartSlot, Energy, EnergySlot, Shield, ShieldSlot, Power, Pause, Swap, Gold, Diamond, Star, StarSlot,
-        PowerFrame, TipMove, TipHurt, TipSelf,
+        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff,
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -54,6 +60,12 @@ public static class HudPictures
         TipMove => Paint(name, 64, p => p.Ring(Centre, 0.36f, 0.05f, Color.FromHex("#7CF29A")).Circle(Centre, 0.14f, Color.FromHex("#7CF29A").WithAlpha(0.8f))),
         TipHurt => Paint(name, 64, p => Crosshair(p, Color.FromHex("#FF5A4E"))),
         TipSelf => Paint(name, 64, p => p.Ring(Centre, 0.4f, 0.04f, Color.FromHex("#FFD23F")).StarGlyph(Centre, 0.24f, Color.FromHex("#FFD23F"))),
+        SwitchOn => Switch(name, on: true),
+        SwitchOff => Switch(name, on: false),
+        SoundOn => Paint(name, 64, p => Speaker(p, Color.White).Fill(q => IconShapes.Arc(q, new Vector2(0.5f, 0.5f), 0.3f, 0.04f, -0.3f * MathF.PI, 0.3f * MathF.PI), Color.White)),
+        SoundOff => Paint(name, 64, p => Speaker(p, SlotEdge.WithAlpha(0.7f)).Segment(new Vector2(0.62f, 0.36f), new Vector2(0.86f, 0.64f), 0.04f, Color.FromHex("#FF5A4E")).Segment(new Vector2(0.62f, 0.64f), new Vector2(0.86f, 0.36f), 0.04f, Color.FromHex("#FF5A4E"))),
+        BoomOn => Paint(name, 64, p => p.Burst(Centre, 0.6f, Color.FromHex("#FF9F2E")).Burst(Centre, 0.32f, Color.FromHex("#FFE27A"))),
+        BoomOff => Paint(name, 64, p => p.Burst(Centre, 0.6f, SlotEdge.WithAlpha(0.7f)).NoSign(Centre, 0.55f, Color.FromHex("#FF5A4E"))),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such battle-screen picture."),
     };
 
@@ -61,6 +73,19 @@ public static class HudPictures
     {
         var painter = new IconPainter(name, size, size);
         draw(painter);
+        return painter.ToPicture();
+    }
+
+    private static IconPainter Speaker(IconPainter p, Color colour) =>
+        p.Polygon(IconGlyphs.Scaled(Centre, 0.4f, (-0.75f, -0.3f), (-0.35f, -0.3f), (0.15f, -0.75f), (0.15f, 0.75f), (-0.35f, 0.3f), (-0.75f, 0.3f)), colour);
+
+    /// <summary>A pill-shaped switch, green with its knob right when on, grey with its knob left when off.</summary>
+    private static Picture Switch(string name, bool on)
+    {
+        var painter = new IconPainter(name, 128, 64);
+        var centre = new Vector2(1f, 0.5f);
+        painter.Fill(p => IconShapes.Box(p, centre, new Vector2(0.92f, 0.4f), 0.4f), on ? Color.FromHex("#3FAE5A") : Color.FromHex("#4A5570"));
+        painter.Circle(new Vector2(on ? 1.52f : 0.48f, 0.5f), 0.31f, on ? Color.White : Color.FromHex("#B8C0D0"));
         return painter.ToPicture();
     }
 
