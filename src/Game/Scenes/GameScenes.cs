@@ -11,6 +11,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
+        SceneManager.Register(RestartScene.Name, RestartScene.Build);
+        BattleScene.RegisterAll();
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

@@ -1,7 +1,7 @@
+using System.Numerics;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
-using System.Numerics;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
