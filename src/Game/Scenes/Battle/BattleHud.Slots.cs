@@ -88,7 +88,7 @@ public static partial class BattleHud
         var count = UiKit.Value(slot, "Count", 20f, UiKit.Ink, TextAlign.Right);
         count.Shadow = true;
         count.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 46), new Vector2(-6, 70));
-        var label = UIFactory.CreateLabel(slot, "Name", "", 14f, UiKit.MutedInk);
+        var label = UIFactory.CreateLabel(slot, "Name", "", 16f, UiKit.MutedInk);
         label.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(2, -32), new Vector2(-2, -2));
         if (tagText is not null)
         {

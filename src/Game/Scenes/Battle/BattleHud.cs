@@ -27,6 +27,9 @@ public static partial class BattleHud
 
         var power = UiKit.Picture(root, "PowerMask", HudPictures.PowerFrame);
         power.PreserveAspect = false;
+        var powerCaption = UiKit.Text(power.Transform, "Caption", "UI_Power", 26f, Color.FromHex("#E7D2FF"));
+        powerCaption.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-120, 222), new Vector2(120, 256));
+        powerCaption.Shadow = true;
         power.SceneObject.SetActive(false);
         controller.UIPowerStateMaskImage = power;
 
@@ -62,14 +65,14 @@ public static partial class BattleHud
 
         UiKit.IconButton(panel, "PauseButton", HudPictures.Pause, controller.PauseButton).RectTransform().Set(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(52, 52));
         var levelPill = UiKit.Panel(panel, "LevelPill", UiKit.CardColour, 12f);
-        levelPill.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(60, 12), new Vector2(168, 48));
+        levelPill.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(60, 12), new Vector2(190, 48));
         levelPill.RaycastTarget = false;
-        var levelCaption = UiKit.Text(levelPill.Transform, "Caption", "UI_Level", 14f, UiKit.MutedInk, TextAlign.Left);
-        levelCaption.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(8, 0), new Vector2(-52, 0));
+        var levelCaption = UiKit.Text(levelPill.Transform, "Caption", "UI_Level", 17f, UiKit.MutedInk, TextAlign.Left);
+        levelCaption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 0), new Vector2(70, 0));
         var level = UiKit.Value(levelPill.Transform, "LevelText", 22f, UiKit.Ink, TextAlign.Right);
-        level.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(50, 0), new Vector2(-8, 0));
+        level.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(70, 0), new Vector2(-10, 0));
 
-        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 15f, UiKit.MutedInk, TextAlign.Right);
+        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 17f, UiKit.MutedInk, TextAlign.Right);
         scoreCaption.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-200, 6), new Vector2(-12, 24));
         var score = UiKit.Value(panel, "ScoreText", 32f, UiKit.Gold, TextAlign.Right);
         score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));
