@@ -4,6 +4,7 @@ using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
@@ -31,9 +32,9 @@ internal sealed class BattleScreenHost : IDisposable
     {
         Resources.Clear();
         Host = new TestHost();
+        LanguageInit.LanguageType = EnumLanguageType.English;
         GameScenes.RegisterAll();
-        var pool = BattlePreparation.EnsureServices();
-        _ = pool;
+        BattlePreparation.EnsureServices();
         Run(() => GamePool.Instance is { NeedCreateCount: > 0 } p && p.NowCreatCount >= p.NeedCreateCount);
         profile?.Invoke(DataCenter.Instance.PlayerConfig);
         var error = BattlePreparation.Prepare(layer, level, mode, difficulty);
@@ -83,6 +84,9 @@ internal sealed class BattleScreenHost : IDisposable
     /// <summary>Steps until the round runs and <see cref="GameRuntime.NowTiming"/> has just passed <paramref name="moment"/>.</summary>
     public void RunTo(Round round, float moment) =>
         Run(() => Runtime.GameRoundType == round && Runtime.NowTiming >= moment && Runtime.NowTiming < moment + (2 * FrameTime));
+
+    /// <summary>Steps through the count-down until the battle's first Self round runs.</summary>
+    public void StartBattle() => Run(() => Runtime.GameRoundType == Round.Self);
 
     /// <summary>The screen point of a cell's middle.</summary>
     public Vector2 CellPoint(int x, int y)
