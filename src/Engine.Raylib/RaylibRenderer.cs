@@ -22,7 +22,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly int locViewPosition;
     private readonly int locEmission;
     private readonly int locUnlit;
+    private readonly int locGloss;
     private readonly int locFactor;
+    private readonly int locViewport;
     private readonly FontAtlas font;
     private readonly List<Camera> cameras = [];
     private readonly List<DeferredDraw> transparent = [];
@@ -49,7 +51,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         locViewPosition = Rl.GetShaderLocation(lit, "viewPosition");
         locEmission = Rl.GetShaderLocation(lit, "emission");
         locUnlit = Rl.GetShaderLocation(lit, "unlit");
+        locGloss = Rl.GetShaderLocation(lit, "gloss");
         locFactor = Rl.GetShaderLocation(outline, "factor");
+        locViewport = Rl.GetShaderLocation(outline, "viewport");
         font = new FontAtlas(fontsFolder);
     }
 
@@ -288,6 +292,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetVec3(lit, locEmission, new Vector3(emission.R, emission.G, emission.B));
         var unlit = material.ShaderName == Material.UnlitShader ? 1f : 0f;
         Rl.SetShaderValue(lit, locUnlit, unlit, Raylib_cs.ShaderUniformDataType.Float);
+        Rl.SetShaderValue(lit, locGloss, material.GetFloat("_Glossiness", 0.55f), Raylib_cs.ShaderUniformDataType.Float);
         litMaterial.Maps[0].Color = ToRl(material.Color);
         litMaterial.Maps[0].Texture = material.MainPicture is { } picture ? GpuResources.GetTexture(picture) : DefaultTexture();
         Rl.DrawMesh(uploaded, litMaterial, Matrix4x4.Transpose(world));
@@ -301,6 +306,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rl.SetShaderValue(outline, locFactor, material.GetFloat("_Factor", 0.02f), Raylib_cs.ShaderUniformDataType.Float);
+        Rl.SetShaderValue(outline, locViewport, new Vector2(Screen.Width, Screen.Height), Raylib_cs.ShaderUniformDataType.Vec2);
         outlineMaterial.Maps[0].Color = ToRl(material.GetColor("_OutLineColor", Color.White));
         Rl.DrawMesh(uploaded, outlineMaterial, Matrix4x4.Transpose(world));
     }

@@ -39,6 +39,7 @@ internal static class Shaders
         uniform vec3 viewPosition;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float gloss;
         out vec4 finalColor;
         void main()
         {
@@ -54,7 +55,7 @@ internal static class Shaders
             float diffuse = max(dot(n, toLight), 0.0);
             float wrap = max(dot(n, toLight) * 0.5 + 0.5, 0.0);
             vec3 halfway = normalize(toLight + toView);
-            float specular = pow(max(dot(n, halfway), 0.0), 32.0) * 0.35;
+            float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * gloss) * 0.6 * gloss;
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
             vec3 lit = base.rgb * (ambientColor + lightColor * (diffuse * 0.75 + wrap * 0.25))
                 + lightColor * specular + vec3(rim) * ambientColor + emission;
@@ -62,15 +63,24 @@ internal static class Shaders
         }
         """;
 
+    // The hull grows along the normal as seen on screen, so an outline is equally wide near and far:
+    // "factor" (material "_Factor") × 150 pixels of the game's 540 × 960 screen.
     public const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform float factor;
+        uniform vec2 viewport;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition + normalize(vertexNormal) * factor, 1.0);
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec4 tip = mvp * vec4(vertexPosition + normalize(vertexNormal) * 0.01, 1.0);
+            vec2 direction = tip.xy / max(tip.w, 1e-4) - clip.xy / max(clip.w, 1e-4);
+            float length2 = dot(direction, direction);
+            direction = length2 > 1e-12 ? direction * inversesqrt(length2) : vec2(0.0);
+            clip.xy += direction * (factor * 150.0 * 2.0 / viewport) * clip.w;
+            gl_Position = clip;
         }
         """;
 

@@ -2,7 +2,8 @@ namespace RhythmChess.Engine;
 
 /// <summary>
 /// A named material of a named shader with float and colour properties. The backends know the shaders
-/// "Standard" (lit, "_Color", "_Emission"), "Unlit" ("_Color") and "Custom/OutLine1" ("_OutLineColor", "_Factor").
+/// "Standard" (lit, "_Color", "_Emission", "_Glossiness" 0..1 with 0.55 unless set), "Unlit" ("_Color") and
+/// "Custom/OutLine1" ("_OutLineColor", "_Factor").
 /// </summary>
 public sealed class Material
 {

@@ -3,12 +3,13 @@ namespace RhythmChess.Engine;
 /// <summary>
 /// Resources by path. Paths use '/' or '\' and carry no extension ("Data\Data", "Prefab/Chessman/Knight").
 /// The game registers what it makes in code (templates, pictures, clips, materials); text resources are
-/// also read from the content folder ("Content/Data/Data.json"). A missing path gives null.
+/// also read from the content folder ("Content/Data/Data.json"). A missing path gives null. One path may hold
+/// assets of different types (a board prop's template and its picture): a load finds the one of the asked type.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Func<object?>> Factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<object>> Loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Func<object?>>> Factories = new(StringComparer.Ordinal);
     private static readonly string[] TextExtensions = [".json", ".txt", ""];
 
     /// <summary>The folder of text resources; the host sets it to the Content folder beside the game.</summary>
@@ -16,15 +17,16 @@ public static class Resources
 
     public static string Normalise(string path) => path.Replace('\\', '/').Trim().Trim('/');
 
-    public static void Register(string path, object asset) => Loaded[Normalise(path)] = asset;
+    /// <summary>Registers an asset, replacing one of the same type at that path.</summary>
+    public static void Register(string path, object asset)
+    {
+        var list = ListOf(Loaded, Normalise(path));
+        list.RemoveAll(existing => existing.GetType() == asset.GetType());
+        list.Add(asset);
+    }
 
     /// <summary>Registers a resource made on first load (then kept).</summary>
-    public static void RegisterFactory(string path, Func<object?> factory)
-    {
-        var key = Normalise(path);
-        Factories[key] = factory;
-        Loaded.Remove(key);
-    }
+    public static void RegisterFactory(string path, Func<object?> factory) => ListOf(Factories, Normalise(path)).Add(factory);
 
     public static bool Exists(string path) => Load<object>(path) is not null;
 
@@ -37,20 +39,26 @@ public static class Resources
         }
 
         var key = Normalise(path);
-        if (Loaded.TryGetValue(key, out var asset))
+        if (Find<T>(key) is { } found)
         {
-            return asset as T;
+            return found;
         }
 
-        if (Factories.TryGetValue(key, out var factory))
+        // Make what is still waiting at this path; each factory runs once.
+        if (Factories.Remove(key, out var factories))
         {
-            var made = factory();
-            if (made is not null)
+            foreach (var factory in factories)
             {
-                Loaded[key] = made;
+                if (factory() is { } made)
+                {
+                    Register(key, made);
+                }
             }
 
-            return made as T;
+            if (Find<T>(key) is { } madeNow)
+            {
+                return madeNow;
+            }
         }
 
         if ((typeof(T) == typeof(TextAsset) || typeof(T) == typeof(object)) && LoadText(key) is { } text)
@@ -67,7 +75,7 @@ public static class Resources
     {
         var prefix = Normalise(folder) + "/";
         var list = new List<T>();
-        foreach (var key in Factories.Keys.Concat(Loaded.Keys).Distinct().Order(StringComparer.Ordinal))
+        foreach (var key in Factories.Keys.Concat(Loaded.Keys).Distinct().Order(StringComparer.Ordinal).ToList())
         {
             if (key.StartsWith(prefix, StringComparison.Ordinal) && !key[prefix.Length..].Contains('/') && Load<T>(key) is { } item)
             {
@@ -81,10 +89,9 @@ public static class Resources
     /// <summary>Forgets a loaded text resource so that the next load reads it again.</summary>
     public static void Unload(string path)
     {
-        var key = Normalise(path);
-        if (Loaded.TryGetValue(key, out var asset) && asset is TextAsset)
+        if (Loaded.TryGetValue(Normalise(path), out var list))
         {
-            Loaded.Remove(key);
+            list.RemoveAll(static asset => asset is TextAsset);
         }
     }
 
@@ -93,6 +100,34 @@ public static class Resources
     {
         Loaded.Clear();
         Factories.Clear();
+    }
+
+    private static T? Find<T>(string key)
+        where T : class
+    {
+        if (Loaded.TryGetValue(key, out var list))
+        {
+            foreach (var asset in list)
+            {
+                if (asset is T match)
+                {
+                    return match;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static List<TValue> ListOf<TValue>(Dictionary<string, List<TValue>> map, string key)
+    {
+        if (!map.TryGetValue(key, out var list))
+        {
+            list = [];
+            map[key] = list;
+        }
+
+        return list;
     }
 
     private static TextAsset? LoadText(string key)

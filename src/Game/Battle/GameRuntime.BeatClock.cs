@@ -43,7 +43,7 @@ public sealed partial class GameRuntime
         get
         {
             BuildTimingWindows();
-            return timingPerfectRange;
+            return Coefficient is null ? null : timingPerfectRange;
         }
     }
 
@@ -52,7 +52,7 @@ public sealed partial class GameRuntime
         get
         {
             BuildTimingWindows();
-            return timingGoodRange;
+            return Coefficient is null ? null : timingGoodRange;
         }
     }
 
@@ -61,7 +61,7 @@ public sealed partial class GameRuntime
         get
         {
             BuildTimingWindows();
-            return timingBadRange;
+            return Coefficient is null ? null : timingBadRange;
         }
     }
 

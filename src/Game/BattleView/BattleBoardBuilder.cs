@@ -1,4 +1,6 @@
 using System.Numerics;
+using RhythmChess.Assets.Board;
+using RhythmChess.Assets.Materials;
 using RhythmChess.Engine;
 
 namespace RhythmChess.BattleView;
@@ -11,6 +13,8 @@ namespace RhythmChess.BattleView;
 public static class BattleBoardBuilder
 {
     public const string BoardName = "Board";
+
+    public const string CameraName = "Main Camera";
 
     public const float ChessmanOffsetY = 0f;
 
@@ -39,7 +43,7 @@ public static class BattleBoardBuilder
     /// <summary>The battle camera, named as the engine's main camera is.</summary>
     public static Camera BuildCamera()
     {
-        var camera = new SceneObject(JumpControl.MainCameraName).AddComponent<Camera>();
+        var camera = new SceneObject(CameraName).AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.Background = Background;
         camera.FarClip = 120f;
@@ -54,6 +58,13 @@ public static class BattleBoardBuilder
         light.Intensity = 0.95f;
         return light;
     }
+
+    /// <summary>The battle's board over the game's cells in their two checkerboard materials.</summary>
+    public static TransformState Build(Camera camera) => Build(
+        camera,
+        Resources.Load<SceneObject>(BoardCell.Path),
+        BoardCell.CheckerMaterials,
+        BoardCell.LayerMask);
 
     /// <summary>
     /// The board view over <paramref name="latticePrefab"/> cells (hit by taps on <paramref name="cellLayerMask"/>),

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RhythmChess.Assets.Models;
 using RhythmChess.Battle;
 using RhythmChess.Engine;
 
@@ -84,6 +85,8 @@ public sealed class FDPrefabControl : Behaviour
             show.SharedMaterial = material;
         }
 
+        // The model's own scatter throws the shards outward and keeps them on the ground the chessman stood on.
+        GetComponent<ShardScatter>()?.Launch();
         foreach (var shard in ChildObjs)
         {
             if (!shard)

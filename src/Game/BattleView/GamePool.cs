@@ -79,9 +79,9 @@ public sealed class GamePool : Behaviour
             yield return Created();
         }
 
-        StartScenePools[0] = NewPool(BackGround, StartScenePath + BackGround, OtherCount, getCallBack: BeginJumps);
+        StartScenePools[0] = NewPool(BackGround, StartScenePath + BackGround, OtherCount, PoolTemplates.PrepareScenery, BeginJumps);
         yield return Created();
-        StartScenePools[1] = NewPool(FrontGround, StartScenePath + FrontGround, OtherCount, getCallBack: BeginJumps);
+        StartScenePools[1] = NewPool(FrontGround, StartScenePath + FrontGround, OtherCount, PoolTemplates.PrepareScenery, BeginJumps);
         yield return Created();
         ParticalPools[0] = NewPool(Boom, SpecialEffectPath + Boom, OtherCount, PoolTemplates.PrepareEffect);
         yield return Created();

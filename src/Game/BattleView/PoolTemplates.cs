@@ -1,3 +1,5 @@
+using RhythmChess.Assets.Audio;
+using RhythmChess.Assets.Scenery;
 using RhythmChess.Engine;
 
 namespace RhythmChess.BattleView;
@@ -10,6 +12,11 @@ public static class PoolTemplates
 {
     /// <summary>Seconds an effect stays out after its last particle has died.</summary>
     public const float EffectTail = 0.1f;
+
+    /// <summary>A decorative chessman's hop: a little under half a beat of the start music, about half a cell high.</summary>
+    public const float SceneryJumpTime = 0.22f;
+
+    public const float SceneryJumpHeight = 0.45f;
 
     /// <summary>A chessman gets its outline (shown while it is invincible).</summary>
     public static void PrepareChessman(SceneObject template)
@@ -47,6 +54,30 @@ public static class PoolTemplates
         }
 
         control.ChildObjs = [.. shards];
+    }
+
+    /// <summary>
+    /// The start screen's scenery: each group of decorative chessmen ("Jumpers0", ...) hops where it stands on
+    /// every beat of the start music.
+    /// </summary>
+    public static void PrepareScenery(SceneObject template)
+    {
+        foreach (var child in template.Transform.Children)
+        {
+            var group = child.SceneObject;
+            if (!group.Name.StartsWith(StartScenery.JumperPrefix, StringComparison.Ordinal) || group.GetComponent<JumpControl>() is not null)
+            {
+                continue;
+            }
+
+            var control = group.AddComponent<JumpControl>();
+            control.JumpChessmans = [.. group.Transform.Children.Select(c => c.SceneObject)];
+            control.FirstJumpTime = StartMusic.FirstBeatTime;
+            control.JumpInterval = StartMusic.BeatInterval;
+            control.JumpTime = SceneryJumpTime;
+            control.JumpHeight = SceneryJumpHeight;
+            control.JumpCurve = AnimationCurve.Hop();
+        }
     }
 
     /// <summary>A particle effect returns to its pool once its longest-lived particle is gone.</summary>

@@ -33,7 +33,7 @@ public sealed partial class TransformState
     /// </summary>
     public void MoveWhole(float moveTime, Action? MoveOverCallback, ChessmanState[] chessmanStates, BoardPropsState[] boardPropsStates, SpecialLatticState[] specialLatticStates)
     {
-        var movers = new List<Mover>(chessmanStates.Length + boardPropsStates.Length + specialLatticStates.Length + (ColumnCount * (RowCount - 1)));
+        var movers = new List<Mover>(chessmanStates.Length + boardPropsStates.Length + specialLatticStates.Length + (ColumnCount * RowCount));
         foreach (var state in chessmanStates)
         {
             state.Y--;

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
+        SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         BattleScene.RegisterAll();
     }

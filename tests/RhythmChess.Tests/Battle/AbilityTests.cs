@@ -68,7 +68,7 @@ public sealed class AbilityTests
         Assert.Equal(0f, BattleHarness.HitPoints(weak));
         Assert.Equal(6f, BattleHarness.HitPoints(strong));
         Assert.All(outside, static enemy => Assert.Equal(9f, BattleHarness.HitPoints(enemy)));
-        Assert.Contains("SkillStompSource", battle.Sounds);
+        Assert.Equal(1, battle.Heard(static audio => audio.SkillStompSource));
         Assert.True(battle.Effects!.UIStomp!.ActiveSelf);
     }
 
@@ -214,7 +214,7 @@ public sealed class AbilityTests
         Assert.Equal([0f, 5f], inside.Select(BattleHarness.HitPoints));
         Assert.All(outside, static enemy => Assert.Equal(9f, BattleHarness.HitPoints(enemy)));
         Assert.Equal(1f, Trophy(EnumTrophyType.ActiveSkill1));
-        Assert.Contains("SkillJudgementSource", battle.Sounds);
+        Assert.Equal(1, battle.Heard(static audio => audio.SkillJudgementSource));
         Assert.True(battle.Effects!.UIJudgement!.ActiveSelf);
     }
 

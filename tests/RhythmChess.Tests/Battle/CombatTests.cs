@@ -22,7 +22,7 @@ public sealed class CombatTests
         Assert.Equal((3, 2), (battle.SelfChessman.X, battle.SelfChessman.Y));
         Assert.Equal(energy, battle.Runtime.Energy);
         Assert.Equal(perfectStreak, battle.Trophies.continuePerfactCount);
-        Assert.Contains("SelfAudioSourceClick", battle.Sounds);
+        Assert.Equal(1, battle.Heard(static audio => audio.SelfAudioSourceClick));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class CombatTests
         Assert.Equal(0f, BattleHarness.HitPoints(enemy));
         Assert.True(battle.Runtime.thisRoundKillEnemy);
         Assert.Equal((3, 3), (battle.SelfChessman.X, battle.SelfChessman.Y));
-        Assert.Contains("RookAttackSource", battle.Sounds);
+        Assert.Equal(1, battle.Heard(static audio => audio.RookAttackSource));
     }
 
     [Fact]

@@ -74,8 +74,8 @@ public sealed class RoundCycleTests
         battle.Start();
         battle.RunUntilRound(Round.Enemy);
         battle.RunUntilRound(Round.Self);
-        var starts = battle.Sounds.FindAll(static clip => clip.EndsWith("Start", StringComparison.Ordinal));
-        Assert.Equal(["SelfAudioSourceStart", "EnemyAudioSourceStart", "SelfAudioSourceStart"], starts);
+        Assert.Equal(2, battle.Heard(static audio => audio.SelfAudioSourceStart));
+        Assert.Equal(1, battle.Heard(static audio => audio.EnemyAudioSourceStart));
     }
 
     [Fact]
@@ -110,19 +110,23 @@ public sealed class RoundCycleTests
     }
 
     [Fact]
-    public void ResumingAnEnemyRoundCountsItAgainAsNone()
+    public void ResumingAnEnemyRoundCountsItAgainAsNoneAndScrollsAgain()
     {
         using var battle = new BattleHarness();
         battle.Start();
+        battle.SelfChessman.Y = 6;
+        battle.Runtime.CanMoveChessmanBoard = true;
         battle.Runtime.PerfectClick = true;
         battle.RunUntilRound(Round.Enemy);
         Assert.Equal(1, battle.Runtime.PerfectClickNum);
+        Assert.Equal(5, battle.SelfChessman.Y);
 
         battle.Runtime.PauseGame();
         battle.Runtime.StartGame();
         Assert.Equal(Round.Enemy, battle.Runtime.GameRoundType);
         Assert.Equal(1, battle.Runtime.PerfectClickNum);
         Assert.Equal(1, battle.Runtime.NoneClickNum);
+        Assert.Equal(4, battle.SelfChessman.Y);
     }
 
     [Fact]
@@ -170,7 +174,7 @@ public sealed class RoundCycleTests
         Assert.Equal([Round.Self, Round.Self, Round.Self], battle.Rounds);
         Assert.Equal(0, battle.Runtime.SelfGetRound);
         Assert.Equal(0, battle.Runtime.PerfectClickNum + battle.Runtime.NoneClickNum);
-        Assert.DoesNotContain("EnemyAudioSourceStart", battle.Sounds);
+        Assert.Equal(0, battle.Heard(static audio => audio.EnemyAudioSourceStart));
 
         battle.RunUntilRound(Round.Enemy);
         Assert.Equal(1, battle.Runtime.NoneClickNum);
@@ -213,12 +217,12 @@ public sealed class RoundCycleTests
         battle.RunUntilRound(Round.Enemy);
         battle.RunUntilRound(Round.Self);
         Assert.Equal(1, battle.Runtime.SelfVertigoRound);
-        Assert.Equal(1, battle.Sounds.Count(static clip => clip == "SelfAudioSourceStart"));
+        Assert.Equal(1, battle.Heard(static audio => audio.SelfAudioSourceStart));
 
         battle.RunUntilRound(Round.Enemy);
         battle.RunUntilRound(Round.Self);
         Assert.Equal(0, battle.Runtime.SelfVertigoRound);
-        Assert.Equal(2, battle.Sounds.Count(static clip => clip == "SelfAudioSourceStart"));
+        Assert.Equal(2, battle.Heard(static audio => audio.SelfAudioSourceStart));
         Assert.NotEmpty(battle.Runtime.SelfActionLattice);
     }
 }

@@ -128,6 +128,9 @@ public sealed class TimingWindowTests
         Assert.Null(runtime.TimingBadRange);
         Assert.False(runtime.CanClick);
 
+        battle.Coefficient.TimingCenter = 0.4f;
+        runtime.TimingScale = 1;
+        Assert.NotNull(runtime.TimingPerfectRange);
         runtime.CustomsPassData = null;
         Assert.Null(runtime.TimingPerfectRange);
         Assert.Equal(0f, runtime.TimingLenght);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using RhythmChess.Assets;
+using RhythmChess.Assets.Models;
+using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 
@@ -11,9 +14,6 @@ namespace RhythmChess.Scenes;
 public static class SandboxScene
 {
     public const string Name = "Sandbox";
-
-    private static readonly Color LightPiece = Color.FromHex("#F2E6CF");
-    private static readonly Color DarkPiece = Color.FromHex("#2B2A33");
 
     public static void Build()
     {
@@ -54,15 +54,14 @@ public static class SandboxScene
             }
         }
 
-        var light = new Material(Material.StandardShader, "Piece_Light") { Color = LightPiece };
-        var dark = new Material(Material.StandardShader, "Piece_Dark") { Color = DarkPiece };
-        var hopper = Piece("Hopping Pawn", 3, 0, light, 0.55f);
+        GameAssets.RegisterAll();
+        var hopper = Piece("Hopping Pawn", EnumChessmanType.Pawn, 3, 0);
         hopper.AddComponent<SandboxHop>();
-        Piece("Pawn", 1, 1, light, 0.5f);
-        Piece("Tall", 5, 1, light, 0.8f);
-        Piece("Enemy Pawn", 2, 6, dark, 0.5f);
-        Piece("Enemy Tall", 4, 7, dark, 0.85f);
-        Piece("Enemy", 6, 6, dark, 0.6f);
+        Piece("Knight", EnumChessmanType.Knight, 1, 1);
+        Piece("Queen", EnumChessmanType.Queen, 5, 1);
+        Piece("Enemy Pawn", EnumChessmanType.Pawn_Enemy, 2, 6);
+        Piece("Enemy King", EnumChessmanType.King_Enemy, 4, 7);
+        Piece("Enemy Rook", EnumChessmanType.Rook_Enemy, 6, 6);
 
         board.Ring = BuildRing();
         BuildInterface(board);
@@ -100,21 +99,14 @@ public static class SandboxScene
         return picture;
     }
 
-    private static SceneObject Piece(string name, int x, int y, Material material, float height)
+    private static SceneObject Piece(string name, EnumChessmanType kind, int x, int y)
     {
-        var root = new SceneObject(name);
-        root.Transform.Position = SandboxBoard.CellPosition(x, y);
-        var body = new SceneObject("Body", root.Transform);
-        body.Transform.LocalPosition = new Vector3(0, height * 0.5f, 0);
-        var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.Mesh = Primitives.Box(new Vector3(0.42f, height, 0.42f), name + " Body");
-        bodyRenderer.SharedMaterial = material;
-        var head = new SceneObject("Head", root.Transform);
-        head.Transform.LocalPosition = new Vector3(0, height + 0.12f, 0);
-        var headRenderer = head.AddComponent<MeshRenderer>();
-        headRenderer.Mesh = Primitives.Sphere(0.2f, name: name + " Head");
-        headRenderer.SharedMaterial = material;
-        return root;
+        var template = Resources.Load<SceneObject>(ChessmanModels.PathOf(kind.ToString()))
+            ?? throw new InvalidOperationException($"The {kind} model is not registered.");
+        var piece = SceneObject.Instantiate(template);
+        piece.Name = name;
+        piece.Transform.Position = SandboxBoard.CellPosition(x, y);
+        return piece;
     }
 
     private static void BuildInterface(SandboxBoard board)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using RhythmChess.Assets;
+using RhythmChess.Assets.Board;
+using RhythmChess.Assets.Materials;
 using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
@@ -25,7 +28,7 @@ public sealed class BattleHarness : IDisposable
     {
         setup ??= new BattleSetup();
         Host = new TestHost(setup.Seed);
-        BattleAssets.Register();
+        GameAssets.RegisterAll();
         Runtime = NewBehaviour<GameRuntime>("GameRuntime");
         Runtime.SelectGameConfigMode = setup.Mode;
         Pool = NewBehaviour<GamePool>("GamePool");
@@ -33,13 +36,12 @@ public sealed class BattleHarness : IDisposable
         Trophies = NewBehaviour<TrophyRuntime>("TrophyRuntime");
         if (setup.WithBoard)
         {
-            Board = NewBehaviour<TransformState>("Board", board => board.LatticePrefab = BattleAssets.Lattice());
-            Audio = NewBehaviour<AudioState>("Audio", BattleAssets.FillSources);
-            Effects = NewBehaviour<ChessmanCanvasController>("AbilityEffects", canvas =>
-            {
-                canvas.UIStomp = new SceneObject("UIStomp");
-                canvas.UIJudgement = new SceneObject("UIJudgement");
-            });
+            Board = BattleBoardBuilder.Build(BattleBoardBuilder.BuildCamera(), Resources.Load<SceneObject>(BoardCell.Path), BoardCell.CheckerMaterials, BoardCell.LayerMask);
+            Audio = BattleAudioBuilder.Build();
+            Effects = BattlePresentationBuilder.Build();
+
+            // One frame puts the camera in place for taps.
+            Host.Host.Step(FrameTime);
         }
 
         Tapper = new BattleTapper(Runtime);
@@ -68,7 +70,7 @@ public sealed class BattleHarness : IDisposable
 
     public TrophyRuntime Trophies { get; }
 
-    /// <summary>The battle's sound player (with the board view), each source playing a clip named after it.</summary>
+    /// <summary>The battle's sound player (with the board view).</summary>
     public AudioState? Audio { get; }
 
     /// <summary>The ability-effects canvas (with the board view).</summary>
@@ -76,6 +78,33 @@ public sealed class BattleHarness : IDisposable
 
     /// <summary>The clips played so far, in order.</summary>
     public List<string> Sounds => ((RecordingAudioDevice)RhythmChess.Engine.Audio.Device).Played.ConvertAll(static sound => sound.Clip);
+
+    /// <summary>The sounds played so far, each named after the field of the sound player whose source plays its clip.</summary>
+    public List<string> SourceSounds
+    {
+        get
+        {
+            var audio = Audio ?? throw new InvalidOperationException("The battle has no sound player.");
+            var byClip = new Dictionary<string, string>();
+            foreach (var member in typeof(AudioState).GetFields())
+            {
+                if (member.GetValue(audio) is AudioSource { Clip: { } clip })
+                {
+                    byClip.TryAdd(clip.Name, member.Name);
+                }
+            }
+
+            return Sounds.ConvertAll(clip => byClip.TryGetValue(clip, out var name) ? name : clip);
+        }
+    }
+
+    /// <summary>How often the sound of one source of the battle's sound player has played.</summary>
+    public int Heard(Func<AudioState, AudioSource?> source)
+    {
+        var clip = source(Audio ?? throw new InvalidOperationException("The battle has no sound player."))?.Clip
+            ?? throw new InvalidOperationException("The source has no clip.");
+        return Sounds.Count(name => name == clip.Name);
+    }
 
     /// <summary>The prepared level the battle runs on.</summary>
     public CustomsPassData Level { get; }
@@ -151,19 +180,25 @@ public sealed class BattleHarness : IDisposable
         }
     }
 
-    /// <summary>A tap on a cell, delivered by the board view as a touch on that cell would be.</summary>
-    public TapOutcome Tap(int x, int y)
+    /// <summary>
+    /// A finger on the cell's place on the screen during the next frame: the board view casts its ray, finds the
+    /// cell and raises its tap, which the battle screen judges on the clock of that frame.
+    /// </summary>
+    public TapOutcome Tap(int x, int y, float frameTime = FrameTime)
     {
         var board = Board ?? throw new InvalidOperationException("The battle has no board view.");
-        board.MouseClick(x, y);
+        var screen = board.GetScenePos(board.GetPos(x, y));
+        Tapper.Reset();
+        Host.Input.Tap(new Vector2(screen.X, screen.Y));
+        Host.Host.Step(frameTime);
         return Tapper.LastOutcome;
     }
 
-    /// <summary>A tap in the coming Self round at <paramref name="moment"/> seconds into it.</summary>
+    /// <summary>A tap in the coming Self round judged at <paramref name="moment"/> seconds into it.</summary>
     public TapOutcome TapAt(int x, int y, float moment)
     {
-        RunTo(Round.Self, moment);
-        return Tap(x, y);
+        RunTo(Round.Self, Math.Max(moment - FrameTime, 0));
+        return Tap(x, y, moment - Runtime.NowTiming);
     }
 
     /// <summary>A tap on the perfect beat of the coming Self round.</summary>
@@ -207,11 +242,7 @@ public sealed class BattleHarness : IDisposable
         Array.Find(DataCenter.Instance.DataStruct.ChessmanDatas, data => data.ChessmanType == type)
         ?? throw new InvalidOperationException("No static chessman " + type);
 
-    public void Dispose()
-    {
-        BattleAssets.Unregister();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     private static CustomsPassData PrepareLevel(BattleSetup setup)
     {

@@ -15,6 +15,9 @@ public sealed class BattleTapper(GameRuntime runtime)
     /// <summary>What the last tap did.</summary>
     public TapOutcome LastOutcome { get; private set; } = TapOutcome.Ignored;
 
+    /// <summary>Forgets the last outcome before a new tap.</summary>
+    public void Reset() => LastOutcome = TapOutcome.Ignored;
+
     public void RoundChanged(GameRuntime.EnumGameRoundType round)
     {
         if (round == GameRuntime.EnumGameRoundType.Self)
@@ -25,7 +28,6 @@ public sealed class BattleTapper(GameRuntime runtime)
 
     public void MouseClick(int x, int y)
     {
-        LastOutcome = TapOutcome.Ignored;
         if (runtime.GameRoundType != GameRuntime.EnumGameRoundType.Self || !CanClick || !runtime.CanClick)
         {
             return;
