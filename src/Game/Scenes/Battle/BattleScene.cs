@@ -9,7 +9,7 @@ namespace RhythmChess.Scenes;
 
 /// <summary>
 /// The battle scenes "Game1", "Game2", ...: one per layer of levels, looking as the running level's scene type
-/// says. Each holds the board view with its camera, the scenery, the battle's sounds, the ability rings, and the
+/// says. Each holds the board view with its camera, the scenery, the battle's sounds, the ability presentations, and the
 /// battle screen with its HUD.
 /// </summary>
 public static class BattleScene
@@ -45,19 +45,9 @@ public static class BattleScene
         board.CameraCenterOffset = CameraCenterOffset;
         board.CameraLookAtOffset = CameraLookAtOffset;
         BattleLook.BuildScenery(look);
-        BattleAudio.Build();
-        BuildAbilityRings();
+        BattleAudioBuilder.Build();
+        BattlePresentationBuilder.Build();
         BuildScreen();
-    }
-
-    private static void BuildAbilityRings()
-    {
-        var obj = new SceneObject("AbilityEffects");
-        obj.SetActive(false);
-        var effects = obj.AddComponent<ChessmanCanvasController>();
-        effects.UIStomp = BattleTemplates.Ring("UIStomp", Engine.Color.FromHex("#FFB347"));
-        effects.UIJudgement = BattleTemplates.Ring("UIJudgement", Engine.Color.White);
-        obj.SetActive(true);
     }
 
     private static void BuildScreen()

@@ -6,7 +6,7 @@ using RhythmChess.Screens;
 
 namespace RhythmChess.Scenes;
 
-/// <summary>The templates the battle screen copies: action tips, a status icon, an enemy's hit-point bar, the ability rings.</summary>
+/// <summary>The templates the battle screen copies: action tips, a status icon and an enemy's hit-point bar.</summary>
 public static class BattleTemplates
 {
     /// <summary>Cells a tip covers, as a share of the cell.</summary>
@@ -63,22 +63,5 @@ public static class BattleTemplates
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         return root;
-    }
-
-    /// <summary>A ring lying on the board for the ability presentations (scaled and faded by their player).</summary>
-    public static SceneObject Ring(string name, Color colour)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.WorldSpace = true;
-        canvas.WorldSize = new Vector2(64, 64);
-        canvas.UnitsPerPixel = 1f / 64f;
-        obj.AddComponent<CanvasGroup>();
-        var image = obj.AddComponent<Image>();
-        image.Picture = HudIcons.Hud(HudPictures.TipSelf);
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return obj;
     }
 }
