@@ -37,7 +37,7 @@ public static partial class BattleHud
         title.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 14), new Vector2(-20, 70));
         title.Shadow = true;
         controller.UIResultTitleText = title;
-        var level = UiKit.Value(card, "LevelText", 20f, UiKit.MutedInk);
+        var level = UiKit.Value(card, "LevelText", 24f, UiKit.MutedInk);
         level.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 68), new Vector2(-20, 94));
         controller.UILevelTexts = [.. controller.UILevelTexts, level];
 
@@ -58,7 +58,7 @@ public static partial class BattleHud
         score.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 228), new Vector2(-20, 276));
         score.Shadow = true;
         controller.UIResultScoreText = score;
-        var best = UiKit.Value(card, "HighScore", 22f, UiKit.Gold);
+        var best = UiKit.Value(card, "HighScore", 26f, UiKit.Gold);
         best.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 278), new Vector2(-20, 308));
         best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
         controller.UIHightScoreText = best;
@@ -89,7 +89,7 @@ public static partial class BattleHud
         on.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 4), new Vector2(48, -4));
         var off = UiKit.Picture(row.Transform, "Off", offPicture);
         off.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 4), new Vector2(48, -4));
-        var text = UiKit.Text(row.Transform, "Caption", key, 24f, UiKit.Ink, TextAlign.Left);
+        var text = UiKit.Text(row.Transform, "Caption", key, 28f, UiKit.Ink, TextAlign.Left);
         text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(60, 0), new Vector2(-110, 0));
         var toggle = UiKit.Switch(row.Transform, "Switch", onChanged);
         toggle.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), Vector2.One, new Vector2(-96, 6), new Vector2(0, -6));
@@ -100,7 +100,7 @@ public static partial class BattleHud
     {
         var row = UiKit.Rect(card, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-150, y), new Vector2(150, y + 46));
         UiKit.Picture(row.Transform, "Icon", picture).RectTransform.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(46, 0));
-        UiKit.Text(row.Transform, "Caption", key, 22f, UiKit.MutedInk, TextAlign.Left).RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(58, 0), new Vector2(-110, 0));
+        UiKit.Text(row.Transform, "Caption", key, 26f, UiKit.MutedInk, TextAlign.Left).RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(58, 0), new Vector2(-110, 0));
         var amount = UiKit.Value(row.Transform, "Amount", 28f, UiKit.Gold, TextAlign.Right);
         amount.RectTransform.Set(new Vector2(1, 0), Vector2.One, new Vector2(-130, 0), Vector2.Zero);
         return amount;
@@ -108,7 +108,7 @@ public static partial class BattleHud
 
     private static Button PanelButton(Transform card, string name, string key, Color colour, Action onClick, float y)
     {
-        var button = UiKit.Button(card, name, key, colour, onClick, 24f);
+        var button = UiKit.Button(card, name, key, colour, onClick, 28f);
         button.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-150, y), new Vector2(150, y + 54));
         return button;
     }

@@ -42,9 +42,9 @@ public static partial class BattleHud
         var divider = UiKit.Panel(items.Transform, "Divider", new Color(1, 1, 1, 0.18f), 1f);
         divider.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(261, SlotTop + 10), new Vector2(263, SlotTop + SlotHeight - 10));
 
-        var changingTab = UiKit.Button(panel, "ChangingTab", "UI_ChangingChessmen", UiKit.QuietButtonColour, controller.ShowChangingChessmanPanel, 20f);
+        var changingTab = UiKit.Button(panel, "ChangingTab", "UI_ChangingChessmen", UiKit.QuietButtonColour, controller.ShowChangingChessmanPanel, 24f);
         changingTab.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, -70), new Vector2(200, -16));
-        var itemTab = UiKit.Button(panel, "ItemTab", "UI_Items", UiKit.QuietButtonColour, controller.ShowItemPanel, 20f);
+        var itemTab = UiKit.Button(panel, "ItemTab", "UI_Items", UiKit.QuietButtonColour, controller.ShowItemPanel, 24f);
         itemTab.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.One, Vector2.One, new Vector2(-200, -70), new Vector2(-10, -16));
 
         var power = UIFactory.CreateImage(panel, "PowerButton", Color.White);
@@ -54,7 +54,7 @@ public static partial class BattleHud
         var trigger = power.SceneObject.AddComponent<PointerClickTrigger>();
         trigger.PointerDown += controller.PowerStateButtonDown;
         trigger.PointerUp += controller.PowerStateButtonUp;
-        var key = UiKit.Value(power.Transform, "Key", 16f, UiKit.Ink);
+        var key = UiKit.Value(power.Transform, "Key", 20f, UiKit.Ink);
         key.Text = "E";
         key.Shadow = true;
         key.RectTransform.Set(Vector2.One, Vector2.One, new Vector2(-22, -24), new Vector2(0, -2));
@@ -85,10 +85,10 @@ public static partial class BattleHud
         mask.RaycastTarget = false;
         mask.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-30, 6), new Vector2(30, 66));
         mask.SceneObject.SetActive(false);
-        var count = UiKit.Value(slot, "Count", 20f, UiKit.Ink, TextAlign.Right);
+        var count = UiKit.Value(slot, "Count", 24f, UiKit.Ink, TextAlign.Right);
         count.Shadow = true;
         count.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 46), new Vector2(-6, 70));
-        var label = UIFactory.CreateLabel(slot, "Name", "", 16f, UiKit.MutedInk);
+        var label = UIFactory.CreateLabel(slot, "Name", "", 19f, UiKit.MutedInk);
         label.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(2, -32), new Vector2(-2, -2));
         if (tagText is not null)
         {
@@ -98,7 +98,7 @@ public static partial class BattleHud
             tag.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(4, 4), new Vector2(4 + size, 4 + size));
             if (tagText.Length > 0)
             {
-                var hint = UiKit.Value(tag.Transform, "Key", 14f, Color.Black);
+                var hint = UiKit.Value(tag.Transform, "Key", 18f, Color.Black);
                 hint.Text = tagText;
             }
 

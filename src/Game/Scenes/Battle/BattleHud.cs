@@ -46,15 +46,26 @@ public static partial class BattleHud
         digit.SceneObject.AddComponent<LabelFitToRect>();
         controller.UICenterNumText = digit;
 
-        var notice = UiKit.Text(root, "Notice", PlayerController.NoticeKey, 22f);
-        notice.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-240, 690), new Vector2(240, 740));
-        notice.Shadow = true;
-        notice.SceneObject.SetActive(false);
-        controller.UINoticeText = notice;
-
         BuildPause(controller, root);
         BuildGameOver(controller, root);
+        controller.UINoticeText = Notice(root);
         return canvas;
+    }
+
+    /// <summary>A short message over everything, on a dark strip between the panels and the bottom of the board.</summary>
+    private static Label Notice(Transform root)
+    {
+        var rect = UiKit.Rect(root, "Notice", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 706), new Vector2(250, 750));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.88f);
+        back.CornerRadius = 14f;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 26f;
+        label.Color = UiKit.Ink;
+        rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.NoticeKey;
+        rect.SceneObject.SetActive(false);
+        return label;
     }
 
     private static void BuildTop(PlayerController controller, Transform root)
@@ -67,12 +78,12 @@ public static partial class BattleHud
         var levelPill = UiKit.Panel(panel, "LevelPill", UiKit.CardColour, 12f);
         levelPill.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(60, 12), new Vector2(190, 48));
         levelPill.RaycastTarget = false;
-        var levelCaption = UiKit.Text(levelPill.Transform, "Caption", "UI_Level", 17f, UiKit.MutedInk, TextAlign.Left);
+        var levelCaption = UiKit.Text(levelPill.Transform, "Caption", "UI_Level", 20f, UiKit.MutedInk, TextAlign.Left);
         levelCaption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 0), new Vector2(70, 0));
-        var level = UiKit.Value(levelPill.Transform, "LevelText", 22f, UiKit.Ink, TextAlign.Right);
+        var level = UiKit.Value(levelPill.Transform, "LevelText", 26f, UiKit.Ink, TextAlign.Right);
         level.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(70, 0), new Vector2(-10, 0));
 
-        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 17f, UiKit.MutedInk, TextAlign.Right);
+        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 20f, UiKit.MutedInk, TextAlign.Right);
         scoreCaption.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-200, 6), new Vector2(-12, 24));
         var score = UiKit.Value(panel, "ScoreText", 32f, UiKit.Gold, TextAlign.Right);
         score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));
@@ -124,7 +135,7 @@ public static partial class BattleHud
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch(3f);
-        var caption = UiKit.Text(back.Transform, "Caption", key, 16f);
+        var caption = UiKit.Text(back.Transform, "Caption", key, 20f);
         caption.Shadow = true;
         return fill;
     }

@@ -38,7 +38,7 @@ public static class BattleTemplates
         image.RaycastTarget = false;
         var number = new SceneObject("Num", root.Transform).AddComponent<Label>();
         number.SceneObject.AddComponent<RectTransform>().Set(new Vector2(0.55f, 0), Vector2.One, Vector2.Zero, new Vector2(-3, 0));
-        number.FontSize = 20f;
+        number.FontSize = 26f;
         number.Wrap = false;
         number.Shadow = true;
         handle.UIStateImage = image;

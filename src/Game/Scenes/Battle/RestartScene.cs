@@ -21,7 +21,7 @@ public static class RestartScene
         var back = UIFactory.CreateImage(canvas.Transform, "Back", Color.White);
         back.RaycastTarget = false;
 
-        var caption = UiKit.Text(canvas.Transform, "Loading", "UI_Loading", 30f, UiKit.Ink);
+        var caption = UiKit.Text(canvas.Transform, "Loading", "UI_Loading", 36f, UiKit.Ink);
         caption.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -150), new Vector2(-40, -104));
         caption.Shadow = true;
 

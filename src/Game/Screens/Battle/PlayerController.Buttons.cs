@@ -1,5 +1,7 @@
+using System.Collections;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using static RhythmChess.Battle.GameRuntime;
 
@@ -10,6 +12,11 @@ public partial class PlayerController
 {
     /// <summary>The text shown when a screen the battle leads to is not in this build.</summary>
     public const string NoticeKey = "UI_ScreenMissing";
+
+    /// <summary>Seconds the notice stays on the screen.</summary>
+    public const float NoticeSeconds = 3f;
+
+    private Sequence? noticeSequence;
 
     /// <summary>Power state on while the button (or the key E) is held.</summary>
     public void PowerStateButtonDown()
@@ -216,8 +223,16 @@ public partial class PlayerController
         {
             UINoticeText.SceneObject.SetActive(true);
             UINoticeText.Text = Localisation.LanguageInit.Instance.GetValue(NoticeKey) ?? "";
+            StopSequence(noticeSequence);
+            noticeSequence = StartSequence(HideNotice(UINoticeText));
         }
 
         return false;
+    }
+
+    private static IEnumerator HideNotice(Label notice)
+    {
+        yield return new WaitSeconds(NoticeSeconds);
+        notice.SceneObject.SetActive(false);
     }
 }
