@@ -128,18 +128,4 @@ public static class IconShapes
         corners.Add(new Vector2(centre.X - (w * 0.55f), top));
         return [.. corners];
     }
-
-    /// <summary>Mirrors a right-hand outline (top to bottom, x ≥ centre) into a closed symmetric polygon.</summary>
-    public static Vector2[] Mirrored(float centreX, params Vector2[] rightHalf)
-    {
-        var corners = new Vector2[rightHalf.Length * 2];
-        for (var i = 0; i < rightHalf.Length; i++)
-        {
-            corners[i] = rightHalf[i];
-            var p = rightHalf[rightHalf.Length - 1 - i];
-            corners[rightHalf.Length + i] = new Vector2((2 * centreX) - p.X, p.Y);
-        }
-
-        return corners;
-    }
 }

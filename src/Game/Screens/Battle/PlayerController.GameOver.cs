@@ -26,9 +26,6 @@ public partial class PlayerController
     /// <summary>Which star masks have been lifted.</summary>
     public bool[] isGetReward = [];
 
-    /// <summary>The rewards of the finished battle; null before game over.</summary>
-    public GameOverReward? Reward { get; private set; }
-
     public void _TouchBoardProps(BoardPropsData data) => TouchBoardProps(data);
 
     /// <summary>The game-over handler given to the rules; a second notification is ignored.</summary>
@@ -65,7 +62,6 @@ public partial class PlayerController
         var player = Player;
         var reward = GameOverReward.Compute(result, player);
         reward.Apply(result, player);
-        Reward = reward;
         GameOverReported?.Invoke(result, reward);
 
         UIGameOverRect?.SceneObject.SetActive(true);
