@@ -25,8 +25,9 @@ public static class GameRunner
 
         var report = new RunReport();
         report.Attach();
+        using var battle = BattleLaunch.Start(options, report);
         GameScenes.RegisterAll();
-        var scene = options.Scene ?? GameScenes.FirstScene;
+        var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.SceneNames.Order())}.");
@@ -54,16 +55,17 @@ public static class GameRunner
         }
 
         var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
-        var exit = options.Headless ? RunHeadless(options, scene, dataPath, taps, report) : RunWindow(options, scene, dataPath, taps, report);
+        var input = battle.Input(taps);
+        var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
         if (options.Report is not null)
         {
             report.Write(options.Report);
         }
 
-        return exit;
+        return battle.Error is null ? exit : 2;
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
+    private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
     {
         using var host = StartHost(options, scene, new HostOptions { Headless = true, Input = taps, DataPath = dataPath });
         var deltaTime = 1f / options.Fps;
@@ -78,7 +80,7 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, TapScript? taps, RunReport report)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
@@ -174,16 +176,6 @@ public static class GameRunner
     private static string? NotAvailableYet(LaunchOptions o)
     {
         var missing = new List<string>();
-        if (o.Battle is not null)
-        {
-            missing.Add("--battle (with --difficulty, --mode)");
-        }
-
-        if (o.Autoplay)
-        {
-            missing.Add("--autoplay");
-        }
-
         return missing.Count == 0 ? null : $"Not available yet in this build: {string.Join(", ", missing)}.";
     }
 }

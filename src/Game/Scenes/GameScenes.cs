@@ -12,6 +12,8 @@ public static class GameScenes
     {
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
+        SceneManager.Register(RestartScene.Name, RestartScene.Build);
+        BattleScene.RegisterAll();
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using RhythmChess.Automation;
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.Json;
+using RhythmChess.Scenes;
+using RhythmChess.Screens;
+
+namespace RhythmChess.Desktop;
+
+/// <summary>
+/// <c>--battle</c>, <c>--autoplay</c> and the battles of the run report. A battle is prepared as level
+/// selection prepares it (the static level cloned, combined with the profile and the difficulty, handed to the
+/// rules with its scene name) as soon as the loading screen "Restart" opens, which then opens the battle.
+/// </summary>
+public sealed class BattleLaunch : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly RunReport report;
+    private bool prepared;
+
+    private BattleLaunch(LaunchOptions options, RunReport report)
+    {
+        this.options = options;
+        this.report = report;
+        if (options.Autoplay)
+        {
+            BotInput = new ScriptedInput();
+        }
+
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        PlayerController.GameOverReported += OnGameOver;
+    }
+
+    /// <summary>The bot's taps and keys; null without <c>--autoplay</c>.</summary>
+    public ScriptedInput? BotInput { get; }
+
+    /// <summary>Why the battle could not be prepared; null while all is well.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The scene to open: the battle loading screen for <c>--battle</c>, else none.</summary>
+    public string? StartScene => options.Battle is null ? null : RestartScene.Name;
+
+    public static BattleLaunch Start(LaunchOptions options, RunReport report)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(report);
+        return new BattleLaunch(options, report);
+    }
+
+    /// <summary>The host's input: the given source, with the bot's merged in when it plays.</summary>
+    public IInputSource? Input(IInputSource? other) =>
+        BotInput is null ? other : other is null ? BotInput : new CombinedInput(other, BotInput);
+
+    public void Dispose()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        PlayerController.GameOverReported -= OnGameOver;
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        if (prepared || options.Battle is null || name != RestartScene.Name)
+        {
+            return;
+        }
+
+        prepared = true;
+        Error = Prepare(options.Battle);
+        if (Error is not null)
+        {
+            Log.Error(Error);
+            Application.Quit();
+        }
+    }
+
+    private string? Prepare(string battle)
+    {
+        var parts = battle.Split('-');
+        var layer = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        var level = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        var mode = Enum.Parse<EnumGameConfigType>(options.Mode ?? nameof(EnumGameConfigType.ClearanceMode));
+        var difficulty = Enum.Parse<EnumDifficultyCoefficientType>(options.Difficulty ?? nameof(EnumDifficultyCoefficientType.Easy));
+        if (BattlePreparation.Prepare(layer, level, mode, difficulty) is { } error)
+        {
+            return $"--battle {battle}: {error}";
+        }
+
+        if (BotInput is not null)
+        {
+            new SceneObject("BattleBot").AddComponent<BattleBot>().Input = BotInput;
+        }
+
+        return null;
+    }
+
+    private void OnGameOver(ResultStatistic result, GameOverReward reward)
+    {
+        var level = result.CustomsPassData;
+        var record = new BattleRecord
+        {
+            Level = level is null ? "" : $"{level.Layer}-{level.Level}",
+            Mode = level?.GameConfig?.GameConfigType.ToString() ?? "",
+            Difficulty = level?.DifficultyCoefficient?.DifficultyCoefficientType.ToString() ?? "",
+            BaseScore = result.BaseScore,
+            ItemGetGoldRate = result.ItemGetGoldRate,
+            PerfectClickNum = result.PerfectClickNum,
+            GoodClickNum = result.GoodClickNum,
+            BadClickNum = result.BadClickNum,
+            NoneClickNum = result.NoneClickNum,
+            MaxHP = result.MaxHP,
+            NowHP = result.NowHP,
+            IsDie = result.IsDie,
+            Score = reward.Score,
+            Gold = reward.Gold,
+            Diamond = reward.Diamond,
+        };
+        using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));
+        report.Battles.Add(document.RootElement.Clone());
+    }
+}

@@ -1,0 +1,21 @@
+namespace RhythmChess.Desktop;
+
+/// <summary>One finished battle in the run report: the level, the difficulty, the battle's result record and its rewards.</summary>
+public sealed class BattleRecord
+{
+    public string Level = "";
+    public string Mode = "";
+    public string Difficulty = "";
+    public int BaseScore;
+    public float ItemGetGoldRate;
+    public int PerfectClickNum;
+    public int GoodClickNum;
+    public int BadClickNum;
+    public int NoneClickNum;
+    public float MaxHP;
+    public float NowHP;
+    public bool IsDie;
+    public int Score;
+    public int Gold;
+    public int Diamond;
+}

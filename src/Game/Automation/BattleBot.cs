@@ -1,0 +1,329 @@
+using System.Numerics;
+using RhythmChess.Battle;
+using RhythmChess.BattleView;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Screens;
+using static RhythmChess.Battle.GameRuntime;
+
+namespace RhythmChess.Automation;
+
+/// <summary>
+/// A bot that plays the battle as a player does, through the input: it taps a good cell in the middle of the
+/// Perfect window, holds the power key when the power pattern finds an enemy the normal one does not, uses items
+/// and changing now and then in the Enemy round, and after the game-over panel taps "Restart" to play again.
+/// It reads the round, the timing windows and the board; it never calls a rule.
+/// </summary>
+public sealed class BattleBot : Behaviour
+{
+    private const float ReplayDelay = 1f;
+    private const float EnemyActDelay = 0.05f;
+    private const int PowerWaitFrames = 4;
+
+    private static readonly Key[] ItemKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+
+    /// <summary>Where the bot's taps and key presses go; the host polls it with the rest of the input.</summary>
+    public ScriptedInput Input = new();
+
+    /// <summary>Taps "Restart" on the game-over panel, so that a long run plays battle after battle.</summary>
+    public bool Replay = true;
+
+    private readonly Random random = new(20240501);
+    private PlayerController? controller;
+    private EnumGameRoundType lastRound;
+    private List<BotPlanner.Choice> plan = [];
+    private int planIndex;
+    private bool planned;
+    private bool holdingPower;
+    private int powerFrames;
+    private bool tapQueued;
+    private bool enemyActed;
+    private string? pendingChanging;
+    private float gameOverTime;
+
+    /// <summary>Taps made on cells, for reports and tests.</summary>
+    public int CellTaps { get; private set; }
+
+    protected override void Awake() => SceneObject.KeepAlive(SceneObject);
+
+    protected override void Update()
+    {
+        if (GameRuntime.Instance is not { } runtime || !FindController())
+        {
+            return;
+        }
+
+        var screen = controller!;
+        if (screen.isGameOver)
+        {
+            ReleasePower();
+            PlayGameOver(screen);
+            return;
+        }
+
+        gameOverTime = 0f;
+        var round = runtime.GameRoundType;
+        if (round != lastRound)
+        {
+            StartRound();
+            lastRound = round;
+        }
+
+        if (round == EnumGameRoundType.Self)
+        {
+            PlaySelf(runtime, screen);
+        }
+        else if (round == EnumGameRoundType.Enemy)
+        {
+            ReleasePower();
+            PlayEnemy(runtime, screen);
+        }
+    }
+
+    private bool FindController()
+    {
+        if (!controller)
+        {
+            controller = SceneObject.Find("BattleScreen")?.GetComponent<PlayerController>();
+            lastRound = EnumGameRoundType.None;
+        }
+
+        return controller;
+    }
+
+    private void StartRound()
+    {
+        planned = false;
+        tapQueued = false;
+        enemyActed = false;
+        powerFrames = 0;
+        plan.Clear();
+        planIndex = 0;
+    }
+
+    private void PlaySelf(GameRuntime runtime, PlayerController screen)
+    {
+        if (runtime.TimingPerfectRange is not [var perfect, ..])
+        {
+            return;
+        }
+
+        if (tapQueued)
+        {
+            // The tap lands in the next frame; a refused tap gives the round's tap back and the next cell is tried.
+            tapQueued = false;
+            return;
+        }
+
+        if (!screen.CanClick)
+        {
+            ReleasePower();
+            return;
+        }
+
+        if (!planned)
+        {
+            Plan(runtime);
+            return;
+        }
+
+        if (holdingPower && !runtime.PowerState && powerFrames++ < PowerWaitFrames)
+        {
+            return;
+        }
+
+        var next = runtime.NowTiming + Time.DeltaTime;
+        var target = (perfect.X + perfect.Y) / 2f;
+        if (next < target - (Time.DeltaTime / 2f) || next <= perfect.X || next >= perfect.Y)
+        {
+            return;
+        }
+
+        if (planIndex == 0)
+        {
+            plan = BotPlanner.Rank(runtime);
+        }
+
+        while (planIndex < plan.Count)
+        {
+            var choice = plan[planIndex++];
+            if (CellPoint(choice.X, choice.Y) is { } point)
+            {
+                Input.Tap(point);
+                CellTaps++;
+                tapQueued = true;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Chooses between the normal and the power pattern before the window opens.</summary>
+    private void Plan(GameRuntime runtime)
+    {
+        if (holdingPower)
+        {
+            if (!runtime.PowerState && powerFrames++ < PowerWaitFrames)
+            {
+                return;
+            }
+
+            // Power pays only when it finds an enemy to hit; the normal pattern found none.
+            var powered = BotPlanner.Rank(runtime);
+            if (powered.Count == 0 || !powered[0].Hits)
+            {
+                ReleasePower();
+            }
+
+            planned = true;
+            return;
+        }
+
+        plan = BotPlanner.Rank(runtime);
+        if ((plan.Count == 0 || !plan[0].Hits) && runtime.Energy >= 1f && !runtime.PowerState)
+        {
+            Input.HoldKey(Key.E);
+            holdingPower = true;
+            powerFrames = 0;
+            return;
+        }
+
+        planned = true;
+    }
+
+    private void ReleasePower()
+    {
+        if (holdingPower)
+        {
+            Input.ReleaseKey(Key.E);
+            holdingPower = false;
+        }
+    }
+
+    private void PlayEnemy(GameRuntime runtime, PlayerController screen)
+    {
+        if (pendingChanging is not null)
+        {
+            if (screen.UIChangingChessmanRect?.SceneObject.ActiveSelf == true && SlotOf(screen, pendingChanging) is { } slot)
+            {
+                Input.Tap(slot.Rect.Center);
+                pendingChanging = null;
+            }
+
+            return;
+        }
+
+        if (enemyActed || runtime.NowTiming < EnemyActDelay)
+        {
+            return;
+        }
+
+        enemyActed = true;
+        if (!TryItem(runtime, screen))
+        {
+            TryChanging(runtime, screen);
+        }
+    }
+
+    private bool TryItem(GameRuntime runtime, PlayerController screen)
+    {
+        var enemies = runtime.NowEnemyChessmanStateList.Count;
+        for (var i = 0; i < screen.ActivePropsStructs.Length && i < ItemKeys.Length; i++)
+        {
+            var type = screen.ActivePropsStructs[i].ItemType;
+            if (type == EnumItemType.None || runtime[type] <= 0 || !runtime.CanUseActivePropses(type))
+            {
+                continue;
+            }
+
+            var wanted = type switch
+            {
+                EnumItemType.LifeRecover => runtime.HP <= runtime.MaxHP * 0.6f,
+                EnumItemType.GetShield => runtime.Shield < runtime.MaxShield,
+                EnumItemType.Invincible => runtime.HP <= runtime.MaxHP * 0.4f || enemies >= 4,
+                EnumItemType.AttackAll or EnumItemType.ConstrainAll => enemies >= 3,
+                _ => random.NextDouble() < 0.2,
+            };
+            if (wanted)
+            {
+                Input.PressKey(ItemKeys[i]);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void TryChanging(GameRuntime runtime, PlayerController screen)
+    {
+        if (runtime.ChangingChessmanState is not null || runtime.HP > runtime.MaxHP * 0.5f || random.NextDouble() > 0.5)
+        {
+            return;
+        }
+
+        foreach (var slot in screen.ChangingChessmanStructs)
+        {
+            if (runtime[slot.Type] <= 0)
+            {
+                continue;
+            }
+
+            pendingChanging = slot.Type.ToString();
+            if (screen.UIChangingChessmanRect?.SceneObject.ActiveSelf != true
+                && SceneObject.Find("ChangingTab")?.GetComponent<RectTransform>() is { } tab)
+            {
+                Input.Tap(tab.Rect.Center);
+            }
+
+            return;
+        }
+    }
+
+    private static RectTransform? SlotOf(PlayerController screen, string type) => type switch
+    {
+        nameof(EnumChessmanType.Knight) => screen.UIKnightRect,
+        nameof(EnumChessmanType.Bishop) => screen.UIBishopRect,
+        nameof(EnumChessmanType.Rook) => screen.UIRookRect,
+        nameof(EnumChessmanType.Queen) => screen.UIQueenRect,
+        nameof(EnumChessmanType.King) => screen.UIKingRect,
+        _ => null,
+    };
+
+    private void PlayGameOver(PlayerController screen)
+    {
+        if (!Replay || screen.UIGameOverRestartButton is not { } restart || !restart.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        gameOverTime += Time.DeltaTime;
+        if (gameOverTime >= ReplayDelay && restart.GetComponent<RectTransform>() is { } rect)
+        {
+            Input.Tap(rect.Rect.Center);
+            gameOverTime = float.MinValue;
+        }
+    }
+
+    /// <summary>A point of the cell's top face that no part of the HUD covers, or null.</summary>
+    private static Vector2? CellPoint(int x, int y)
+    {
+        if (TransformState.Instance is not { MainCamera: { } camera } board)
+        {
+            return null;
+        }
+
+        var centre = board.GetPos(x, y);
+        foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(0f, 0f), (0f, -0.3f), (0f, 0.3f), (-0.3f, 0f), (0.3f, 0f)])
+        {
+            var screen = camera.WorldToScreenPoint(centre + new Vector3(dx * board.Interval.X, 0, dz * board.Interval.Y));
+            var point = new Vector2(screen.X, screen.Y);
+            if (screen.Z > 0 && point.X > 0 && point.X < Engine.Screen.Width && point.Y > 0 && point.Y < Engine.Screen.Height
+                && UIEvents.Current?.IsOverUI(point) != true)
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+}

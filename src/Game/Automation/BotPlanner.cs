@@ -1,0 +1,141 @@
+using System.Numerics;
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using static RhythmChess.Battle.GameRuntime;
+
+namespace RhythmChess.Automation;
+
+/// <summary>
+/// How the bot judges the cells it may tap, by looking at the board as a player would: enemies to hit, cells the
+/// enemies can reach next, props worth picking up, traps to avoid, and the way up the board that makes it scroll.
+/// </summary>
+public static class BotPlanner
+{
+    /// <summary>The rows the player must reach for the board to move on.</summary>
+    public const int AdvanceRow = 4;
+
+    private static readonly HashSet<EnumPawnActionType> HittingTypes =
+        [EnumPawnActionType.Eat, EnumPawnActionType.Attack, EnumPawnActionType.EatOrMove, EnumPawnActionType.AttackOrMove];
+
+    /// <summary>A tap worth making: its cell and how good it looks.</summary>
+    public readonly record struct Choice(int X, int Y, float Value, bool Hits, float Cost);
+
+    /// <summary>The best choices of the player's current pattern, best first; empty when nothing can be done.</summary>
+    public static List<Choice> Rank(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var choices = new List<Choice>();
+        if (runtime.SelfChessmanState is not { } self)
+        {
+            return choices;
+        }
+
+        var threats = ThreatenedCells(runtime);
+        var enemies = runtime.NowEnemyChessmanStateList;
+        var energy = runtime.Energy;
+        var damage = SelfDamage(runtime);
+        foreach (var action in runtime.SelfActionLattice)
+        {
+            if (action.Energy > energy)
+            {
+                continue;
+            }
+
+            var x = (int)action.Vec.X;
+            var y = (int)action.Vec.Y;
+            var enemy = runtime.TryGetEnemyChessman(x, y, out var found) ? found : null;
+            if (enemy is not null && HittingTypes.Contains(action.PawnActionType))
+            {
+                var lands = action.PawnActionType is EnumPawnActionType.Eat or EnumPawnActionType.EatOrMove;
+                var kills = EnemyHP(enemy) <= damage;
+                var value = 100f + (kills ? 40f : 0f) - (3f * action.Energy) - (lands && kills ? 35f * Threat(threats, x, y) : 0f);
+                choices.Add(new Choice(x, y, value, true, action.Energy));
+            }
+            else if (enemy is null && action.PawnActionType is EnumPawnActionType.Move or EnumPawnActionType.EatOrMove or EnumPawnActionType.AttackOrMove)
+            {
+                choices.Add(new Choice(x, y, MoveValue(runtime, self, enemies, threats, x, y) - (6f * action.Energy), false, action.Energy));
+            }
+        }
+
+        choices.Sort(static (a, b) => b.Value.CompareTo(a.Value));
+        return choices;
+    }
+
+    private static float MoveValue(GameRuntime runtime, ChessmanState self, List<ChessmanState> enemies, int[,] threats, int x, int y)
+    {
+        var value = -40f * Threat(threats, x, y);
+        if (enemies.Count == 0)
+        {
+            // Nothing to fight: walk up the board so that it scrolls and the next wave comes.
+            value += 6f * Math.Clamp(y - self.Y, -2, 3);
+        }
+        else
+        {
+            var nearest = float.MaxValue;
+            foreach (var enemy in enemies)
+            {
+                nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(x, y), new Vector2(enemy.X, enemy.Y)));
+            }
+
+            value -= 2f * nearest;
+            if (self.Y < AdvanceRow && y > self.Y)
+            {
+                value += 3f;
+            }
+        }
+
+        if (runtime.TryGetBoardProps(x, y, out var props) && props is not null && props.BoardProps.BoardPropsType != EnumBoardPropsType.None)
+        {
+            value += 20f;
+        }
+
+        if (runtime.TryGetSpecialLattic(x, y, out var lattice) && lattice is not null)
+        {
+            value -= lattice.SpecialLattic.LatticeType switch
+            {
+                EnumLatticeType.Hurt or EnumLatticeType.Constrain => 45f,
+                EnumLatticeType.SpeedUpPace or EnumLatticeType.SpeedDownPace => 4f,
+                _ => 0f,
+            };
+        }
+
+        return value;
+    }
+
+    /// <summary>How many enemies could hit each cell in their next round (rows 0 to 7).</summary>
+    private static int[,] ThreatenedCells(GameRuntime runtime)
+    {
+        var threats = new int[BoardSize, BoardSize];
+        foreach (var enemy in runtime.NowEnemyChessmanStateList)
+        {
+            if (enemy.Data is not EnemyRuntimeStruct data || data.VertigoRound > 0)
+            {
+                continue;
+            }
+
+            foreach (var action in runtime.GetActionLattics(enemy.X, enemy.Y, data.ChessmanData.ChessmanType, false, false))
+            {
+                var x = (int)action.Vec.X;
+                var y = (int)action.Vec.Y;
+                if (HittingTypes.Contains(action.PawnActionType) && x is >= 0 and < BoardSize && y is >= 0 and < BoardSize)
+                {
+                    threats[x, y]++;
+                }
+            }
+        }
+
+        return threats;
+    }
+
+    private static int Threat(int[,] threats, int x, int y) => x is >= 0 and < BoardSize && y is >= 0 and < BoardSize ? threats[x, y] : 0;
+
+    private static float EnemyHP(ChessmanState enemy) =>
+        (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? float.MaxValue;
+
+    private static float SelfDamage(GameRuntime runtime)
+    {
+        var acting = runtime.ChangingChessmanState?.Data as ChessmanData
+            ?? runtime.CustomsPassData?.GameConfig.SelfData.SelfChessmanData.ChessmanData;
+        return (acting?.ChessmanAttributeData.BaseHurt ?? 0f) + runtime.TempAddHurt;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using RhythmChess.Assets;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Screens;
+
+namespace RhythmChess.Scenes;
+
+/// <summary>The pause panel with its two switches, and the game-over panel with stars, score and rewards.</summary>
+public static partial class BattleHud
+{
+    public const int StarCount = 3;
+
+    private static void BuildPause(PlayerController controller, Transform root)
+    {
+        var (dim, card) = Overlay(root, "PausePanel", 420, 440);
+        controller.UIPausePanel = dim.RectTransform;
+        var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
+        title.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 16), new Vector2(-20, 70));
+
+        (controller.UIAudioOpenImage, controller.UIAudioCloseImage, controller.UIAudioSwitchToggle) =
+            SettingRow(card, "Sound", "UI_Sound", HudPictures.SoundOn, HudPictures.SoundOff, 96, controller.AudioSwitch);
+        (controller.UIIsExplosionOpenImage, controller.UIIsExplosionCloseImage, controller.UIIsExplosionToggle) =
+            SettingRow(card, "Explosion", "UI_Explosion", HudPictures.BoomOn, HudPictures.BoomOff, 166, controller.IsExplosion);
+
+        PanelButton(card, "ResumeButton", "UI_Resume", UiKit.ButtonColour, controller.PauseOverButton, 250);
+        PanelButton(card, "RestartButton", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 316);
+        PanelButton(card, "ReturnButton", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 382);
+        dim.SceneObject.SetActive(false);
+    }
+
+    private static void BuildGameOver(PlayerController controller, Transform root)
+    {
+        var (dim, card) = Overlay(root, "GameOverPanel", 460, 600);
+        controller.UIGameOverRect = dim.RectTransform;
+        var title = UiKit.Value(card, "Title", 40f, UiKit.Gold);
+        title.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 14), new Vector2(-20, 70));
+        title.Shadow = true;
+        controller.UIResultTitleText = title;
+        var level = UiKit.Value(card, "LevelText", 24f, UiKit.MutedInk);
+        level.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 68), new Vector2(-20, 94));
+        controller.UILevelTexts = [.. controller.UILevelTexts, level];
+
+        var masks = new RectTransform[StarCount];
+        for (var i = 0; i < StarCount; i++)
+        {
+            var x = (i - 1) * 120f;
+            var lift = i == 1 ? -16f : 0f;
+            var star = UiKit.Picture(card, "Star" + i, HudPictures.Star);
+            star.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x - 50, 112 + lift), new Vector2(x + 50, 212 + lift));
+            var mask = UiKit.Picture(star.Transform, "Mask", HudPictures.StarSlot);
+            mask.SceneObject.AddComponent<CanvasGroup>();
+            masks[i] = mask.RectTransform;
+        }
+
+        controller.UIRewardMaskRects = masks;
+        var score = UiKit.Value(card, "ResultScore", 34f, UiKit.Ink);
+        score.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 228), new Vector2(-20, 276));
+        score.Shadow = true;
+        controller.UIResultScoreText = score;
+        var best = UiKit.Value(card, "HighScore", 26f, UiKit.Gold);
+        best.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 278), new Vector2(-20, 308));
+        best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
+        controller.UIHightScoreText = best;
+
+        controller.UIGoldText = CurrencyRow(card, "Gold", "UI_Gold", HudPictures.Gold, 330);
+        controller.UIDiamondText = CurrencyRow(card, "Diamond", "UI_Diamond", HudPictures.Diamond, 386);
+
+        controller.UIGameOverRestartButton = PanelButton(card, "GameOverRestart", "UI_Restart", UiKit.ButtonColour, controller.RestartButton, 462);
+        controller.UIGameOverReturnButton = PanelButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 528);
+        dim.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A dimmed full screen that keeps taps off the board, with a card in its middle.</summary>
+    private static (Image Dim, Transform Card) Overlay(Transform root, string name, float width, float height)
+    {
+        var dim = UiKit.Panel(root, name, new Color(0, 0, 0, 0.62f), 0f);
+        var card = UiKit.Panel(dim.Transform, "Card", UiKit.CardColour, 22f);
+        card.BorderWidth = 2f;
+        card.BorderColor = new Color(1, 1, 1, 0.15f);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        return (dim, card.Transform);
+    }
+
+    private static (Image On, Image Off, Toggle Toggle) SettingRow(Transform card, string name, string key, string onPicture, string offPicture, float y, Action onChanged)
+    {
+        var row = UiKit.Rect(card, name, Vector2.Zero, new Vector2(1, 0), new Vector2(30, y), new Vector2(-30, y + 56));
+        var on = UiKit.Picture(row.Transform, "On", onPicture);
+        on.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 4), new Vector2(48, -4));
+        var off = UiKit.Picture(row.Transform, "Off", offPicture);
+        off.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 4), new Vector2(48, -4));
+        var text = UiKit.Text(row.Transform, "Caption", key, 28f, UiKit.Ink, TextAlign.Left);
+        text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(60, 0), new Vector2(-110, 0));
+        var toggle = UiKit.Switch(row.Transform, "Switch", onChanged);
+        toggle.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), Vector2.One, new Vector2(-96, 6), new Vector2(0, -6));
+        return (on, off, toggle);
+    }
+
+    private static Label CurrencyRow(Transform card, string name, string key, string picture, float y)
+    {
+        var row = UiKit.Rect(card, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-150, y), new Vector2(150, y + 46));
+        UiKit.Picture(row.Transform, "Icon", picture).RectTransform.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(46, 0));
+        UiKit.Text(row.Transform, "Caption", key, 26f, UiKit.MutedInk, TextAlign.Left).RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(58, 0), new Vector2(-110, 0));
+        var amount = UiKit.Value(row.Transform, "Amount", 28f, UiKit.Gold, TextAlign.Right);
+        amount.RectTransform.Set(new Vector2(1, 0), Vector2.One, new Vector2(-130, 0), Vector2.Zero);
+        return amount;
+    }
+
+    private static Button PanelButton(Transform card, string name, string key, Color colour, Action onClick, float y)
+    {
+        var button = UiKit.Button(card, name, key, colour, onClick, 28f);
+        button.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-150, y), new Vector2(150, y + 54));
+        return button;
+    }
+}

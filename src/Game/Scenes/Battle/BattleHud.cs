@@ -1,0 +1,144 @@
+using System.Numerics;
+using RhythmChess.Assets;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Screens;
+
+namespace RhythmChess.Scenes;
+
+/// <summary>
+/// The battle screen's HUD in portrait: hit points, energy, shields, the beat bars and the score at the top, the
+/// board in the middle with the enemies' bars and the count-down, the item and changing panels and the power
+/// button at the bottom, and the pause and game-over panels over everything. Sets every reference of the controller.
+/// </summary>
+public static partial class BattleHud
+{
+    public const int HeartUnits = 20;
+    public const int EnergyUnits = 10;
+    public const int ShieldUnits = 6;
+
+    private const float UnitSize = 23f;
+
+    public static Canvas Build(PlayerController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var canvas = UIFactory.CreateCanvas("HUD", sortOrder: 10);
+        var root = canvas.Transform;
+
+        var power = UiKit.Picture(root, "PowerMask", HudPictures.PowerFrame);
+        power.PreserveAspect = false;
+        var powerCaption = UiKit.Text(power.Transform, "Caption", "UI_Power", 26f, Color.FromHex("#E7D2FF"));
+        powerCaption.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-120, 222), new Vector2(120, 256));
+        powerCaption.Shadow = true;
+        power.SceneObject.SetActive(false);
+        controller.UIPowerStateMaskImage = power;
+
+        controller.UICenterPanel = UIFactory.CreateRect(root, "EnemyBars");
+        controller.EnemyHPPrefab = BattleTemplates.EnemyBar();
+        controller.StateUIPrefab = BattleTemplates.StateIcon();
+
+        BuildTop(controller, root);
+        BuildBottom(controller, root);
+
+        var digit = UiKit.Value(root, "CenterNum", 10f, UiKit.Gold);
+        digit.Shadow = true;
+        digit.ShrinkToFit = false;
+        digit.SceneObject.AddComponent<LabelFitToRect>();
+        controller.UICenterNumText = digit;
+
+        BuildPause(controller, root);
+        BuildGameOver(controller, root);
+        controller.UINoticeText = Notice(root);
+        return canvas;
+    }
+
+    /// <summary>A short message over everything, on a dark strip between the panels and the bottom of the board.</summary>
+    private static Label Notice(Transform root)
+    {
+        var rect = UiKit.Rect(root, "Notice", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 706), new Vector2(250, 750));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.88f);
+        back.CornerRadius = 14f;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 26f;
+        label.Color = UiKit.Ink;
+        rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.NoticeKey;
+        rect.SceneObject.SetActive(false);
+        return label;
+    }
+
+    private static void BuildTop(PlayerController controller, Transform root)
+    {
+        var top = UiKit.Panel(root, "TopPanel", UiKit.PanelColour, 16f);
+        top.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(8, 6), new Vector2(-8, 172));
+        var panel = top.Transform;
+
+        UiKit.IconButton(panel, "PauseButton", HudPictures.Pause, controller.PauseButton).RectTransform().Set(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(52, 52));
+        var levelPill = UiKit.Panel(panel, "LevelPill", UiKit.CardColour, 12f);
+        levelPill.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(60, 12), new Vector2(190, 48));
+        levelPill.RaycastTarget = false;
+        var levelCaption = UiKit.Text(levelPill.Transform, "Caption", "UI_Level", 20f, UiKit.MutedInk, TextAlign.Left);
+        levelCaption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 0), new Vector2(70, 0));
+        var level = UiKit.Value(levelPill.Transform, "LevelText", 26f, UiKit.Ink, TextAlign.Right);
+        level.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(70, 0), new Vector2(-10, 0));
+
+        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 20f, UiKit.MutedInk, TextAlign.Right);
+        scoreCaption.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-200, 6), new Vector2(-12, 24));
+        var score = UiKit.Value(panel, "ScoreText", 32f, UiKit.Gold, TextAlign.Right);
+        score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));
+        score.Shadow = true;
+        controller.UIScoreText = score;
+
+        (controller.UIHPImages, controller.UIHPBackRect) = UnitRow(panel, "HP", HudPictures.Heart, HudPictures.HeartSlot, HeartUnits, 10, 62);
+        (controller.UIMPImages, controller.UIMapBackRect) = UnitRow(panel, "Energy", HudPictures.Energy, HudPictures.EnergySlot, EnergyUnits, 10, 90);
+        (controller.UIShieldImages, controller.UIShieldBackRect) = UnitRow(panel, "Shield", HudPictures.Shield, HudPictures.ShieldSlot, ShieldUnits, 10 + (EnergyUnits * UnitSize) + 24, 90);
+
+        controller.UISelfRoundImage = BeatBar(panel, "SelfRound", "UI_SelfRound", UiKit.SelfColour, new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(10, 122), new Vector2(-4, 158));
+        controller.UIEnemyRoundImage = BeatBar(panel, "EnemyRound", "UI_EnemyRound", UiKit.EnemyColour, new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(4, 122), new Vector2(-10, 158));
+
+        var states = UiKit.Rect(root, "States", Vector2.Zero, new Vector2(1, 0), new Vector2(14, 178), new Vector2(-14, 214));
+        var grid = states.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(36 * PlayerController.StateIconWidthRate, 36);
+        grid.Spacing = new Vector2(6, 0);
+        grid.CenterRows = false;
+        controller.UIStatesPanel = states;
+        controller.UILevelTexts = [level];
+    }
+
+    /// <summary>A row of unit pictures over their empty containers; the images fill by halves.</summary>
+    private static (Image[] Units, RectTransform[] Containers) UnitRow(Transform parent, string name, string unit, string slot, int count, float x, float y)
+    {
+        var row = UiKit.Box(parent, name, x, y, count * UnitSize, UnitSize);
+        var units = new Image[count];
+        var containers = new RectTransform[count];
+        for (var i = 0; i < count; i++)
+        {
+            var container = UiKit.Picture(row.Transform, name + "Slot" + i, slot);
+            container.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(i * UnitSize, 0), new Vector2((i + 1) * UnitSize, UnitSize));
+            var image = UiKit.Picture(container.Transform, "Unit", unit);
+            image.FillMethod = FillMethod.Horizontal;
+            containers[i] = container.RectTransform;
+            units[i] = image;
+        }
+
+        return (units, containers);
+    }
+
+    private static Image BeatBar(Transform parent, string name, string key, Color colour, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var back = UiKit.Panel(parent, name, new Color(0, 0, 0, 0.45f), 10f);
+        back.RectTransform.Set(anchorMin, anchorMax, offsetMin, offsetMax);
+        back.RaycastTarget = false;
+        var fill = UiKit.Panel(back.Transform, "Fill", colour, 0f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch(3f);
+        var caption = UiKit.Text(back.Transform, "Caption", key, 20f);
+        caption.Shadow = true;
+        return fill;
+    }
+
+    private static RectTransform RectTransform(this Button button) => button.SceneObject.GetComponent<RectTransform>()!;
+}

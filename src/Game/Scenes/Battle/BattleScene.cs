@@ -1,0 +1,76 @@
+using RhythmChess.Assets;
+using RhythmChess.Assets.Board;
+using RhythmChess.Battle;
+using RhythmChess.BattleView;
+using RhythmChess.Engine;
+using RhythmChess.Screens;
+
+namespace RhythmChess.Scenes;
+
+/// <summary>
+/// The battle scenes "Game1", "Game2", ...: one per layer of levels, looking as the running level's scene type
+/// says. Each holds the board view with its camera, the scenery, the battle's sounds, the ability presentations, and the
+/// battle screen with its HUD.
+/// </summary>
+public static class BattleScene
+{
+    public const string Prefix = "Game";
+
+    /// <summary>The layers of levels the game ships.</summary>
+    public static readonly int[] Layers = [1, 2, 3];
+
+    /// <summary>Seconds of the count-down before a battle starts.</summary>
+    public const int CountdownSeconds = 3;
+
+    public static string Name(int layer) => Prefix + layer;
+
+    public static void RegisterAll()
+    {
+        foreach (var layer in Layers)
+        {
+            SceneManager.Register(Name(layer), Build);
+        }
+    }
+
+    public static void Build()
+    {
+        GameAssets.RegisterAll();
+        HudIcons.RegisterAll();
+        var look = BattleLook.Of(GameRuntime.Instance?.CustomsPassData);
+        var camera = BattleBoardBuilder.BuildCamera();
+        camera.Background = BattleLook.Background(look);
+        camera.FieldOfView = CameraFieldOfView;
+        BattleBoardBuilder.BuildLight().Ambient = BattleLook.Ambient(look);
+        var board = BattleBoardBuilder.Build(camera, Resources.Load<SceneObject>(BoardCell.Path), BattleLook.CellMaterials(look), BoardCell.LayerMask);
+        board.CameraCenterOffset = CameraCenterOffset;
+        board.CameraLookAtOffset = CameraLookAtOffset;
+        BattleLook.BuildScenery(look);
+        BattleAudioBuilder.Build();
+        BattlePresentationBuilder.Build();
+        BuildScreen();
+    }
+
+    private static void BuildScreen()
+    {
+        var obj = new SceneObject("BattleScreen");
+        obj.SetActive(false);
+        var controller = obj.AddComponent<PlayerController>();
+        controller.waitSecond = CountdownSeconds;
+        controller.CanMovePrefab = BattleTemplates.Tip("CanMove", HudPictures.TipMove);
+        controller.CanHurtPrefab = BattleTemplates.Tip("CanHurt", HudPictures.TipHurt);
+        controller.CanSelfPrefab = BattleTemplates.Tip("CanSelf", HudPictures.TipSelf);
+        BattleHud.Build(controller);
+        obj.AddComponent<BattleDesktopControls>().Controller = controller;
+        obj.SetActive(true);
+    }
+
+    /// <summary>
+    /// The camera stands behind the player's rows, 58 degrees above the board, far enough for a narrow view to fit
+    /// the eight rows between the HUD's top and bottom panels with little perspective.
+    /// </summary>
+    private const float CameraFieldOfView = 34f;
+
+    private static readonly System.Numerics.Vector3 CameraCenterOffset = new(0f, 22.47f, -13.64f);
+
+    private static readonly System.Numerics.Vector3 CameraLookAtOffset = new(0f, 0f, 0.4f);
+}

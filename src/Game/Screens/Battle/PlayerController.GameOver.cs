@@ -1,0 +1,161 @@
+using System.Collections;
+using RhythmChess.Battle;
+using RhythmChess.BattleView;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
+
+namespace RhythmChess.Screens;
+
+/// <summary>
+/// The end of a battle: rewards are computed and written at once, then the panel counts the score up, lifts
+/// the star masks, fades the best score in and only then offers the buttons and judges the trophies.
+/// </summary>
+public partial class PlayerController
+{
+    /// <summary>Seconds the best score takes to fade in.</summary>
+    public const float BestScoreFadeSeconds = 0.5f;
+
+    /// <summary>Seconds a star mask dims before it vanishes.</summary>
+    public const float MaskFadeSeconds = 0.2f;
+
+    /// <summary>The highest stage the shown score has reached.</summary>
+    public int starIndex;
+
+    /// <summary>Which star masks have been lifted.</summary>
+    public bool[] isGetReward = [];
+
+    public void _TouchBoardProps(BoardPropsData data) => TouchBoardProps(data);
+
+    /// <summary>The game-over handler given to the rules; a second notification is ignored.</summary>
+    public void _GameOver(ResultStatistic result)
+    {
+        if (isGameOver)
+        {
+            return;
+        }
+
+        isGameOver = true;
+        GameOver(result);
+    }
+
+    protected virtual void TouchBoardProps(BoardPropsData data)
+    {
+    }
+
+    protected virtual void GameOver(ResultStatistic result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        resultData = result.CustomsPassData;
+        StartSequence(GameOverSequence(result));
+    }
+
+    private IEnumerator GameOverSequence(ResultStatistic result)
+    {
+        UIGameOverReturnButton?.SceneObject.SetActive(false);
+        UIGameOverRestartButton?.SceneObject.SetActive(false);
+        var bestGroup = UIHightScoreText?.GetComponent<CanvasGroup>();
+        SetAlpha(bestGroup, 0f);
+        starIndex = 0;
+
+        var player = Player;
+        var reward = GameOverReward.Compute(result, player);
+        reward.Apply(result, player);
+        GameOverReported?.Invoke(result, reward);
+
+        UIGameOverRect?.SceneObject.SetActive(true);
+        SetText(UIResultTitleText, Text(ResultTitleKey(result)));
+        SetText(UIDiamondText, "+" + DecimalText.Of(reward.Diamond));
+        SetText(UIGoldText, "+" + DecimalText.Of(reward.Gold));
+        var speed = MathF.Max(reward.Score / 3f, 5f);
+        var shownScore = 0f;
+        isGetReward = new bool[UIRewardMaskRects.Length];
+        AudioState.Instance?.PlayReward();
+
+        while (shownScore <= reward.Score)
+        {
+            ShowResultScore(GameOverReward.CutToInt(shownScore));
+            yield return null;
+            shownScore += speed * Time.DeltaTime;
+        }
+
+        AudioState.Instance?.StopReward();
+        ShowResultScore(reward.Score);
+        var best = GameOverReward.BestScore(resultData, player);
+        SetText(UIHightScoreText, Text("HighScore") + DecimalText.Of(GameOverReward.CutToInt(best)));
+
+        var remaining = BestScoreFadeSeconds;
+        SetAlpha(bestGroup, 1f - (remaining / BestScoreFadeSeconds));
+        yield return null;
+        while (true)
+        {
+            remaining -= Time.DeltaTime;
+            if (remaining > 0)
+            {
+                SetAlpha(bestGroup, 1f - (remaining / BestScoreFadeSeconds));
+                yield return null;
+                continue;
+            }
+
+            SetAlpha(bestGroup, 1f);
+            UIGameOverReturnButton?.SceneObject.SetActive(true);
+            UIGameOverRestartButton?.SceneObject.SetActive(true);
+            TrophyRuntime.Instance?.UpdateStar();
+            TrophyRuntime.Instance?.FinalEstimate();
+            yield break;
+        }
+    }
+
+    /// <summary>Shows a score on the panel and lifts the mask of every star it has reached.</summary>
+    private void ShowResultScore(int value)
+    {
+        var rate = resultData?.DifficultyCoefficient?.DifficultyStageScoreRate ?? 1f;
+        starIndex = resultData?.GameReward?.GetScoreNum(GameOverReward.CutToInt(value / (rate > 0 ? rate : 1f))) ?? -1;
+        for (var i = 0; i < UIRewardMaskRects.Length && i < isGetReward.Length; i++)
+        {
+            if (i <= starIndex && !isGetReward[i])
+            {
+                isGetReward[i] = true;
+                if (UIRewardMaskRects[i].GetComponent<CanvasGroup>() is { } group)
+                {
+                    StartSequence(FadeMask(group));
+                }
+            }
+        }
+
+        SetText(UIResultScoreText, Text("Score") + ":" + DecimalText.Of(value));
+    }
+
+    private static string ResultTitleKey(ResultStatistic result) =>
+        result.IsDie ? "UI_Defeat"
+        : result.CustomsPassData?.GameConfig?.GameConfigType == EnumGameConfigType.InfiniteMode ? "UI_GameOver"
+        : "UI_Victory";
+
+    private static IEnumerator FadeMask(CanvasGroup group)
+    {
+        var t = 0f;
+        group.Alpha = 1f;
+        yield return null;
+        while (true)
+        {
+            t += Time.DeltaTime;
+            if (t >= MaskFadeSeconds)
+            {
+                group.Alpha = 0f;
+                yield break;
+            }
+
+            group.Alpha = 1f - t;
+            yield return null;
+        }
+    }
+
+    private static void SetAlpha(CanvasGroup? group, float alpha)
+    {
+        if (group is not null)
+        {
+            group.Alpha = alpha;
+        }
+    }
+}

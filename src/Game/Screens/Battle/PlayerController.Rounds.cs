@@ -1,0 +1,86 @@
+using System.Numerics;
+using RhythmChess.BattleView;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using static RhythmChess.Battle.GameRuntime;
+
+namespace RhythmChess.Screens;
+
+/// <summary>Round changes and the action tips on the cells the player can reach.</summary>
+public partial class PlayerController
+{
+    /// <summary>The round handler given to the rules.</summary>
+    public void _GameRoundChanged(EnumGameRoundType gameRoundType)
+    {
+        if (gameRoundType == EnumGameRoundType.Self)
+        {
+            CanClick = true;
+        }
+
+        GameRoundChanged(gameRoundType);
+        CourseChangeGameRoundType?.Invoke(gameRoundType);
+    }
+
+    /// <summary>Clears the tips, and at a Self round shows one on every cell the energy can pay for.</summary>
+    protected virtual void GameRoundChanged(EnumGameRoundType gameRoundType)
+    {
+        if (gameRoundType == EnumGameRoundType.None)
+        {
+            return;
+        }
+
+        ClearActionTipObjs();
+        if (gameRoundType != EnumGameRoundType.Self || Runtime is not { } runtime || TransformState.Instance is not { } board)
+        {
+            return;
+        }
+
+        var energy = runtime.Energy;
+        foreach (var action in runtime.SelfActionLattice)
+        {
+            if (action.Energy > energy)
+            {
+                continue;
+            }
+
+            var x = (int)action.Vec.X;
+            var y = (int)action.Vec.Y;
+            var tip = action.PawnActionType switch
+            {
+                EnumPawnActionType.Move => runtime.IsEnemyChessman(x, y) ? null : CanMovePrefab,
+                EnumPawnActionType.EatOrMove => runtime.IsEnemyChessman(x, y) ? CanHurtPrefab : CanMovePrefab,
+                EnumPawnActionType.Eat or EnumPawnActionType.Attack => runtime.IsEnemyChessman(x, y) ? CanHurtPrefab : null,
+                _ => null,
+            };
+            AddTip(tip, board.GetActionTipPlanePos(x, y));
+        }
+
+        if (runtime.CanUseSelfPowerActiveAbility() && runtime.SelfChessmanState is { } self)
+        {
+            AddTip(CanSelfPrefab, board.GetActionTipPlanePos(self.X, self.Y));
+        }
+    }
+
+    public void ClearActionTipObjs()
+    {
+        if (nowActionTipObjList.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var tip in nowActionTipObjList)
+        {
+            SceneObject.Destroy(tip);
+        }
+
+        nowActionTipObjList.Clear();
+    }
+
+    private void AddTip(SceneObject? template, Vector3 position)
+    {
+        if (template is not null)
+        {
+            nowActionTipObjList.Add(SceneObject.Instantiate(template, position, Quaternion.Identity));
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using RhythmChess.Data;
+using static RhythmChess.Battle.GameRuntime;
+
+namespace RhythmChess.Screens;
+
+/// <summary>Taps on cells: the judgement of the moment and the one rule call of the round.</summary>
+public partial class PlayerController
+{
+    /// <summary>What the hidden sequence pays.</summary>
+    public const int BonusGold = 20000;
+    public const int BonusDiamond = 5000;
+
+    /// <summary>The hidden sequence, steps one to eight, as directions from the player's chessman.</summary>
+    private static readonly BonusDirection[] BonusSequence =
+    [
+        BonusDirection.Up, BonusDirection.Up, BonusDirection.Down, BonusDirection.Down,
+        BonusDirection.Left, BonusDirection.Right, BonusDirection.Left, BonusDirection.Right,
+    ];
+
+    /// <summary>Armed by using an active item.</summary>
+    public bool useItem;
+
+    // Steps one to seven of the hidden sequence taken so far.
+    private bool bonusStep1;
+    private bool bonusStep2;
+    private bool bonusStep3;
+    private bool bonusStep4;
+    private bool bonusStep5;
+    private bool bonusStep6;
+    private bool bonusStep7;
+
+    private enum BonusDirection
+    {
+        Left,
+        Right,
+        Up,
+        Down,
+    }
+
+    /// <summary>Steps of the hidden sequence taken so far (0 to 7).</summary>
+    public int BonusProgress =>
+        !bonusStep1 ? 0 : !bonusStep2 ? 1 : !bonusStep3 ? 2 : !bonusStep4 ? 3 : !bonusStep5 ? 4 : !bonusStep6 ? 5 : !bonusStep7 ? 6 : 7;
+
+    /// <summary>The tap handler given to the rules: every tap on a play-field cell.</summary>
+    public void _MouseClick(int x, int y)
+    {
+        if (CannotClickLattic)
+        {
+            return;
+        }
+
+        ClickLatticeAction?.Invoke(x, y);
+        var runtime = Runtime;
+        if (runtime is null || runtime.GameRoundType != EnumGameRoundType.Self || !CanClick || !runtime.CanClick)
+        {
+            return;
+        }
+
+        if (runtime.IsBadTiming)
+        {
+            runtime.BadClick = true;
+        }
+
+        if (runtime.IsGoodTiming)
+        {
+            runtime.GoodClick = true;
+        }
+
+        if (runtime.IsPerfectTiming)
+        {
+            runtime.PerfectClick = true;
+        }
+
+        CanClick = false;
+        MouseClick(x, y);
+    }
+
+    /// <summary>Tries the action on the tapped cell; a tap that finds nothing to do gives the round's tap back.</summary>
+    protected virtual void MouseClick(int x, int y)
+    {
+        if (Runtime is not { } runtime)
+        {
+            return;
+        }
+
+        if (runtime.IsSelfChessman(x, y))
+        {
+            runtime.SelfPowerActiveAbility();
+            return;
+        }
+
+        if (useItem)
+        {
+            BonusStep(x, y);
+        }
+
+        if (!TryFindAction(runtime.SelfActionLattice, x, y, out var action) || runtime.Energy < action.Energy)
+        {
+            CanClick = true;
+            return;
+        }
+
+        if (TryAct(runtime, action, x, y))
+        {
+            ClearActionTipObjs();
+            return;
+        }
+
+        CanClick = true;
+    }
+
+    private static bool TryFindAction(ActionVectorStruct[]? actions, int x, int y, out ActionVectorStruct action)
+    {
+        if (actions is not null)
+        {
+            foreach (var entry in actions)
+            {
+                if ((int)entry.Vec.X == x && (int)entry.Vec.Y == y)
+                {
+                    action = entry;
+                    return true;
+                }
+            }
+        }
+
+        action = default;
+        return false;
+    }
+
+    /// <summary>The one rule call of a tap: true when it took place.</summary>
+    private static bool TryAct(Battle.GameRuntime runtime, ActionVectorStruct action, int x, int y)
+    {
+        switch (action.PawnActionType)
+        {
+            case EnumPawnActionType.Move:
+                return runtime.MoveSelfChessman(x, y, action.Energy);
+            case EnumPawnActionType.EatOrMove or EnumPawnActionType.AttackOrMove:
+                if (runtime.IsEnemyChessman(x, y))
+                {
+                    runtime.SelfAttackEnemy(x, y, action.PawnActionType == EnumPawnActionType.EatOrMove, action.Energy);
+                    return true;
+                }
+
+                return runtime.MoveSelfChessman(x, y, action.Energy);
+            case EnumPawnActionType.Eat or EnumPawnActionType.Attack:
+                if (runtime.IsEnemyChessman(x, y))
+                {
+                    runtime.SelfAttackEnemy(x, y, action.PawnActionType == EnumPawnActionType.Eat, action.Energy);
+                    return true;
+                }
+
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>One tap of the hidden sequence, on top of the tap's normal handling.</summary>
+    private void BonusStep(int x, int y)
+    {
+        if (Runtime?.SelfChessmanState is not { } self)
+        {
+            return;
+        }
+
+        var step = BonusProgress;
+        var matches = BonusSequence[step] switch
+        {
+            BonusDirection.Left => self.X - x == 1,
+            BonusDirection.Right => x - self.X == 1,
+            BonusDirection.Up => y - self.Y == 1,
+            _ => self.Y - y == 1,
+        };
+        if (!matches)
+        {
+            ClearBonusSteps();
+            return;
+        }
+
+        switch (step)
+        {
+            case 0: bonusStep1 = true; break;
+            case 1: bonusStep2 = true; break;
+            case 2: bonusStep3 = true; break;
+            case 3: bonusStep4 = true; break;
+            case 4: bonusStep5 = true; break;
+            case 5: bonusStep6 = true; break;
+            case 6: bonusStep7 = true; break;
+            default:
+                var player = Player;
+                player.Gold += BonusGold;
+                player.Diamond += BonusDiamond;
+                useItem = false;
+                ClearBonusSteps();
+                break;
+        }
+    }
+
+    private void ClearBonusSteps()
+    {
+        bonusStep1 = bonusStep2 = bonusStep3 = bonusStep4 = bonusStep5 = bonusStep6 = bonusStep7 = false;
+    }
+}
