@@ -35,6 +35,15 @@ public static class Input
         released.Clear();
         foreach (var key in frame.KeysDown)
         {
+            if (frame.KeysUp.Contains(key))
+            {
+                // Down and up in one frame: a held key was let go and pressed again (it stays held),
+                // a free key was tapped within the frame (it ends free). Both count as pressed and released.
+                pressed.Add(key);
+                released.Add(key);
+                continue;
+            }
+
             if (held.Add(key))
             {
                 pressed.Add(key);
@@ -43,7 +52,7 @@ public static class Input
 
         foreach (var key in frame.KeysUp)
         {
-            if (held.Remove(key))
+            if (!frame.KeysDown.Contains(key) && held.Remove(key))
             {
                 released.Add(key);
             }

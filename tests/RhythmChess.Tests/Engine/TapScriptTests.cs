@@ -56,4 +56,21 @@ public sealed class TapScriptTests
         Assert.Null(script);
         Assert.StartsWith(where, error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_key_pressed_on_two_frames_in_a_row_counts_twice()
+    {
+        var input = new ScriptedInput();
+        using var host = new GameHost(new HostOptions { Input = input, DataPath = Path.GetTempPath() });
+        var presses = 0;
+        input.PressKey(Key.Alpha1);
+        host.Step(0.01f);
+        presses += Input.GetKeyDown(Key.Alpha1) ? 1 : 0;
+        input.PressKey(Key.Alpha1);
+        host.Step(0.01f);
+        presses += Input.GetKeyDown(Key.Alpha1) ? 1 : 0;
+        host.Step(0.01f);
+        Assert.Equal(2, presses);
+        Assert.False(Input.GetKey(Key.Alpha1));
+    }
 }
