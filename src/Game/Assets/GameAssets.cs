@@ -55,6 +55,16 @@ public static class GameAssets
             Add(LatticeModels.PathOf(type), () => LatticeModels.CreateTemplate(type));
         }
 
+        foreach (var type in LatticeModels.Types)
+        {
+            Add(EncyclopediaPictures.PathOf(type), () => EncyclopediaPictures.Lattice(type));
+        }
+
+        foreach (var type in BoardPropModels.Types)
+        {
+            Add(EncyclopediaPictures.PathOf(type), () => EncyclopediaPictures.BoardProps(type));
+        }
+
         foreach (var name in ParticleEffects.Names)
         {
             Add(ParticleEffects.PathOf(name), () => ParticleEffects.CreateTemplate(name));
