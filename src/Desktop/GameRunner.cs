@@ -16,13 +16,6 @@ public static class GameRunner
             return ContentCheck.Run(options.ContentFolder, Console.Out);
         }
 
-        var notYet = NotAvailableYet(options);
-        if (notYet is not null)
-        {
-            Console.Error.WriteLine(notYet);
-            return 2;
-        }
-
         var report = new RunReport();
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
@@ -171,11 +164,5 @@ public static class GameRunner
         {
             LanguageInit.LanguageType = Application.SystemLanguageIsChinese ? EnumLanguageType.中文 : EnumLanguageType.English;
         }
-    }
-
-    private static string? NotAvailableYet(LaunchOptions o)
-    {
-        var missing = new List<string>();
-        return missing.Count == 0 ? null : $"Not available yet in this build: {string.Join(", ", missing)}.";
     }
 }
