@@ -23,40 +23,37 @@ public static class ItemIcons
         switch (name)
         {
             case nameof(EnumItemType.Invincible):
-                painter.Badge(Color.FromHex("#E0A422"), Centre, 0.46f).StarGlyph(glyph, S, ink);
+                Badge(painter, "#E0A422").StarGlyph(glyph, S, ink);
                 break;
             case nameof(EnumItemType.GetEnergy):
-                painter.Badge(Color.FromHex("#2EA6D9"), Centre, 0.46f).Lightning(glyph, S, ink);
+                Badge(painter, "#2EA6D9").Lightning(glyph, S, ink);
                 break;
             case nameof(EnumItemType.HurtUp):
-                painter.Badge(Color.FromHex("#D4463B"), Centre, 0.46f).Sword(glyph, S, ink);
+                Badge(painter, "#D4463B").Sword(glyph, S, ink);
                 break;
             case nameof(EnumItemType.ConstrainAll):
-                painter.Badge(Color.FromHex("#8A54C9"), Centre, 0.46f).Spiral(glyph, S, ink);
+                Badge(painter, "#8A54C9").Spiral(glyph, S, ink);
                 break;
             case nameof(EnumItemType.AttackAll):
-                painter.Badge(Color.FromHex("#E86A24"), Centre, 0.46f).Burst(glyph, S, ink);
+                Badge(painter, "#E86A24").Burst(glyph, S, ink);
                 break;
             case nameof(EnumItemType.LifeRecover):
-                painter.Badge(Color.FromHex("#3FAE5A"), Centre, 0.46f).HeartGlyph(glyph, S, ink).Plus(glyph + new Vector2(0, -0.01f), 0.14f, Color.FromHex("#3FAE5A"));
+                Badge(painter, "#3FAE5A").HeartGlyph(glyph, S, ink).Plus(glyph + new Vector2(0, -0.01f), 0.14f, Color.FromHex("#3FAE5A"));
                 break;
             case nameof(EnumItemType.GetShield):
-                painter.Badge(Color.FromHex("#3A6FD8"), Centre, 0.46f).ShieldGlyph(glyph, S, ink).Plus(glyph, 0.14f, Color.FromHex("#3A6FD8"));
+                Badge(painter, "#3A6FD8").ShieldGlyph(glyph, S, ink).Plus(glyph, 0.14f, Color.FromHex("#3A6FD8"));
                 break;
             case nameof(EnumItemType.Shield):
-                painter.Badge(Color.FromHex("#6B7C93"), Centre, 0.46f).ShieldGlyph(glyph, S, ink);
+                Badge(painter, "#6B7C93").ShieldGlyph(glyph, S, ink);
                 break;
             case nameof(EnumItemType.ReflectDamage):
-                painter.Badge(Color.FromHex("#1E9C9C"), Centre, 0.46f).ShieldGlyph(glyph, S, ink).CurlArrow(glyph + new Vector2(0, 0.02f), 0.18f, Color.FromHex("#1E9C9C"));
+                Badge(painter, "#1E9C9C").ShieldGlyph(glyph, S, ink).CurlArrow(glyph + new Vector2(0, 0.02f), 0.18f, Color.FromHex("#1E9C9C"));
                 break;
             case nameof(EnumItemType.ImmuneTraps):
-                painter.Badge(Color.FromHex("#9C7A3C"), Centre, 0.46f).Spikes(glyph, 0.26f, ink).NoSign(glyph, S * 1.05f, Color.FromHex("#FFD2C4"));
-                break;
-            case AddName:
-                painter.Ring(Centre, 0.42f, 0.025f, Color.White.WithAlpha(0.55f)).Plus(Centre, 0.3f, Color.White.WithAlpha(0.7f));
+                Badge(painter, "#9C7A3C").Spikes(glyph, 0.26f, ink).NoSign(glyph, S * 1.05f, Color.FromHex("#FFD2C4"));
                 break;
             default:
-                painter.Ring(Centre, 0.42f, 0.02f, Color.White.WithAlpha(0.3f));
+                Slot(painter, name);
                 break;
         }
 
@@ -71,31 +68,28 @@ public static class ItemIcons
         switch (name)
         {
             case nameof(EnumChessmanPassiveSpecialAbilityType.Imitation):
-                painter.Badge(Color.FromHex("#7B8794"), Centre, 0.46f).Mirror(Centre, S, ink);
+                Badge(painter, "#7B8794").Mirror(Centre, S, ink);
                 break;
             case nameof(EnumChessmanPassiveSpecialAbilityType.Stomp):
-                painter.Badge(Color.FromHex("#A0522D"), Centre, 0.46f).StompGlyph(Centre, S, ink);
+                Badge(painter, "#A0522D").StompGlyph(Centre, S, ink);
                 break;
             case nameof(EnumChessmanPassiveSpecialAbilityType.Charm):
-                painter.Badge(Color.FromHex("#D6478F"), Centre, 0.46f).HeartGlyph(Centre, S, ink);
+                Badge(painter, "#D6478F").HeartGlyph(Centre, S, ink);
                 break;
             case nameof(EnumChessmanPassiveSpecialAbilityType.Kingship):
-                painter.Badge(Color.FromHex("#C9971C"), Centre, 0.46f).Crown(Centre, S, ink);
+                Badge(painter, "#C9971C").Crown(Centre, S, ink);
                 break;
             case nameof(EnumChessmanPassiveSpecialAbilityType.Eri):
-                painter.Badge(Color.FromHex("#2F9E8F"), Centre, 0.46f).Chevrons(Centre, S, ink);
+                Badge(painter, "#2F9E8F").Chevrons(Centre, S, ink);
                 break;
             case nameof(EnumChessmanPassiveSpecialAbilityType.StrongPlaying):
-                painter.Badge(Color.FromHex("#5B5BD6"), Centre, 0.46f).Note(Centre, S, ink);
+                Badge(painter, "#5B5BD6").Note(Centre, S, ink);
                 break;
             case nameof(EnumChessmanPassiveSpecialAbilityType.Source):
-                painter.Badge(Color.FromHex("#2D8FD5"), Centre, 0.46f).Drop(Centre, S, ink);
-                break;
-            case AddName:
-                painter.Ring(Centre, 0.42f, 0.025f, Color.White.WithAlpha(0.55f)).Plus(Centre, 0.3f, Color.White.WithAlpha(0.7f));
+                Badge(painter, "#2D8FD5").Drop(Centre, S, ink);
                 break;
             default:
-                painter.Ring(Centre, 0.42f, 0.02f, Color.White.WithAlpha(0.3f));
+                Slot(painter, name);
                 break;
         }
 
@@ -118,5 +112,20 @@ public static class ItemIcons
             .Badge(colour, Centre, 0.46f)
             .Chessman(kind, Centre + new Vector2(0, -0.02f), 0.3f, IconGlyphs.Ink)
             .ToPicture();
+    }
+
+    private static IconPainter Badge(IconPainter painter, string hex) => painter.Badge(Color.FromHex(hex), Centre, 0.46f);
+
+    /// <summary>A name without a badge of its own: the empty slot's plus, or a faint ring.</summary>
+    private static void Slot(IconPainter painter, string name)
+    {
+        if (name == AddName)
+        {
+            painter.Ring(Centre, 0.42f, 0.025f, Color.White.WithAlpha(0.55f)).Plus(Centre, 0.3f, Color.White.WithAlpha(0.7f));
+        }
+        else
+        {
+            painter.Ring(Centre, 0.42f, 0.02f, Color.White.WithAlpha(0.3f));
+        }
     }
 }

@@ -16,7 +16,7 @@ public static partial class BattleHud
         var (dim, card) = Overlay(root, "PausePanel", 420, 440);
         controller.UIPausePanel = dim.RectTransform;
         var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
-        title.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 16), new Vector2(-20, 70));
+        Band(title, 16, 70);
 
         (controller.UIAudioOpenImage, controller.UIAudioCloseImage, controller.UIAudioSwitchToggle) =
             SettingRow(card, "Sound", "UI_Sound", HudPictures.SoundOn, HudPictures.SoundOff, 96, controller.AudioSwitch);
@@ -34,11 +34,11 @@ public static partial class BattleHud
         var (dim, card) = Overlay(root, "GameOverPanel", 460, 600);
         controller.UIGameOverRect = dim.RectTransform;
         var title = UiKit.Value(card, "Title", 40f, UiKit.Gold);
-        title.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 14), new Vector2(-20, 70));
+        Band(title, 14, 70);
         title.Shadow = true;
         controller.UIResultTitleText = title;
         var level = UiKit.Value(card, "LevelText", 24f, UiKit.MutedInk);
-        level.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 68), new Vector2(-20, 94));
+        Band(level, 68, 94);
         controller.UILevelTexts = [.. controller.UILevelTexts, level];
 
         var masks = new RectTransform[StarCount];
@@ -55,11 +55,11 @@ public static partial class BattleHud
 
         controller.UIRewardMaskRects = masks;
         var score = UiKit.Value(card, "ResultScore", 34f, UiKit.Ink);
-        score.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 228), new Vector2(-20, 276));
+        Band(score, 228, 276);
         score.Shadow = true;
         controller.UIResultScoreText = score;
         var best = UiKit.Value(card, "HighScore", 26f, UiKit.Gold);
-        best.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 278), new Vector2(-20, 308));
+        Band(best, 278, 308);
         best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
         controller.UIHightScoreText = best;
 
@@ -70,6 +70,10 @@ public static partial class BattleHud
         controller.UIGameOverReturnButton = PanelButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 528);
         dim.SceneObject.SetActive(false);
     }
+
+    /// <summary>Stretches a line of text across the card, inset 20 pixels each side, between two heights from its top.</summary>
+    private static void Band(Label label, float top, float bottom) =>
+        label.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, top), new Vector2(-20, bottom));
 
     /// <summary>A dimmed full screen that keeps taps off the board, with a card in its middle.</summary>
     private static (Image Dim, Transform Card) Overlay(Transform root, string name, float width, float height)
