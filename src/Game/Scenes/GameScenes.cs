@@ -14,6 +14,7 @@ public static class GameScenes
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         BattleScene.RegisterAll();
+        SceneManager.Register(CourseScene.Name, CourseScene.Build);
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);
