@@ -100,6 +100,7 @@ public sealed partial class CourseController
         Runtime.StartGame();
         Runtime.PerfectClick = true;
         Runtime.MoveSelfChessman(selfTimingState_x, selfTimingState_y, 0);
+        SpendRoundTap();
         CloseHint(SelfTimingRect);
     }
 
@@ -137,6 +138,7 @@ public sealed partial class CourseController
         Runtime.StartGame();
         Runtime.PerfectClick = true;
         Runtime.SelfAttackEnemy(attackEnemy_x, attackEnemy_y, true, 0);
+        SpendRoundTap();
         CloseHint(AttackEnemyRect);
     }
 
@@ -203,6 +205,7 @@ public sealed partial class CourseController
         Runtime.StartGame();
         Runtime.PerfectClick = true;
         Runtime.SelfAttackEnemy(energyAttackEnemy_x, energyAttackEnemy_y, true, 0);
+        SpendRoundTap();
         CloseHint(EnergyAttackEnemyRect);
     }
 
@@ -238,6 +241,7 @@ public sealed partial class CourseController
         Runtime.StartGame();
         Runtime.PerfectClick = true;
         Runtime.SelfPowerActiveAbility();
+        SpendRoundTap();
         CloseHint(SelfEnergyActionRect);
     }
 
@@ -294,6 +298,9 @@ public sealed partial class CourseController
             Runtime.Energy = Math.Min(1, Runtime.MaxEnergy);
         }
     }
+
+    /// <summary>The taught move is the round's one tap.</summary>
+    private void SpendRoundTap() => Main.CanClick = false;
 
     private void OpenHint(RectTransform? hint, string key)
     {

@@ -107,7 +107,7 @@ public static class CourseOverlay
     /// <summary>A gold frame with a pointer bobbing above it.</summary>
     private static void Marker(Transform hint, string name)
     {
-        var frame = UIFactory.CreateImage(hint, name, Color.Clear, 14f);
+        var frame = UIFactory.CreateImage(hint, name, UiKit.Gold.WithAlpha(0.22f), 14f);
         frame.BorderWidth = 4f;
         frame.BorderColor = UiKit.Gold;
         frame.RaycastTarget = false;
