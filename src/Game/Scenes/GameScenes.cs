@@ -15,6 +15,10 @@ public static class GameScenes
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         BattleScene.RegisterAll();
         SceneManager.Register(CourseScene.Name, CourseScene.Build);
+        SceneManager.Register(EncyclopediaSelectScene.Name, EncyclopediaSelectScene.Build);
+        SceneManager.Register(EncyclopediaPawnScene.Name, EncyclopediaPawnScene.Build);
+        SceneManager.Register(EncyclopediaGridsScene.Name, EncyclopediaGridsScene.Build);
+        SceneManager.Register(EncyclopediaTipsScene.Name, EncyclopediaTipsScene.Build);
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

@@ -30,11 +30,12 @@ public static class HudPictures
     public const string BoomOn = "BoomOn";
     public const string BoomOff = "BoomOff";
     public const string Pointer = "Pointer";
+    public const string PointerUp = "PointerUp";
 
     public static readonly string[] Names =
     [
         Heart, HeartSlot, Energy, EnergySlot, Shield, ShieldSlot, Power, Pause, Swap, Gold, Diamond, Star, StarSlot,
-        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff, Pointer,
+        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff, Pointer, PointerUp,
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -67,8 +68,8 @@ public static class HudPictures
         SoundOff => Paint(name, 64, p => Speaker(p, SlotEdge.WithAlpha(0.7f)).Segment(new Vector2(0.62f, 0.36f), new Vector2(0.86f, 0.64f), 0.04f, Color.FromHex("#FF5A4E")).Segment(new Vector2(0.62f, 0.64f), new Vector2(0.86f, 0.36f), 0.04f, Color.FromHex("#FF5A4E"))),
         BoomOn => Paint(name, 64, p => p.Burst(Centre, 0.6f, Color.FromHex("#FF9F2E")).Burst(Centre, 0.32f, Color.FromHex("#FFE27A"))),
         BoomOff => Paint(name, 64, p => p.Burst(Centre, 0.6f, SlotEdge.WithAlpha(0.7f)).NoSign(Centre, 0.55f, Color.FromHex("#FF5A4E"))),
-        Pointer => Paint(name, 96, p => p.Polygon(IconGlyphs.Scaled(Centre, 0.46f, (-0.42f, -0.95f), (0.42f, -0.95f), (0.42f, 0.05f), (0.9f, 0.05f), (0f, 0.95f), (-0.9f, 0.05f), (-0.42f, 0.05f)), Color.FromHex("#3A2A05"))
-            .Polygon(IconGlyphs.Scaled(Centre, 0.4f, (-0.38f, -0.95f), (0.38f, -0.95f), (0.38f, 0.05f), (0.84f, 0.05f), (0f, 0.92f), (-0.84f, 0.05f), (-0.38f, 0.05f)), Color.FromHex("#FFD23F"))),
+        Pointer => Arrow(name, 1f),
+        PointerUp => Arrow(name, -1f),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such battle-screen picture."),
     };
 
@@ -77,6 +78,15 @@ public static class HudPictures
         var painter = new IconPainter(name, size, size);
         draw(painter);
         return painter.ToPicture();
+    }
+
+    /// <summary>A gold arrow with a dark edge, pointing down (1) or up (−1).</summary>
+    private static Picture Arrow(string name, float down)
+    {
+        (float X, float Y)[] Shape(float shaft, float head, float tip) =>
+            [(-shaft, -0.95f * down), (shaft, -0.95f * down), (shaft, 0.05f * down), (head, 0.05f * down), (0f, tip * down), (-head, 0.05f * down), (-shaft, 0.05f * down)];
+        return Paint(name, 96, p => p.Polygon(IconGlyphs.Scaled(Centre, 0.46f, Shape(0.42f, 0.9f, 0.95f)), Color.FromHex("#3A2A05"))
+            .Polygon(IconGlyphs.Scaled(Centre, 0.4f, Shape(0.38f, 0.84f, 0.92f)), Color.FromHex("#FFD23F")));
     }
 
     private static IconPainter Speaker(IconPainter p, Color colour) =>
