@@ -76,6 +76,10 @@ public static class CourseOverlay
         button.TargetGraphic = sheet;
         button.PressedTint = Color.White;
         button.OnClick += onTap;
+
+        // Enter and Space turn the page through the tutorial itself; the keyboard focus stays off the battle below.
+        button.Focusable = false;
+        sheet.SceneObject.AddComponent<FocusScope>().Modal = true;
         if (tapToContinue)
         {
             var line = UiKit.Rect(sheet.Transform, "TapToContinue", new Vector2(0, 1), Vector2.One, new Vector2(20, -96), new Vector2(-20, -54));
