@@ -1,14 +1,14 @@
-using RhythmChess.Automation;
 using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Screens;
 using RhythmChess.Tutorial;
 
 namespace RhythmChess.Scenes;
 
 /// <summary>
-/// "Game_Course": the tutorial battle. The battle scene of the running level with the tutorial's overlay on top;
-/// opened on its own (without a level chosen) it plays the first level, as level selection gives it to a new player.
+/// "Game_Course": the tutorial battle. The battle scene of the level prepared for it, with the tutorial's overlay
+/// on top; opened otherwise (from the start menu, or on its own) it plays the first level at Easy.
 /// </summary>
 public static class CourseScene
 {
@@ -16,11 +16,18 @@ public static class CourseScene
 
     public static void Build()
     {
-        var runtime = BattlePreparation.EnsureServices();
-        if (runtime.CustomsPassData is null
-            && BattlePreparation.Prepare(1, 1, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Easy) is null)
+        // The tutorial runs on the level prepared for it; opened any other way it takes the first level.
+        var runtime = LongLivedServices.Ensure();
+        if (runtime.CustomsPassData is null || runtime.RestartGameSceneName != Name)
         {
-            runtime.RestartGameSceneName = Name;
+            runtime.SelectGameConfigMode = EnumGameConfigType.ClearanceMode;
+            var player = Profile.DataCenter.Instance.PlayerConfig;
+            if (player.StartChessmanType == EnumChessmanType.None)
+            {
+                player.StartChessmanType = EnumChessmanType.Pawn;
+            }
+
+            SelectCustomPassControl.PrepareLevel(1, 1, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Easy, Name);
         }
 
         var controller = BattleScene.BuildBattle();

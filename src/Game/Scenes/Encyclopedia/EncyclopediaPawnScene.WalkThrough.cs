@@ -44,7 +44,7 @@ public static partial class EncyclopediaPawnScene
             viewer.Btn_Normal_Move(move);
             course.NormalMoveButtonClick();
         };
-        EncyclopediaFrame.Pointer(frame.Transform, up: false);
+        CourseHints.Pointer(frame.Transform, up: false);
         moveRect.SceneObject.SetActive(false);
         course.NormalMoveRect = moveRect;
 
@@ -73,7 +73,7 @@ public static partial class EncyclopediaPawnScene
         frame.RaycastTarget = false;
         frame.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(around.X, around.Y), new Vector2(around.Right, around.Bottom));
 
-        EncyclopediaFrame.HintCard(hint.Transform, "Card", key, new UIRect(HintCard.X, HintCard.Y - 84, HintCard.Width, HintCard.Height), pointerUp: true, onTap);
+        CourseHints.HintCard(hint.Transform, "Card", key, new UIRect(HintCard.X, HintCard.Y - 84, HintCard.Width, HintCard.Height), pointerUp: true, onTap);
         hint.SceneObject.SetActive(false);
         return hint;
     }

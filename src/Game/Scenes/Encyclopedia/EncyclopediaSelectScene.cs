@@ -34,7 +34,7 @@ public static class EncyclopediaSelectScene
         hint.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-230, CardTop - 126), new Vector2(230, CardTop - 62));
         var text = UiKit.Text(hint.Transform, "Text", "Course_Encyclopedia_PawnInfo", 24f, Color.Black);
         text.RectTransform.Stretch(8f);
-        EncyclopediaFrame.Pointer(hint.Transform, up: false);
+        CourseHints.Pointer(hint.Transform, up: false);
         course.PawnInfoRect = hint.RectTransform;
         obj.SetActive(true);
     }

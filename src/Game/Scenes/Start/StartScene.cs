@@ -66,6 +66,7 @@ public static partial class StartScene
         MenuButton(bottom.Transform, "InfoButton", "UI_Info", UiKit.QuietButtonColour, control.InfoButton, 2, 0, 3, 64, 24f);
 
         control.Notice = NoticeLine.Build(root, 620);
+        StartCourseHints.Build(root);
         BuildSettings(control, root);
         BuildTimingOffset(control, root);
         BuildInfo(control, root);
