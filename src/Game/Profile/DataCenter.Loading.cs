@@ -123,7 +123,8 @@ public sealed partial class DataCenter
             return flags;
         }
 
-        flags = new FirstGameConfig();
+        // Starting afresh: the tutorial and its reward are still to come.
+        flags = new FirstGameConfig { _CourseRewarded = false };
         if (SetAsideIfDamaged(directory, new SaveCopy(FirstGameConfigFile, exists, Profile: null)))
         {
             TryCreateFile(directory, FirstGameConfigFile, JsonDocuments.Serialize(flags));
