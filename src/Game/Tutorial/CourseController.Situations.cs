@@ -109,7 +109,7 @@ public sealed partial class CourseController
         attackEnemy_enemyRound = false;
         HookRound(EnumGameRoundType.Enemy, () => attackEnemy_enemyRound = true);
         yield return new WaitUntil(() => attackEnemy_enemyRound);
-        yield return new WaitUntil(() => Runtime.GetNowEnemyChessmanStateArray().Length > 0);
+        yield return new WaitUntil(AnyEnemy);
         var enemy = Runtime.GetNowEnemyChessmanStateArray()[0];
         var self = Runtime.SelfChessmanState!;
         (attackEnemy_selfX, attackEnemy_selfY) = (self.X, self.Y);
@@ -179,7 +179,7 @@ public sealed partial class CourseController
         yield return new WaitUntil(() => energyAttackEnemy_SelfRound);
         Main.CannotClickLattic = true;
         // The hint needs an enemy to point at: should none be left, it waits for the next one's beat.
-        yield return new WaitUntil(() => Runtime.IsPerfectTiming && Runtime.GetNowEnemyChessmanStateArray().Length > 0);
+        yield return new WaitUntil(() => Runtime.IsPerfectTiming && AnyEnemy());
         Runtime.PauseGame();
         OpenHint(EnergyAttackEnemyRect, "CourseExplan_EnergyAttackEnemy");
         GivePowerToHold();
@@ -211,7 +211,7 @@ public sealed partial class CourseController
 
     private IEnumerator SelfEnergyAction()
     {
-        yield return new WaitUntil(() => Runtime.GetNowEnemyChessmanStateArray().Length > 0);
+        yield return new WaitUntil(AnyEnemy);
         selfEnergyAction_SelfRound = false;
         HookRound(EnumGameRoundType.Self, () => selfEnergyAction_SelfRound = true);
         yield return new WaitUntil(() => selfEnergyAction_SelfRound);
@@ -244,6 +244,9 @@ public sealed partial class CourseController
         SpendRoundTap();
         CloseHint(SelfEnergyActionRect);
     }
+
+    // Checked every frame of a wait, so without copying the list.
+    private static bool AnyEnemy() => Runtime.NowEnemyChessmanStateList.Count > 0;
 
     /// <summary>Hooks the next change to a round; the hook removes itself when it fires.</summary>
     private void HookRound(EnumGameRoundType round, Action fired)
