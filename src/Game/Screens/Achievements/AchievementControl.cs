@@ -50,8 +50,23 @@ public sealed class AchievementControl : Behaviour
             (record.IsReceiveReward ? taken : open).Add(row);
         }
 
-        open.Sort(new TrophyRatePlanComparer());
-        return (open, taken);
+        return (Sorted(open, new TrophyRatePlanComparer()), taken);
+    }
+
+    /// <summary>
+    /// Sorts by insertion: each row goes before the first one it ranks above, so rows of equal ratio keep
+    /// their member order (a sort that trusts the comparer to report equality would shuffle them).
+    /// </summary>
+    private static List<AchievementElement.ElementData> Sorted(List<AchievementElement.ElementData> rows, TrophyRatePlanComparer comparer)
+    {
+        var sorted = new List<AchievementElement.ElementData>(rows.Count);
+        foreach (var row in rows)
+        {
+            var at = sorted.FindIndex(other => comparer.Compare(row, other) < 0);
+            sorted.Insert(at < 0 ? sorted.Count : at, row);
+        }
+
+        return sorted;
     }
 
     /// <summary>Shows the new gold and diamonds after a reward was taken.</summary>
