@@ -60,8 +60,8 @@ public sealed class ShopControl : Behaviour
     }
 
     /// <summary>
-    /// Gold for one item: its price times the discount, cut towards zero. Worked in decimals, so that
-    /// 60 at 0.9 costs 54 and not 53 through the float's binary error.
+    /// Gold for one item: its price times the discount, cut towards zero. Worked in decimals: in floats
+    /// 180 at 0.65 comes out just below 117 and would be cut to 116.
     /// </summary>
     public static int ItemCost(int price, float discount) => (int)(price * (decimal)discount);
 
