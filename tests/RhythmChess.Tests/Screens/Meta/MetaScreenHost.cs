@@ -28,7 +28,9 @@ internal sealed class MetaScreenHost : IDisposable
         }
 
         Host.Host.LoadScene(scene);
-        Step();
+
+        // Rows made while the screen starts show themselves on the frame after.
+        Step(2);
     }
 
     public TestHost Host { get; }
