@@ -4,6 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Tests.Content;
 using RhythmChess.Screens;
 using Xunit;
 
@@ -93,6 +94,39 @@ public sealed class UpgradesScreenTests
         var buttons = pages.SelectMany(p => p.Transform.Children).Select(c => c.SceneObject.Name).ToList();
         Assert.Equal(Enum.GetNames<EnumUpgradesType>().Order(), buttons.Order());
     }
+
+    public static TheoryData<EnumUpgradesType> Members() => [.. Enum.GetValues<EnumUpgradesType>()];
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void Each_step_describes_the_amount_the_next_battle_gets(EnumUpgradesType type)
+    {
+        var entry = CustomsPassData.GetEveryUpgardesData(ShippedContent.Data(), type)!;
+        var name = type.ToString();
+        var family = name[..name.LastIndexOf('_')];
+        var step = name[(name.LastIndexOf('_') + 1)..];
+        string? amount = family switch
+        {
+            "GetGold" => Whole(entry.Data * 100) + "%",
+            "ItemDiscount" => Whole((1 - entry.Data) * 100) + "%",
+
+            // Unlocking a changing chessman's ability and imitating it carry no amount.
+            "Rook" or "Bishop" or "Knight" or "King" or "Queen" when step is "2" or "4" => null,
+            _ => Whole(entry.Data),
+        };
+        using var host = new RhythmChess.Tests.Engine.TestHost();
+        foreach (var table in LanguageInit.Instance.Datas!)
+        {
+            var text = table.GetData(UpgradesControl.ExplanPrefix + name);
+            Assert.NotEqual("", text);
+            if (amount is not null)
+            {
+                Assert.Contains(amount, System.Text.RegularExpressions.Regex.Matches(text, @"\d+%?").Select(m => m.Value));
+            }
+        }
+    }
+
+    private static string Whole(float value) => MathF.Round(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Transform Find(string name) => SceneObject.Find(name)!.Transform;
 
