@@ -51,19 +51,21 @@ public sealed class ShopScreenTests
     [InlineData(true, -1, false)]
     public void A_purchase_takes_the_whole_price_for_one_piece_and_is_saved_on_leaving(bool changingProp, int offset, bool buys)
     {
-        // Knights cost 20 diamonds; Get Energy 60 gold, 54 with the first discount.
+        // Get Energy costs 60 gold, 54 with the first discount.
+        var price = 0;
         using var shop = new MetaScreenHost(ShopScene.Name, player =>
         {
+            price = changingProp ? DataCenter.Instance.DataStruct.ChessmanDatas.First(c => c.ChessmanType == EnumChessmanType.Knight).Price : 54;
             player.UpgradesAddTypes = [EnumUpgradesType.GetEnergy_1, EnumUpgradesType.ItemDiscount_1];
-            player.Gold = changingProp ? 0 : 54 + offset;
-            player.Diamond = changingProp ? 20 + offset : 0;
+            player.Gold = changingProp ? 0 : price + offset;
+            player.Diamond = changingProp ? price + offset : 0;
         });
         var control = shop.Control<ShopControl>(ShopScene.Name);
         var entry = changingProp
             ? control.UIChessmanParentRect!.Transform.Find(nameof(EnumChessmanType.Knight))!
             : control.UIItemParentRect!.Transform.Find(nameof(EnumItemType.GetEnergy))!;
         var ownedBefore = Count(shop.Player, changingProp);
-        Assert.Equal(changingProp ? "20" : "54", Text(entry, "Price"));
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(entry, "Price"));
 
         shop.Click(entry);
         shop.Click(Buy());
@@ -72,7 +74,7 @@ public sealed class ShopScreenTests
         Assert.Equal(ownedBefore + (buys ? 1 : 0), Count(shop.Player, changingProp));
         // The second tap finds the purse empty (or still short) and buys nothing more.
         var purse = changingProp ? shop.Player.Diamond : shop.Player.Gold;
-        Assert.Equal(buys ? 0 : (changingProp ? 20 : 54) + offset, purse);
+        Assert.Equal(buys ? 0 : price + offset, purse);
         Assert.Equal(purse.ToString(System.Globalization.CultureInfo.InvariantCulture), (changingProp ? control.UIDiamondsText : control.UIGonisText)!.Text);
         Assert.Equal((ownedBefore + (buys ? 1 : 0)).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(entry, "Num"));
         Assert.Equal(buys, control.isShoped);
