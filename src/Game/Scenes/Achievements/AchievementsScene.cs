@@ -4,6 +4,7 @@ using RhythmChess.Assets.Audio;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
@@ -27,19 +28,21 @@ public static class AchievementsScene
         holder.SetActive(false);
         var control = holder.AddComponent<AchievementControl>();
 
-        var canvas = UIFactory.CreateCanvas("Canvas");
+        var canvas = UiKit.ScreenCanvas("Canvas", control.ReturnButton);
         var (gold, diamonds) = MetaHeader.Build(canvas.Transform, "UI_Achievements", control.ReturnButton, diamonds: true);
         control.UIGoldText = gold;
         control.UIDiamondText = diamonds;
 
-        var list = UiKit.Rect(canvas.Transform, "List", Vector2.Zero, Vector2.One, new Vector2(10, MetaHeader.Height + 6), new Vector2(-10, -6));
-        var back = UiKit.Rect(list.Transform, "Rows", Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 1600));
+        var list = ScrollList.Create(canvas.Transform, "List");
+        list.Viewport!.Set(Vector2.Zero, Vector2.One, new Vector2(10, MetaHeader.Height + 6), new Vector2(-10, 0));
+        var back = list.Content!;
         var grid = back.SceneObject.AddComponent<GridLayout>();
         grid.Columns = 2;
         grid.CenterRows = false;
         control.UIBackPanelRect = back;
         control.ElementPrefab = Row();
 
+        control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);
     }
 
@@ -58,7 +61,7 @@ public static class AchievementsScene
         element.waitButtonSprite = MetaPictures.Load(MetaPictures.TrophyWait);
         element.overButtonSprite = MetaPictures.Load(MetaPictures.TrophyOver);
 
-        element.UIExplanText = Text(root.Transform, "Explan", 14f, TextAlign.TopLeft, new Vector2(8, 5), new Vector2(-84, -26), anchorMax: Vector2.One);
+        element.UIExplanText = Text(root.Transform, "Explan", 16f, TextAlign.TopLeft, new Vector2(8, 5), new Vector2(-84, -26), anchorMax: Vector2.One);
         element.UIExplanText.Wrap = true;
 
         var bar = Box(root.Transform, "Plan", new Vector2(0, 1), new Vector2(1, 1), new Vector2(8, -22), new Vector2(-84, -7));

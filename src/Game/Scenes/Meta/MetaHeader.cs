@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
@@ -12,6 +13,9 @@ namespace RhythmChess.Scenes;
 public static class MetaHeader
 {
     public const float Height = 128f;
+
+    /// <summary>Where the screens show their notice line, below the header.</summary>
+    public const float NoticeTop = 136f;
 
     /// <summary>Builds the header; returns the gold and diamond texts (the latter null when not shown).</summary>
     public static (Label Gold, Label? Diamonds) Build(Transform canvas, string titleKey, Action back, bool diamonds)

@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
@@ -40,7 +41,7 @@ public static class ShopScene
         holder.SetActive(false);
         var control = holder.AddComponent<ShopControl>();
 
-        var canvas = UIFactory.CreateCanvas("Canvas");
+        var canvas = UiKit.ScreenCanvas("Canvas", control.ReturnButton);
         var (gold, diamonds) = MetaHeader.Build(canvas.Transform, "UI_Shop", control.ReturnButton, diamonds: true);
         control.UIGonisText = gold;
         control.UIDiamondsText = diamonds;
@@ -70,6 +71,7 @@ public static class ShopScene
         var buy = UiKit.Button(canvas.Transform, "Buy", "UI_Buy", UiKit.ButtonColour, control.BuyButton, 32f);
         buy.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 866), new Vector2(300, 76));
 
+        control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);
     }
 

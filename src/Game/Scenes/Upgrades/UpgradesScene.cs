@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
@@ -68,13 +69,18 @@ public static class UpgradesScene
         control.NormalSprite_Add = MetaPictures.Load(MetaPictures.UpgradeOwned);
         control.NormalSprite_NoneAdd = MetaPictures.Load(MetaPictures.UpgradeNotOwned);
 
-        var canvas = UIFactory.CreateCanvas("Canvas");
+        var canvas = UiKit.ScreenCanvas("Canvas", control.ReturnButton);
         var (gold, _) = MetaHeader.Build(canvas.Transform, "UI_Upgrades", control.ReturnButton, diamonds: false);
         control.UICoinsText = gold;
 
-        Tab(canvas.Transform, "BaseTab", "UI_BaseUpgrades", -170, control.BaseUpgradesButton);
-        Tab(canvas.Transform, "ChessmanTab", "UI_ChessmanUpgrades", 0, control.ChangingUpgradesButton);
-        Tab(canvas.Transform, "ItemTab", "UI_ItemUpgrades", 170, control.ItemUpgradesButton);
+        control.UIPageTabImages =
+        [
+            Tab(canvas.Transform, "BaseTab", "UI_BaseUpgrades", -170, control.BaseUpgradesButton),
+            Tab(canvas.Transform, "ChessmanTab", "UI_ChessmanUpgrades", 0, control.ChangingUpgradesButton),
+            Tab(canvas.Transform, "ItemTab", "UI_ItemUpgrades", 170, control.ItemUpgradesButton),
+        ];
+        control.TabColour = UiKit.QuietButtonColour;
+        control.ShownTabColour = UiKit.ButtonColour;
 
         control.UIBaseUpgradesRect = Page(canvas.Transform, "BaseUpgrades", BaseRows, control);
         control.UIChessmanUpgradesRect = Page(canvas.Transform, "ChessmanUpgrades", ChessmanRows, control);
@@ -91,6 +97,7 @@ public static class UpgradesScene
         var buy = UiKit.Button(canvas.Transform, "Buy", "UI_Buy", UiKit.ButtonColour, control.BuyButton, 30f);
         buy.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 914), new Vector2(280, 64));
 
+        control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);
     }
 
@@ -111,25 +118,29 @@ public static class UpgradesScene
         };
     }
 
-    private static void Tab(Transform parent, string name, string key, float x, Action onClick)
+    private static Image Tab(Transform parent, string name, string key, float x, Action onClick)
     {
         var tab = UiKit.Button(parent, name, key, UiKit.QuietButtonColour, onClick, 24f);
         tab.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, 166), new Vector2(160, 50));
+        return tab.SceneObject.GetComponent<Image>()!;
     }
 
     // A page whose children are the upgrade buttons, named after their members, laid out row by row.
     private static RectTransform Page(Transform parent, string name, EnumUpgradesType[][] rows, UpgradesControl control)
     {
         var page = UiKit.Rect(parent, name, Vector2.Zero, new Vector2(1, 0), new Vector2(0, PageTop), new Vector2(0, PageTop + (rows.Length * (ButtonHeight + Gap))));
-        var left = (540f - ((4 * ButtonWidth) + (3 * Gap))) / 2f;
+        // Every row spans the same width: a chain of two steps has wider buttons than one of four.
+        var rowWidth = (4 * ButtonWidth) + (3 * Gap);
+        var left = (540f - rowWidth) / 2f;
         for (var r = 0; r < rows.Length; r++)
         {
+            var width = (rowWidth - ((rows[r].Length - 1) * Gap)) / rows[r].Length;
             for (var s = 0; s < rows[r].Length; s++)
             {
                 var type = rows[r][s];
-                var x = left + (s * (ButtonWidth + Gap));
+                var x = left + (s * (width + Gap));
                 var y = r * (ButtonHeight + Gap);
-                UpgradeButton(page.Transform, type, control).RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(x + ButtonWidth, y + ButtonHeight));
+                UpgradeButton(page.Transform, type, control).RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(x + width, y + ButtonHeight));
             }
         }
 

@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -24,8 +25,8 @@ public sealed class AchievementControl : Behaviour
     /// <summary>A reward was taken on this visit, so leaving saves the profile.</summary>
     public bool receved;
 
-    /// <summary>Leaves the screen; set by the scene to the screen kit's way back.</summary>
-    public Action? GoBack;
+    /// <summary>Says so when the start menu is not in this build.</summary>
+    public NoticeLine? UINotice;
 
     /// <summary>The rows in the order they stand in the grid.</summary>
     public List<AchievementElement> Elements { get; } = [];
@@ -78,9 +79,9 @@ public sealed class AchievementControl : Behaviour
 
     public void ReturnButton()
     {
-        if (GoBack is not null)
+        if (UINotice is not null)
         {
-            GoBack();
+            UINotice.TryLoadScene(StartSceneName);
         }
         else
         {

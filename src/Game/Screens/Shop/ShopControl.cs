@@ -3,6 +3,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -35,8 +36,8 @@ public sealed class ShopControl : Behaviour
     /// <summary>Something was bought on this visit, so leaving saves the profile.</summary>
     public bool isShoped;
 
-    /// <summary>Leaves the screen; set by the scene to the screen kit's way back.</summary>
-    public Action? GoBack;
+    /// <summary>Says so when the start menu is not in this build.</summary>
+    public NoticeLine? UINotice;
 
     /// <summary>Colour of a price the player can pay, and of one the player cannot.</summary>
     public Color AffordableColour = Color.White;
@@ -126,9 +127,9 @@ public sealed class ShopControl : Behaviour
 
     public void ReturnButton()
     {
-        if (GoBack is not null)
+        if (UINotice is not null)
         {
-            GoBack();
+            UINotice.TryLoadScene(StartSceneName);
         }
         else
         {

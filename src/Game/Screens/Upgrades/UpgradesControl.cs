@@ -4,6 +4,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -33,13 +34,18 @@ public sealed class UpgradesControl : Behaviour
     public Picture? NormalSprite_NoneAdd;
     public Picture? NormalSprite_Add;
 
+    /// <summary>The buttons of the three pages, in page order; the one of the shown page is lit.</summary>
+    public Image?[] UIPageTabImages = [];
+    public Color TabColour = Color.White;
+    public Color ShownTabColour = Color.White;
+
     public EnumUpgradesType? selectUpgradesType;
 
     /// <summary>Something was bought on this visit, so leaving saves the profile.</summary>
     public bool isUpgradesd;
 
-    /// <summary>Leaves the screen; set by the scene to the screen kit's way back.</summary>
-    public Action? GoBack;
+    /// <summary>Says so when the start menu is not in this build.</summary>
+    public NoticeLine? UINotice;
 
     /// <summary>Opacity of a step whose predecessor is not bought.</summary>
     public const float LockedAlpha = 0.5f;
@@ -100,9 +106,9 @@ public sealed class UpgradesControl : Behaviour
 
     public void ReturnButton()
     {
-        if (GoBack is not null)
+        if (UINotice is not null)
         {
-            GoBack();
+            UINotice.TryLoadScene(StartSceneName);
         }
         else
         {
@@ -150,6 +156,7 @@ public sealed class UpgradesControl : Behaviour
         UIBaseUpgradesRect?.SceneObject.SetActive(true);
         UIChessmanUpgradesRect?.SceneObject.SetActive(false);
         UIItemUpgradesRect?.SceneObject.SetActive(false);
+        LightTabs();
         Refresh();
     }
 
@@ -173,7 +180,20 @@ public sealed class UpgradesControl : Behaviour
             page.SceneObject.SetActive(page == shown);
         }
 
+        LightTabs();
         Refresh();
+    }
+
+    private void LightTabs()
+    {
+        RectTransform?[] pages = [UIBaseUpgradesRect, UIChessmanUpgradesRect, UIItemUpgradesRect];
+        for (var i = 0; i < pages.Length && i < UIPageTabImages.Length; i++)
+        {
+            if (UIPageTabImages[i] is { } tab)
+            {
+                tab.Color = pages[i]?.SceneObject.ActiveSelf == true ? ShownTabColour : TabColour;
+            }
+        }
     }
 
     private void StyleButton(Transform button, Image image, EnumUpgradesType type, PlayerConfig player)
