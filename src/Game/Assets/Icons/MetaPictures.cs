@@ -89,14 +89,16 @@ public static class MetaPictures
         return painter.ToPicture();
     }
 
-    // A round red stamp: a double ring around a star.
+    // A round red stamp: a double ring with a small star above and below the word written across it.
     private static Picture StampPicture()
     {
         var painter = new IconPainter(Stamp, 128, 128);
         var centre = new Vector2(0.5f, 0.5f);
         painter.Ring(centre, 0.44f, 0.035f, StampRed);
         painter.Ring(centre, 0.36f, 0.015f, StampRed);
-        painter.StarGlyph(centre, 0.24f, StampRed);
+        painter.StarGlyph(centre - new Vector2(0, 0.22f), 0.08f, StampRed);
+        painter.StarGlyph(centre + new Vector2(0, 0.22f), 0.08f, StampRed);
+        painter.Fill(p => IconShapes.Box(p, centre, new Vector2(0.3f, 0.09f), 0.02f), StampRed.WithAlpha(0.9f));
         return painter.ToPicture();
     }
 }

@@ -104,10 +104,8 @@ public static class AchievementsScene
         seal.Picture = MetaPictures.Load(MetaPictures.Stamp);
         seal.PreserveAspect = true;
         seal.RaycastTarget = false;
-        var claimed = Text(stamp.Transform, "Text", 13f, TextAlign.Center, new Vector2(0, 24), new Vector2(0, -24), anchorMax: Vector2.One);
+        var claimed = Text(stamp.Transform, "Text", 12f, TextAlign.Center, new Vector2(12, 26), new Vector2(-12, -26), anchorMax: Vector2.One);
         claimed.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = "UI_Claimed";
-        claimed.Color = Color.FromHex("#FFE0DC");
-        claimed.Shadow = true;
         stamp.SceneObject.SetActive(false);
         element.RewardPanel2 = stamp;
 
