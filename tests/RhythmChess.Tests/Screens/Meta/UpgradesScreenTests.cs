@@ -4,8 +4,8 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
-using RhythmChess.Tests.Content;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Content;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
