@@ -14,11 +14,11 @@ namespace RhythmChess.Tests.Screens.Meta;
 /// </summary>
 internal sealed class MetaScreenHost : IDisposable
 {
-    public MetaScreenHost(string scene, Action<PlayerConfig>? profile = null)
+    public MetaScreenHost(string scene, Action<PlayerConfig>? profile = null, EnumLanguageType language = EnumLanguageType.English)
     {
         Resources.Clear();
         Host = new TestHost();
-        LanguageInit.LanguageType = EnumLanguageType.English;
+        LanguageInit.LanguageType = language;
         GameScenes.RegisterAll();
         profile?.Invoke(DataCenter.Instance.PlayerConfig);
         _ = DataCenter.Instance.FirstGameConfig;
@@ -68,5 +68,9 @@ internal sealed class MetaScreenHost : IDisposable
         return DataCenter.Instance.PlayerConfig;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        LanguageInit.LanguageType = EnumLanguageType.English;
+        Host.Dispose();
+    }
 }
