@@ -2,6 +2,7 @@ using RhythmChess.Assets;
 using RhythmChess.Assets.Audio;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
@@ -78,6 +79,12 @@ public sealed class AchievementsScreenTests
         Assert.True(row.RewardPanel2!.SceneObject.ActiveSelf);
         Assert.NotNull(row.Stamp);
         Assert.DoesNotContain(Played, p => p.Clip == SoundCatalogue.Seal);
+
+        // Midway the reward has faded out and the stamp, half shown, is still larger than the row.
+        screen.Step(22);
+        Assert.True(row.RewardPanel1!.SceneObject.GetComponent<CanvasGroup>()!.Alpha < 0.05f);
+        Assert.InRange(row.RewardPanel2.SceneObject.GetComponent<CanvasGroup>()!.Alpha, 0.3f, 0.95f);
+        Assert.True(row.RewardPanel2.Transform.LocalScale.X > 1.5f);
 
         screen.Step((int)(AchievementsScene.StampSeconds * 120) + 4);
         Assert.Null(row.Stamp);
