@@ -34,7 +34,7 @@ public sealed class AchievementControl : Behaviour
     private static PlayerConfig Player => DataCenter.Instance.PlayerConfig;
 
     /// <summary>The open rows and the taken ones, each list in its final order.</summary>
-    public static (List<AchievementElement.ElementData> Open, List<AchievementElement.ElementData> Taken) SortedRows(PlayerConfig player)
+    private static (List<AchievementElement.ElementData> Open, List<AchievementElement.ElementData> Taken) SortedRows(PlayerConfig player)
     {
         ArgumentNullException.ThrowIfNull(player);
         var open = new List<AchievementElement.ElementData>();

@@ -78,12 +78,12 @@ public sealed class AchievementElement : Behaviour
     }
 
     /// <summary>The text of a row's progress: 0/1 or 1/1 for a one-off trophy, else the count over the target.</summary>
-    public static string PlanText(TrophyData trophy, float now) =>
+    private static string PlanText(TrophyData trophy, float now) =>
         trophy.Trigger
             ? (now >= trophy.Data ? "1/1" : "0/1")
             : string.Create(CultureInfo.InvariantCulture, $"{(int)now}/{(int)trophy.Data}");
 
-    public static float PlanFill(TrophyData trophy, float now) =>
+    private static float PlanFill(TrophyData trophy, float now) =>
         trophy.Trigger
             ? (now >= trophy.Data ? 1f : 0f)
             : trophy.Data > 0 ? Math.Clamp(now / trophy.Data, 0f, 1f) : (now >= trophy.Data ? 1f : 0f);

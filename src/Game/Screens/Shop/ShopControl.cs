@@ -169,11 +169,11 @@ public sealed class ShopControl : Behaviour
     }
 
     /// <summary>Diamonds for one changing prop, or null when the game data has no such chessman.</summary>
-    public int? ChessmanPrice(EnumChessmanType type) =>
+    private int? ChessmanPrice(EnumChessmanType type) =>
         Array.Find(Data.DataStruct.ChessmanDatas ?? [], c => c is not null && c.ChessmanType == type)?.Price;
 
     /// <summary>Gold for one item after the discount, or null when the game data has no such item.</summary>
-    public int? ItemPrice(EnumItemType type) =>
+    private int? ItemPrice(EnumItemType type) =>
         Array.Find(Data.DataStruct.ItemDatas ?? [], i => i is not null && i.ItemType == type) is { } item
             ? ItemCost(item.Price, ItemDiscount)
             : null;
