@@ -14,7 +14,7 @@ public static class MetaPictures
     /// <summary>An upgrade not bought yet.</summary>
     public const string UpgradeNotOwned = "UpgradeNotOwned";
 
-    /// <summary>A bought upgrade: green, with a tick.</summary>
+    /// <summary>A bought upgrade: green.</summary>
     public const string UpgradeOwned = "UpgradeOwned";
 
     /// <summary>The selected upgrade: a gold frame.</summary>
@@ -52,7 +52,7 @@ public static class MetaPictures
     public static Picture Create(string name) => name switch
     {
         UpgradeNotOwned => Card(name, Color.FromHex("#2A3350"), Color.FromHex("#55607E"), 0.03f).ToPicture(),
-        UpgradeOwned => Tick(Card(name, Color.FromHex("#1F5B3A"), Color.FromHex("#4FC27A"), 0.03f)),
+        UpgradeOwned => Card(name, Color.FromHex("#1F5B3A"), Color.FromHex("#4FC27A"), 0.04f).ToPicture(),
         UpgradeSelected => Card(name, Color.FromHex("#3A4A78"), Color.FromHex("#FFD23F"), 0.07f).ToPicture(),
         TrophyWait => Pill(name, Color.FromHex("#3A4560"), Color.FromHex("#5A6684")),
         TrophyOver => Pill(name, Color.FromHex("#E8A317"), Color.FromHex("#FFE27A")),
@@ -68,15 +68,6 @@ public static class MetaPictures
         painter.Fill(p => IconShapes.Box(p, centre, new Vector2(0.97f, 0.47f), 0.16f), edge);
         painter.Fill(p => IconShapes.Box(p, centre, new Vector2(0.97f - edgeWidth, 0.47f - edgeWidth), 0.16f - edgeWidth), fill);
         return painter;
-    }
-
-    private static Picture Tick(IconPainter painter)
-    {
-        var centre = new Vector2(1.8f, 0.2f);
-        painter.Circle(centre, 0.13f, Color.FromHex("#4FC27A"));
-        painter.Segment(centre + new Vector2(-0.065f, 0f), centre + new Vector2(-0.015f, 0.05f), 0.022f, Color.White);
-        painter.Segment(centre + new Vector2(-0.015f, 0.05f), centre + new Vector2(0.07f, -0.05f), 0.022f, Color.White);
-        return painter.ToPicture();
     }
 
     private static Picture Pill(string name, Color fill, Color cap)
