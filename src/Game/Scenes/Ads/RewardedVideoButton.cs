@@ -3,16 +3,17 @@ using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
 /// <summary>
 /// The start menu's rewarded-video spot: a button "Watch a video · 50 diamonds" while a video may be watched,
-/// the time left otherwise, and a line saying why a request paid nothing. It fills the rectangle it is given.
+/// the time left otherwise; the screen's notice line says why a request paid nothing. It fills the rectangle it is given.
 /// </summary>
 public static class RewardedVideoButton
 {
-    public static AdsManager Build(Transform spot)
+    public static AdsManager Build(Transform spot, NoticeLine notice)
     {
         var root = UIFactory.CreateRect(spot, "RewardedVideo");
         var manager = root.SceneObject.AddComponent<AdsManager>();
@@ -30,14 +31,10 @@ public static class RewardedVideoButton
         var wait = UiKit.Value(root.Transform, "ShowWaitTimeText", 22f, UiKit.MutedInk);
         wait.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0, 56));
 
-        var notice = UiKit.Value(root.Transform, "Notice", 18f, UiKit.EnemyColour);
-        notice.Wrap = true;
-        notice.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0, 60), new Vector2(0, 110));
-
         manager.LookAdsButton = button;
         manager.ShowWaitTimeText = wait;
         manager.AddDiamondText = amount;
-        manager.NoticeText = notice;
+        manager.Notice = notice;
         return manager;
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
-using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -21,14 +21,10 @@ public sealed class AdsManager : Behaviour
     /// <summary>Diamonds a video pays.</summary>
     public int AddDiamond = 50;
 
-    /// <summary>Says on screen what became of a request that paid nothing.</summary>
-    public Label? NoticeText;
-
-    /// <summary>Seconds a notice stays up.</summary>
-    public float NoticeSeconds = 3f;
+    /// <summary>The screen's notice line: says what became of a request that paid nothing.</summary>
+    public NoticeLine? Notice;
 
     private int shownWait = int.MinValue;
-    private float noticeLeft;
 
     /// <summary>The button's action: a video when one is ready.</summary>
     public void LookAds()
@@ -39,7 +35,7 @@ public sealed class AdsManager : Behaviour
         }
         else
         {
-            Notice("UI_AdsNotReady");
+            Notice?.Show("UI_AdsNotReady");
         }
     }
 
@@ -47,7 +43,7 @@ public sealed class AdsManager : Behaviour
     {
         if (result != DataCenter.AddShowResult.Finished)
         {
-            Notice("UI_AdsFailed");
+            Notice?.Show("UI_AdsFailed");
             return;
         }
 
@@ -71,7 +67,6 @@ public sealed class AdsManager : Behaviour
         }
 
         LookAdsButton?.OnClick += LookAds;
-        NoticeText?.SceneObject.SetActive(false);
     }
 
     protected override void Update()
@@ -87,26 +82,5 @@ public sealed class AdsManager : Behaviour
                 ShowWaitTimeText.Text = WaitText(wait);
             }
         }
-
-        if (noticeLeft > 0f)
-        {
-            noticeLeft -= Time.DeltaTime;
-            if (noticeLeft <= 0f)
-            {
-                NoticeText?.SceneObject.SetActive(false);
-            }
-        }
-    }
-
-    private void Notice(string key)
-    {
-        if (NoticeText is null)
-        {
-            return;
-        }
-
-        NoticeText.Text = LanguageInit.Instance.GetValue(key) ?? "";
-        NoticeText.SceneObject.SetActive(true);
-        noticeLeft = NoticeSeconds;
     }
 }

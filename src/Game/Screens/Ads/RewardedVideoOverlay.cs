@@ -2,7 +2,7 @@ using System.Numerics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
-using RhythmChess.Scenes;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -96,12 +96,6 @@ public sealed class RewardedVideoOverlay : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-            return;
-        }
-
         time = MathF.Min(ClipLength, time + Time.DeltaTime);
         Animate();
     }
@@ -170,6 +164,9 @@ public sealed class RewardedVideoOverlay : Behaviour
     {
         var backdrop = UIFactory.CreateImage(root, "Backdrop", new Color(0.01f, 0.02f, 0.05f, 0.94f));
         backdrop.RaycastTarget = true;
+
+        // Esc (the kit's back key) closes the clip; before its end that pays nothing.
+        UiKit.Modal(backdrop.SceneObject, Close);
 
         var frame = UiKit.Panel(backdrop.Transform, "Clip", UiKit.CardColour, 18f).At(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(500, 720));
         frame.BorderWidth = 2f;

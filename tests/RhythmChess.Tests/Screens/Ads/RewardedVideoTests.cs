@@ -4,6 +4,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Tests.Engine;
 using Xunit;
 
@@ -39,7 +40,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private bool ButtonShown => manager.LookAdsButton!.SceneObject.ActiveInHierarchy;
 
-    private bool NoticeShown => manager.NoticeText!.SceneObject.ActiveInHierarchy;
+    private string? Notice => manager.Notice!.ShownKey;
 
     [Fact]
     public void ANewPlayerWaitsThenWatchesAVideoToItsEndForFiftyDiamondsSavedAtOnce()
@@ -88,8 +89,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         Assert.Null(RewardedVideoOverlay.Current);
         Assert.Equal((diamonds, last), (Profile.Diamond, Profile.LastAdsPlayedTime));
-        Assert.True(NoticeShown);
-        Assert.Equal(LanguageInit.Instance.GetValue("UI_AdsFailed"), manager.NoticeText!.Text);
+        Assert.Equal("UI_AdsFailed", Notice);
         Assert.True(ButtonShown);
         Assert.False(File.Exists(Path.Combine(host.DataPath, "PlayerConfig1.json.new")));
     }
@@ -108,7 +108,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Null(RewardedVideoOverlay.Current);
         Assert.Single(warnings);
         Assert.DoesNotContain(warnings, text => (key is not null && text.Contains(key, StringComparison.Ordinal)) || text.Contains(sceneId, StringComparison.Ordinal));
-        Assert.Equal(LanguageInit.Instance.GetValue("UI_AdsNotReady"), manager.NoticeText!.Text);
+        Assert.Equal("UI_AdsNotReady", Notice);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class RewardedVideoTests : IDisposable
         AdsSettings.Override = settings;
         var canvas = UIFactory.CreateCanvas("Menu");
         DataCenter.Instance.PlayerConfig.LastAdsPlayedTime = DataCenter.LocalMoment(now);
-        manager = RewardedVideoButton.Build(UiKit.Box(canvas.Transform, "Spot", 100, 700, 340, 120).Transform);
+        manager = RewardedVideoButton.Build(UiKit.Box(canvas.Transform, "Spot", 100, 700, 340, 120).Transform, NoticeLine.Build(canvas.Transform, 40));
         host.Step();
     }
 
