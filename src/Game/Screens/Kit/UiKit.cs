@@ -60,6 +60,22 @@ public static class UiKit
         return group;
     }
 
+    /// <summary>A bar along the bottom of the parent (offsets from its bottom corners) that shows a value; not touchable.</summary>
+    public static Slider ProgressBar(Transform parent, string name, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var bar = Rect(parent, name, new Vector2(0, 1), Vector2.One, offsetMin, offsetMax);
+        var track = Panel(bar.Transform, "Track", new Color(0, 0, 0, 0.6f), 13f);
+        track.RaycastTarget = false;
+        var fill = Panel(bar.Transform, "Fill", Gold, 0f);
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch(4f);
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Interactable = false;
+        slider.Focusable = false;
+        return slider;
+    }
+
     /// <summary>A rectangle placed by anchors and pixel offsets (anchors 0..1 from the top left).</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax) =>
         UIFactory.CreateRect(parent, name).Set(anchorMin, anchorMax, offsetMin, offsetMax);
