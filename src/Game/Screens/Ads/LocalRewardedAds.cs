@@ -36,10 +36,6 @@ public sealed class LocalRewardedAds(AdsSettings settings) : IRewardedAds
         {
             Log.Warning($"Rewarded videos are off: the video placement is missing or is not 19 letters or digits (set {AdsSettings.SceneIdVariable} or {AdsSettings.FileName} in the save folder).");
         }
-        else
-        {
-            Trace("started");
-        }
     }
 
     public void Preload()
@@ -51,7 +47,6 @@ public sealed class LocalRewardedAds(AdsSettings settings) : IRewardedAds
 
         RewardedVideoOverlay.Preload();
         preloaded = true;
-        Trace("clip loaded");
     }
 
     public bool IsReady(string sceneId) =>

@@ -171,12 +171,12 @@ public sealed class RewardedVideoOverlay : Behaviour
         var frame = UiKit.Panel(backdrop.Transform, "Clip", UiKit.CardColour, 18f).At(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(500, 720));
         frame.BorderWidth = 2f;
         frame.BorderColor = UiKit.SelfColour;
-        var title = UiKit.Text(frame.Transform, "Title", "UI_AdsTitle", 40f, UiKit.Gold);
+        var title = UiKit.Text(frame.Transform, "Title", "UI_Title", 40f, UiKit.Gold);
         title.At(new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(440, 56));
         tagline = UiKit.Value(frame.Transform, "Tagline", 26f, UiKit.Ink);
         tagline.At(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(460, 40));
 
-        var board = UIFactory.CreateRect(frame.Transform, "Board").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(BoardCells * CellSize, BoardCells * CellSize));
+        var board = UIFactory.CreateRect(frame.Transform, "Board").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(BoardCells * CellSize, BoardCells * CellSize));
         var ring = UiKit.Panel(board.Transform, "BeatRing", new Color(0, 0, 0, 0), 12f);
         ring.BorderWidth = 4f;
         ring.BorderColor = UiKit.SelfColour;
@@ -202,14 +202,14 @@ public sealed class RewardedVideoOverlay : Behaviour
         perfect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 36));
 
         score = UiKit.Value(frame.Transform, "Score", 30f, UiKit.Gold);
-        score.At(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 40));
+        score.At(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 40));
         countdown = UiKit.Value(frame.Transform, "Countdown", 24f, UiKit.MutedInk);
-        countdown.At(new Vector2(0.5f, 1f), new Vector2(0, -108), new Vector2(460, 34));
+        countdown.At(new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(460, 34));
         skipHint = UiKit.Text(frame.Transform, "SkipHint", "UI_AdsSkipHint", 18f, UiKit.MutedInk).SceneObject;
-        skipHint.GetComponent<Label>()!.At(new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(460, 28));
+        skipHint.GetComponent<Label>()!.At(new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(460, 28));
 
         closeButton = UiKit.Button(frame.Transform, "Close", "UI_AdsClose", UiKit.ButtonColour, Close, 24f);
-        closeButton.At(new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(200, 52));
+        closeButton.At(new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(200, 52));
         closeButton.SceneObject.SetActive(false);
 
         tick = SceneObject.AddComponent<AudioSource>();
