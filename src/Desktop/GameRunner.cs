@@ -4,6 +4,7 @@ using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -21,6 +22,7 @@ public static class GameRunner
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
         GameScenes.RegisterAll();
+        DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
         var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
