@@ -102,7 +102,8 @@ public static class GameRunner
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
         {
             window.ApplyFrameRate(Application.TargetFrameRate);
-            if (window.FullscreenKeyPressed())
+            // The key as the last frame's input saw it, so that F11 in a script of taps works as well.
+            if (Input.GetKeyDown(Key.F11))
             {
                 window.ToggleFullscreen();
             }

@@ -64,7 +64,7 @@ public static partial class StartScene
         MenuButton(bottom.Transform, "TimingOffsetButton", "UI_Calibration", UiKit.QuietButtonColour, control.TimingOffsetButton, 1, 0, 3, 64, 24f);
         MenuButton(bottom.Transform, "InfoButton", "UI_Info", UiKit.QuietButtonColour, control.InfoButton, 2, 0, 3, 64, 24f);
 
-        control.Notice = NoticeLine.Build(root, 620);
+        control.Notice = NoticeLine.Build(root, 182);
         RewardedVideoButton.Build(videoSpot.Transform, control.Notice);
         BuildSettings(control, root);
         BuildTimingOffset(control, root);
