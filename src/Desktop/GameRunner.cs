@@ -19,8 +19,15 @@ public static class GameRunner
         var report = new RunReport();
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
+        using var training = TrainingLaunch.Start(options, report);
+        if (training.Error is not null)
+        {
+            Console.Error.WriteLine(training.Error);
+            return 2;
+        }
+
         GameScenes.RegisterAll();
-        var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
+        var scene = options.Scene ?? battle.StartScene ?? TrainingLaunch.StartScene(options) ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.SceneNames.Order())}.");

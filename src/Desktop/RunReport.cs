@@ -19,6 +19,12 @@ public sealed class RunReport
 
     public long? Diamond;
 
+    /// <summary>The best score of every training generation, in order.</summary>
+    public List<TrainingGeneration> Training = [];
+
+    /// <summary>The genes files the training runs wrote.</summary>
+    public List<string> GenesFiles = [];
+
     public void Write(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -36,6 +42,16 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+    }
+
+    /// <summary>One generation of a training run.</summary>
+    public sealed class TrainingGeneration
+    {
+        public string Chessman = "";
+
+        public uint Generation;
+
+        public float Best;
     }
 
     /// <summary>Starts listening to scene loads and logged errors.</summary>
