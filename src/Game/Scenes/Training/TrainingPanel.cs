@@ -12,12 +12,15 @@ public static class TrainingPanel
     private const float Left = 40f;
     private const float Width = 460f;
 
+    // Opaque: chessmen that stray off the plane pass under the panel and must not show through it.
+    private static readonly Color PanelColour = Color.FromHex("#0E1422");
+
     public static void Build(ChessmanAIUpdateManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         var canvas = UIFactory.CreateCanvas("Training Canvas");
         var root = canvas.Transform;
-        UiKit.Panel(root, "Panel", UiKit.PanelColour, 18f).RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(20, 536), new Vector2(520, 948));
+        UiKit.Panel(root, "Panel", PanelColour, 18f).RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(20, 536), new Vector2(520, 948));
 
         Place(UiKit.Text(root, "Title", "Training_Title", 30f, UiKit.Gold), Left, 548, Width, 42);
 
@@ -41,6 +44,7 @@ public static class TrainingPanel
         manager.SpeedValue = Place(UiKit.Value(root, "Speed Value", 22f, UiKit.Ink, TextAlign.Right), Left + Width - 60, 790, 60, 26);
         manager.SpeedSlider = Bar(root, "Speed Slider", Left, 820, Width, UiKit.Gold);
         manager.SpeedSlider.MinValue = 1;
+        manager.SpeedSlider.Handle = Handle(manager.SpeedSlider);
         manager.SpeedSlider.MaxValue = TrainingScene.MostStepsPerFrame;
 
         manager.Toggle = Place(UiKit.Switch(root, "Toggle", () => { }), Left, 850, 72, 40);
@@ -59,6 +63,14 @@ public static class TrainingPanel
         slider.TargetGraphic = track;
         slider.Fill = fill;
         return slider;
+    }
+
+    /// <summary>A round knob that rides on the slider at its value.</summary>
+    private static RectTransform Handle(Slider slider)
+    {
+        var knob = UiKit.Panel(slider.Transform, "Handle", UiKit.Ink, 14f);
+        knob.RaycastTarget = false;
+        return knob.RectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(-14, -14), new Vector2(14, 14));
     }
 
     private static T Place<T>(T component, float x, float y, float width, float height)

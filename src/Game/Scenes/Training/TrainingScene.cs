@@ -1,4 +1,5 @@
 using System.Numerics;
+using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
@@ -25,12 +26,13 @@ public static class TrainingScene
 
     public static void Build()
     {
+        HudIcons.RegisterAll();
         var cameraObj = new SceneObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#121826");
-        cameraObj.Transform.Position = new Vector3(-0.5f, 27f, -11f);
-        cameraObj.Transform.LookAt(new Vector3(-0.5f, 0f, -5.2f));
+        cameraObj.Transform.Position = new Vector3(-0.5f, 30f, -9f);
+        cameraObj.Transform.LookAt(new Vector3(-0.5f, 0f, -7.8f));
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.3f, -1f, 0.5f));
