@@ -16,7 +16,7 @@ public static class TrainingScene
     public const string Name = "Training";
 
     /// <summary>Training frames per engine frame without a window: as fast as the machine allows.</summary>
-    public const int HeadlessStepsPerFrame = 50;
+    public const int HeadlessStepsPerFrame = 200;
 
     /// <summary>The fastest the speed slider goes.</summary>
     public const int MostStepsPerFrame = 50;
