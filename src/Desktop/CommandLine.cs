@@ -27,6 +27,8 @@ public static class CommandLine
                                 content folder DIR), print every problem, then exit
           --train-chessman TYPE the chessman type the Training scene trains (Knight, Rook, ...)
           --genes-dir DIR       where the Training scene keeps its genes files
+          --write-icons DIR     write the application icon as PNG files of several sizes, then exit
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -94,6 +96,8 @@ public static class CommandLine
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
                     "--genes-dir" => o with { GenesDir = Value() },
+                    "--write-icons" => o with { WriteIcons = Value() },
+                    "--version" => o with { Version = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),
                 };

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
@@ -14,6 +15,11 @@ public static class GameRunner
         if (options.CheckContent)
         {
             return ContentCheck.Run(options.ContentFolder, Console.Out);
+        }
+
+        if (options.WriteIcons is not null)
+        {
+            return IconExport.Run(options.WriteIcons, Console.Out, Console.Error);
         }
 
         var report = new RunReport();
@@ -83,6 +89,7 @@ public static class GameRunner
     private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
+        DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         using var audio = new RaylibAudioDevice();
         if (!audio.IsReady)

@@ -42,4 +42,9 @@ public sealed record LaunchOptions
     public string? GenesDir { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The folder to write the application icon's PNG files into.</summary>
+    public string? WriteIcons { get; init; }
 }

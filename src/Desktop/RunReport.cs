@@ -7,6 +7,9 @@ namespace RhythmChess.Desktop;
 /// <summary>The JSON summary written on exit for scripts: what ran and how it ended.</summary>
 public sealed class RunReport
 {
+    /// <summary>The game's version.</summary>
+    public string Version = GameVersion.Current;
+
     public List<string> Scenes = [];
 
     public long Frames;
