@@ -24,7 +24,7 @@ public sealed class TrainingLaunch : IDisposable
 
     /// <summary>The training scene when a chessman to train was named and no scene was; else none.</summary>
     public static string? StartScene(LaunchOptions options) =>
-        options?.TrainChessman is not null && options.Scene is null ? TrainingScene.Name : null;
+        options.TrainChessman is not null && options.Scene is null ? TrainingScene.Name : null;
 
     public static TrainingLaunch Start(LaunchOptions options, RunReport report)
     {
