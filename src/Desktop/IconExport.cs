@@ -4,7 +4,10 @@ using RhythmChess.Engine;
 
 namespace RhythmChess.Desktop;
 
-/// <summary><c>--write-icons DIR</c>: the application icon as "rhythmchess-SIZE.png" files, for desktop entries.</summary>
+/// <summary>
+/// <c>--write-icons DIR</c>: the application icon as "rhythmchess-SIZE.png" files, for desktop entries, and as
+/// "rhythmchess.ico" for the Windows executable.
+/// </summary>
 public static class IconExport
 {
     public static int Run(string directory, TextWriter output, TextWriter error)
@@ -21,6 +24,10 @@ public static class IconExport
                 output.WriteLine(path);
             }
 
+            var ico = Path.Combine(directory, IcoName);
+            File.WriteAllBytes(ico, IcoWriter.Encode([.. AppIcon.Sizes.Where(size => size <= 256).Select(AppIcon.Create)]));
+            output.WriteLine(ico);
+
             return 0;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -29,6 +36,8 @@ public static class IconExport
             return 1;
         }
     }
+
+    public const string IcoName = "rhythmchess.ico";
 
     public static string FileName(int size) => "rhythmchess-" + size.ToString(CultureInfo.InvariantCulture) + ".png";
 }

@@ -38,8 +38,12 @@ for rid in "${platforms[@]}"; do
   echo "== $name"
   # Not trimmed: the game's documents are read and written by reflection.
   # Invariant globalisation: no ICU library needed on the player's machine.
+  icon=()
+  if [ "$rid" = win-x64 ]; then
+    icon=(-p:ApplicationIcon="$work/icons/rhythmchess.ico")
+  fi
   dotnet publish "$project" -c Release -r "$rid" --self-contained true -nologo -v quiet \
-    -p:DebugType=none -p:InvariantGlobalization=true -o "$dir"
+    -p:DebugType=none -p:InvariantGlobalization=true "${icon[@]}" -o "$dir"
 
   for needed in "$exe" "$native" Content/Data/Data.json Content/Fonts/LICENSE-NotoSansCJK.txt; do
     if [ ! -e "$dir/$needed" ]; then

@@ -38,6 +38,7 @@ public sealed class AppIconTests
         {
             Assert.Equal(0, IconExport.Run(directory, TextWriter.Null, TextWriter.Null));
             Assert.Equal(AppIcon.Sizes.Length, Directory.GetFiles(directory, "rhythmchess-*.png").Length);
+            Assert.True(File.Exists(Path.Combine(directory, IconExport.IcoName)));
             Assert.Equal(PngWriter.Encode(AppIcon.Create(48)), File.ReadAllBytes(Path.Combine(directory, IconExport.FileName(48))));
 
             var error = new StringWriter();
