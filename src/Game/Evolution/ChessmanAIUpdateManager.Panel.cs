@@ -12,6 +12,9 @@ public sealed partial class ChessmanAIUpdateManager
     /// <summary>Shown while no run is under way.</summary>
     public Button? StartButton;
 
+    /// <summary>Shown instead of the start button while a run is under way.</summary>
+    public Label? RunningNote;
+
     /// <summary>Training frames run per frame.</summary>
     public Slider? SpeedSlider;
 
@@ -65,6 +68,7 @@ public sealed partial class ChessmanAIUpdateManager
     private void RefreshPanel()
     {
         StartButton?.SceneObject.SetActive(!hasBegin);
+        RunningNote?.SceneObject.SetActive(hasBegin);
         PreviousChessman?.Interactable = !hasBegin;
         NextChessman?.Interactable = !hasBegin;
         var speed = Evolution.StepsPerFrame;

@@ -46,11 +46,13 @@ public sealed class ChessmanAIUpdateManagerTests : IDisposable
         Assert.Equal(4, manager.chessmans.Count);
         Host.Step();
         Assert.False(manager.StartButton!.SceneObject.ActiveSelf);
+        Assert.True(manager.RunningNote!.SceneObject.ActiveSelf);
 
         RunToTheEnd();
 
         Assert.False(manager.hasBegin);
         Assert.True(manager.StartButton.SceneObject.ActiveSelf);
+        Assert.False(manager.RunningNote.SceneObject.ActiveSelf);
         Assert.Equal("3", manager.Times!.Text);
         Assert.Equal(3, manager.BestScores.Count);
         Assert.Equal(["遗传停止", "保存基因"], log.Messages);

@@ -50,6 +50,7 @@ public static class TrainingPanel
         manager.Toggle = Place(UiKit.Switch(root, "Toggle", () => { }), Left, 850, 72, 40);
         Place(UiKit.Text(root, "Toggle Caption", "Training_KeepGoing", 20f, UiKit.Ink, TextAlign.Left), Left + 84, 850, Width - 84, 40);
 
+        manager.RunningNote = Place(UiKit.Text(root, "Running Note", "Training_Running", 20f, UiKit.MutedInk), Left, 896, Width, 46);
         manager.StartButton = Place(UiKit.Button(root, "Start Button", "Training_Start", UiKit.ButtonColour, manager.PressStart, 26f), Left, 896, Width, 46);
     }
 
