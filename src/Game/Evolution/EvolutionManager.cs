@@ -211,8 +211,10 @@ public sealed class EvolutionManager : SingletonMono<EvolutionManager>
             return;
         }
 
+        // One even share of the entities per thread.
+        var share = Math.Max(1, (entities.Count + MaxParallelism - 1) / MaxParallelism);
         var options = new ParallelOptions { MaxDegreeOfParallelism = MaxParallelism };
-        Parallel.ForEach(Partitioner.Create(0, entities.Count), options, range =>
+        Parallel.ForEach(Partitioner.Create(0, entities.Count, share), options, range =>
         {
             for (var e = range.Item1; e < range.Item2; e++)
             {
