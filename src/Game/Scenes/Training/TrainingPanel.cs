@@ -3,6 +3,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
@@ -37,8 +38,9 @@ public static class TrainingPanel
         manager.Eats = Place(UiKit.Value(root, "Eats", 34f, UiKit.Gold), Left + half, 684, half, 40);
 
         Place(UiKit.Text(root, "Progress Caption", "Training_Progress", 20f, UiKit.MutedInk, TextAlign.Left), Left, 732, Width, 26);
-        manager.Slider = Bar(root, "Slider", Left, 762, Width, UiKit.SelfColour);
-        manager.Slider.Interactable = false;
+        var progressRow = UiKit.Box(root, "Progress", Left, 762, Width, 18);
+        manager.Slider = UiKit.ProgressBar(progressRow.Transform, "Slider", new Vector2(0, -18), Vector2.Zero);
+        manager.Slider.Fill!.Color = UiKit.SelfColour;
 
         Place(UiKit.Text(root, "Speed Caption", "Training_Speed", 20f, UiKit.MutedInk, TextAlign.Left), Left, 790, Width - 60, 26);
         manager.SpeedValue = Place(UiKit.Value(root, "Speed Value", 22f, UiKit.Ink, TextAlign.Right), Left + Width - 60, 790, 60, 26);
