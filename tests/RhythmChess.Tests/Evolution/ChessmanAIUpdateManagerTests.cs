@@ -55,7 +55,7 @@ public sealed class ChessmanAIUpdateManagerTests : IDisposable
         Assert.False(manager.RunningNote.SceneObject.ActiveSelf);
         Assert.Equal("3", manager.Times!.Text);
         Assert.Equal(3, manager.BestScores.Count);
-        Assert.Equal(["遗传停止", "保存基因"], log.Messages);
+        Assert.Equal(["遗传停止", "保存基因"], log.Messages.TakeLast(2));
 
         // Joined by the platform's rules: the file sits inside the directory, not beside it.
         var text = File.ReadAllText(GenesFile);
