@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
@@ -18,12 +19,24 @@ public static class GameRunner
             return ContentCheck.Run(options.ContentFolder, Console.Out);
         }
 
+        if (options.WriteIcons is not null)
+        {
+            return IconExport.Run(options.WriteIcons, Console.Out, Console.Error);
+        }
+
         var report = new RunReport();
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
+        using var training = TrainingLaunch.Start(options, report);
+        if (training.Error is not null)
+        {
+            Console.Error.WriteLine(training.Error);
+            return 2;
+        }
+
         GameScenes.RegisterAll();
         DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
-        var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
+        var scene = options.Scene ?? battle.StartScene ?? TrainingLaunch.StartScene(options) ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.SceneNames.Order())}.");
@@ -80,6 +93,7 @@ public static class GameRunner
     private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
+        DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         using var audio = new RaylibAudioDevice();
         if (!audio.IsReady)

@@ -18,6 +18,12 @@ public static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"RhythmChess {GameVersion.Current}");
+            return 0;
+        }
+
         return GameRunner.Run(options);
     }
 }

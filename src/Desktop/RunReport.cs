@@ -7,6 +7,9 @@ namespace RhythmChess.Desktop;
 /// <summary>The JSON summary written on exit for scripts: what ran and how it ended.</summary>
 public sealed class RunReport
 {
+    /// <summary>The game's version.</summary>
+    public string Version = GameVersion.Current;
+
     public List<string> Scenes = [];
 
     public long Frames;
@@ -18,6 +21,12 @@ public sealed class RunReport
     public long? Gold;
 
     public long? Diamond;
+
+    /// <summary>The best score of every training generation, in order.</summary>
+    public List<TrainingGeneration> Training = [];
+
+    /// <summary>The genes files the training runs wrote.</summary>
+    public List<string> GenesFiles = [];
 
     public void Write(string path)
     {
@@ -36,6 +45,16 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+    }
+
+    /// <summary>One generation of a training run.</summary>
+    public sealed class TrainingGeneration
+    {
+        public string Chessman = "";
+
+        public uint Generation;
+
+        public float Best;
     }
 
     /// <summary>Starts listening to scene loads and logged errors.</summary>

@@ -33,5 +33,13 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>The window's icon, from a PNG file's bytes.</summary>
+    public static void SetIcon(byte[] png)
+    {
+        var image = Rl.LoadImageFromMemory(".png", png);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
     public void Dispose() => Rl.CloseWindow();
 }

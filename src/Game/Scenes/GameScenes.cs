@@ -17,6 +17,7 @@ public static class GameScenes
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
+        SceneManager.Register(TrainingScene.Name, TrainingScene.Build);
         BattleScene.RegisterAll();
         SceneManager.Register(ShopScene.Name, ShopScene.Build);
         SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
