@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
 
         Time.Reset();
         Input.Reset();
+        Notices.Clear();
         Engine.Audio.Device = options.Audio ?? new RecordingAudioDevice();
         Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath();
         Application.SystemLanguage = options.SystemLanguage ?? Application.DetectLanguage();
@@ -78,6 +79,7 @@ public sealed class GameHost : IDisposable
         UI.Process(World);
         World.Tick(deltaTime);
         SceneManager.EndFrame(World);
+        Notices.Expire(Time.RealtimeSinceStartup);
         Engine.Audio.Device.Update();
 
         if (renderer is not null)

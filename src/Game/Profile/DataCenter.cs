@@ -30,6 +30,11 @@ public sealed partial class DataCenter
         playerConfig = ChooseProfile(copies);
         WriteProfileCopies(copies);
         firstGameConfig = LoadFirstGameConfig();
+        if (LastSaveProblem != SaveProblem.None)
+        {
+            Settle(ref profileUnsaved, saved: false);
+        }
+
         StartAds();
     }
 

@@ -25,12 +25,16 @@ public sealed class ProfileHost : IDisposable
         Host = new GameHost(new HostOptions { DataPath = DataPath, ContentRoot = ContentRoot, Seed = 1 });
         Resources.Unload(DataCenter.StaticDataResource);
         DataCenter.ResetInstance();
+        DataCenter.Storage = Disk;
         previousAds = DataCenter.AdsProvider;
         previousKey = AdsSettings.ApplicationKey;
         DataCenter.AdsProvider = () => Ads = new RecordingRewardedAds(DataPath);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The hub's disk, whose writes a test can make fail.</summary>
+    public FaultyStorage Disk { get; } = new();
 
     /// <summary>The save folder; it does not exist until the hub or a test makes it.</summary>
     public string DataPath { get; }
@@ -78,6 +82,7 @@ public sealed class ProfileHost : IDisposable
         Log.Message -= Record;
         DataCenter.ResetInstance();
         DataCenter.AdsProvider = previousAds;
+        DataCenter.Storage = new DiskSaveStorage();
         AdsSettings.ApplicationKey = previousKey;
         Host.Dispose();
         try
