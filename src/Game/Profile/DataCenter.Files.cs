@@ -57,7 +57,6 @@ public sealed partial class DataCenter
             {
                 Storage.Move(source, target);
                 Log.Warning($"{name} {why}; kept as {Path.GetFileName(target)}");
-                Notices.PostPassing(CopySetAsideNotice);
                 return target;
             }
             catch (Exception fault) when (IsFileFault(fault))

@@ -16,6 +16,7 @@ public sealed partial class DataCenter
         if (data is null || !HasEveryList(data))
         {
             Log.Error("加载静态数据失败");
+            Notices.PostLasting(ContentProblemNotice);
             return new DataStruct();
         }
 

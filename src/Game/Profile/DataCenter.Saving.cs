@@ -14,6 +14,8 @@ public sealed partial class DataCenter
 
     public const string EditedNotice = "Notice_SaveEdited";
 
+    public const string ContentProblemNotice = "Notice_ContentProblem";
+
     /// <summary>Why the last write of a document failed; None once the profile has been saved again.</summary>
     public SaveProblem LastSaveProblem { get; private set; }
 

@@ -1,4 +1,5 @@
 using RhythmChess.Engine;
+using RhythmChess.Warnings;
 
 namespace RhythmChess.Scenes;
 
@@ -14,6 +15,7 @@ public static class GameScenes
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         BattleScene.RegisterAll();
+        WarningStrip.Install();
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);
