@@ -2,6 +2,7 @@ using System.Diagnostics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 using RhythmChess.Scenes;
 
 namespace RhythmChess.Desktop;
@@ -9,6 +10,9 @@ namespace RhythmChess.Desktop;
 /// <summary>Sets up a host for the options, opens the first scene and runs frames until done.</summary>
 public static class GameRunner
 {
+    /// <summary>The exit code of a run whose progress could not be saved.</summary>
+    public const int UnsavedExitCode = 3;
+
     public static int Run(LaunchOptions options)
     {
         if (options.CheckContent)
@@ -50,12 +54,27 @@ public static class GameRunner
         var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
         var input = battle.Input(taps);
         var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
+        var saved = SaveBeforeQuitting(report);
         if (options.Report is not null)
         {
             report.Write(options.Report);
         }
 
-        return battle.Error is null ? exit : 2;
+        return battle.Error is not null ? 2 : saved ? exit : UnsavedExitCode;
+    }
+
+    /// <summary>A save that failed during the run is tried once more; false when progress is still unsaved.</summary>
+    private static bool SaveBeforeQuitting(RunReport report)
+    {
+        var hub = DataCenter.Instance;
+        var saved = hub.SaveUnsavedProgress();
+        report.ReadSaves(hub);
+        if (!saved)
+        {
+            Console.Error.WriteLine($"progress could not be saved: {DataCenter.Describe(hub.LastSaveProblem)} ({Application.PersistentDataPath})");
+        }
+
+        return saved;
     }
 
     private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
@@ -142,6 +161,10 @@ public static class GameRunner
             RethrowExceptions = false,
         });
         ApplyLanguage(options.Language);
+
+        // The profile loads before the first scene, so a damaged copy or a save folder that cannot be written
+        // is told on the first screen.
+        _ = DataCenter.Instance;
         host.LoadScene(scene);
         return host;
     }

@@ -19,6 +19,14 @@ public sealed class RunReport
 
     public long? Diamond;
 
+    /// <summary>Saves of the profile or the flags that reached no file during the run.</summary>
+    public int SaveFailures;
+
+    /// <summary>Progress that was still not on the disk when the game quit, and why.</summary>
+    public bool Unsaved;
+
+    public string? SaveProblem;
+
     public void Write(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -36,6 +44,13 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+    }
+
+    public void ReadSaves(DataCenter hub)
+    {
+        SaveFailures = hub.SaveFailures;
+        Unsaved = hub.HasUnsavedProgress;
+        SaveProblem = hub.HasUnsavedProgress ? hub.LastSaveProblem.ToString() : null;
     }
 
     /// <summary>Starts listening to scene loads and logged errors.</summary>
