@@ -20,6 +20,12 @@ public static class GameRunner
             return ContentCheck.Run(options.ContentFolder, Console.Out);
         }
 
+        if (!options.Headless && !DisplayCheck.DisplayReachable())
+        {
+            Console.Error.WriteLine("no display: set DISPLAY, or use --headless");
+            return 1;
+        }
+
         var report = new RunReport();
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
@@ -66,6 +72,11 @@ public static class GameRunner
     /// <summary>A save that failed during the run is tried once more; false when progress is still unsaved.</summary>
     private static bool SaveBeforeQuitting(RunReport report)
     {
+        if (!DataCenter.IsCreated)
+        {
+            return true;
+        }
+
         var hub = DataCenter.Instance;
         var saved = hub.SaveUnsavedProgress();
         report.ReadSaves(hub);
@@ -95,6 +106,12 @@ public static class GameRunner
     private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
+        if (!window.IsReady)
+        {
+            Console.Error.WriteLine("the window could not be opened (is an OpenGL 3.3 driver installed?); use --headless to run without one");
+            return 1;
+        }
+
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         using var audio = new RaylibAudioDevice();
         if (!audio.IsReady)

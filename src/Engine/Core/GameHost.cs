@@ -25,9 +25,9 @@ public sealed class GameHost : IDisposable
 
         Time.Reset();
         Input.Reset();
-        Notices.Clear();
         Engine.Audio.Device = options.Audio ?? new RecordingAudioDevice();
-        Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath();
+        Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath()
+            ?? throw new InvalidOperationException("No save folder: set HOME or XDG_DATA_HOME to an absolute folder, or give a data path.");
         Application.SystemLanguage = options.SystemLanguage ?? Application.DetectLanguage();
         Application.TargetFrameRate = options.TargetFrameRate;
         Application.IsHeadless = options.Headless;
@@ -118,5 +118,6 @@ public sealed class GameHost : IDisposable
         }
 
         Input.Reset();
+        Notices.Clear();
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class DataCenter
 
     public static DataCenter Instance => instance ??= new DataCenter(AdsProvider());
 
+    /// <summary>Whether anything has asked for the hub yet.</summary>
+    public static bool IsCreated => instance is not null;
+
     /// <summary>Makes the advertising layer of a new hub; hosts set it before the hub's first use.</summary>
     public static Func<IRewardedAds> AdsProvider { get; set; } = () => new UnavailableRewardedAds();
 
