@@ -45,7 +45,7 @@ public static class GameRunner
             {
                 (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 error = ex.Message;
             }
@@ -61,12 +61,26 @@ public static class GameRunner
         var input = battle.Input(taps);
         var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
         var saved = SaveBeforeQuitting(report);
-        if (options.Report is not null)
+        if (options.Report is not null && !TryWriteReport(report, options.Report))
         {
-            report.Write(options.Report);
+            return 2;
         }
 
         return battle.Error is not null ? 2 : saved ? exit : UnsavedExitCode;
+    }
+
+    private static bool TryWriteReport(RunReport report, string path)
+    {
+        try
+        {
+            report.Write(path);
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--report: \"{path}\" could not be written: {fault.Message}");
+            return false;
+        }
     }
 
     /// <summary>A save that failed during the run is tried once more; false when progress is still unsaved.</summary>
