@@ -10,6 +10,8 @@ ever lost or replaced.
    and the game is started on it. Whenever a copy was intact it must be the profile loaded, every copy must be
    healed to it, and every readable copy's bytes must still exist (in place or kept aside).
 3. Full disk (root only): a save folder on a tiny tmpfs must end with exit code 3 and "Unsaved" in the report.
+4. Bad environments (no display, bad path flags, a damaged font, no home folder) must each end with one plain
+   line and a non-zero exit code, never a stack trace or a signal.
 
 Prints its counts; exits 1 when anything was lost or replaced.
 """
@@ -284,6 +286,42 @@ def full_disk(game, work):
         subprocess.run(["umount", mount])
 
 
+def bad_environments(game, work):
+    """Each bad environment ends with one plain line and an exit code that is neither 0 nor a signal."""
+    content = os.path.join(work, "content")
+    shutil.copytree(os.path.join(os.path.dirname(os.path.abspath(game)), "Content"), content)
+    font = next(os.path.join(content, "Fonts", f) for f in os.listdir(os.path.join(content, "Fonts")) if f.endswith(".otf"))
+    with open(font, "r+b") as f:
+        f.truncate(os.path.getsize(font) // 2)
+    saves = os.path.join(work, "env-saves")
+    headless = ["--headless", "--frames", "2", "--data-dir", saves]
+    no_display = {k: v for k, v in os.environ.items() if k != "DISPLAY"}
+    no_home = {k: v for k, v in os.environ.items() if k != "XDG_DATA_HOME"} | {"HOME": os.path.join(work, "no-such-home")}
+    cases = [
+        ("no DISPLAY", ["--frames", "2", "--data-dir", saves], no_display),
+        ("wrong DISPLAY", ["--frames", "2", "--data-dir", saves], no_display | {"DISPLAY": ":97"}),
+        ("--taps DIR", headless + ["--taps", work], None),
+        ("--taps /dev/zero", headless + ["--taps", "/dev/zero"], None),
+        ("--report DIR", headless + ["--report", work], None),
+        ("--report ''", headless + ["--report", ""], None),
+        ("--report under /proc", headless + ["--report", "/proc/rhythmchess/r.json"], None),
+        ("--data-dir ''", ["--headless", "--frames", "2", "--data-dir", ""], None),
+        ("--check-content ''", ["--check-content", ""], None),
+        ("--check-content with a truncated font", ["--check-content", content], None),
+        ("HOME that does not exist", ["--headless", "--frames", "2"], no_home),
+    ]
+    problems = []
+    for name, args, env in cases:
+        result = subprocess.run(game_command(game) + args, stdout=subprocess.PIPE, stderr=subprocess.PIPE, env=env, timeout=60)
+        # The content check lists its problems on standard output; everything else says its one line on standard error.
+        shown = result.stdout if name.startswith("--check-content with") else result.stderr
+        lines = [line for line in shown.decode("utf-8", "replace").splitlines() if line.strip() and not line.startswith("Content check:")]
+        if not 0 < result.returncode < 128 or len(lines) != 1 or "Unhandled" in result.stderr.decode("utf-8", "replace"):
+            problems.append(f"{name}: exit {result.returncode}, stderr {lines[:4]}")
+    print(f"bad environments: {len(cases)} tried, problems {len(problems)}")
+    return problems
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--game", required=True, help="RhythmChess.Desktop.dll or the executable")
@@ -297,12 +335,13 @@ def main():
         problems = kills(options.game, options.kills, rng, work)
         problems += damages(options.game, options.damages, rng, work)
         problems += full_disk(options.game, work)
+        problems += bad_environments(options.game, work)
     finally:
         shutil.rmtree(work, ignore_errors=True)
     for problem in problems:
         print("  " + problem)
     if problems:
-        print(f"save faults: {len(problems)} problems: a readable profile was lost or replaced")
+        print(f"save faults: {len(problems)} problems")
         return 1
     print("save faults: no readable profile was ever lost or replaced")
     return 0
