@@ -40,7 +40,7 @@ public sealed class SaveIntegrityTests : IDisposable
         Assert.Equal(third, File.ReadAllBytes(host.PathOf(Names[2])));
         Assert.Equal(second, File.ReadAllBytes(host.PathOf(Names[0])));
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(host.KeptAside(Names[0]))));
-        Assert.Contains(DataCenter.CopySetAsideNotice, Notices.Active.Select(notice => notice.Key));
+        Assert.Contains(DataCenter.CopySetAsideNotice, SaveNotices());
         AssertTrustedOnNextStart(777);
     }
 
@@ -59,7 +59,7 @@ public sealed class SaveIntegrityTests : IDisposable
 
         Assert.Equal(90000, profile.Gold);
         Assert.Contains(host.Messages, message => message.Level == LogLevel.Warning && message.Text.Contains("edited outside the game", StringComparison.Ordinal));
-        Assert.Contains(DataCenter.EditedNotice, Notices.Active.Select(notice => notice.Key));
+        Assert.Contains(DataCenter.EditedNotice, SaveNotices());
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(edited[i], File.ReadAllBytes(Assert.Single(host.KeptAside(Names[i]))));
@@ -125,7 +125,7 @@ public sealed class SaveIntegrityTests : IDisposable
         Assert.False(host.Hub.Save());
 
         Assert.Equal((problem, true, 1), (host.Hub.LastSaveProblem, host.Hub.HasUnsavedProgress, host.Hub.SaveFailures));
-        Assert.Equal(["Notice_SaveFailed_" + problem], Notices.Active.Select(notice => notice.Key));
+        Assert.Equal(["Notice_SaveFailed_" + problem], SaveNotices());
         Assert.Equal(6, host.Hub.PlayerConfig.Gold);
         Assert.Equal(before, Names.Select(name => File.ReadAllBytes(host.PathOf(name))));
 
@@ -133,7 +133,7 @@ public sealed class SaveIntegrityTests : IDisposable
         Assert.True(host.Hub.SaveUnsavedProgress());
 
         Assert.Equal((SaveProblem.None, false), (host.Hub.LastSaveProblem, host.Hub.HasUnsavedProgress));
-        Assert.Empty(Notices.Active);
+        Assert.Empty(SaveNotices());
         Assert.Equal(6, host.Restart().PlayerConfig.Gold);
     }
 
@@ -148,7 +148,7 @@ public sealed class SaveIntegrityTests : IDisposable
 
         Assert.Equal(40, hub.PlayerConfig.Gold);
         Assert.True(hub.HasUnsavedProgress);
-        Assert.Contains("Notice_SaveFailed_ReadOnly", Notices.Active.Select(notice => notice.Key));
+        Assert.Contains("Notice_SaveFailed_ReadOnly", SaveNotices());
     }
 
     /// <summary>Three identical copies with records, as a start after a save leaves them.</summary>
@@ -171,9 +171,13 @@ public sealed class SaveIntegrityTests : IDisposable
         Assert.Equal(gold, host.Restart().PlayerConfig.Gold);
 
         Assert.Equal(aside, Names.SelectMany(host.KeptAside).Count());
-        Assert.Empty(Notices.Active);
+        Assert.Empty(SaveNotices());
         Assert.DoesNotContain(host.Messages, message => message.Level == LogLevel.Warning);
     }
+
+    /// <summary>The notices of the save files (the fixture has no static data, which has a notice of its own).</summary>
+    private static string[] SaveNotices() =>
+        [.. Notices.Active.Select(notice => notice.Key).Where(key => key != DataCenter.ContentProblemNotice)];
 
     private static byte[] Damage(string kind, byte[] healthy)
     {

@@ -15,6 +15,8 @@ public sealed class WarningStripTests : IDisposable
 
     public WarningStripTests()
     {
+        LanguageInit.LanguageType = EnumLanguageType.English;
+        Notices.Clear();
         GameScenes.RegisterAll();
         host.Host.LoadScene(SandboxScene.Name);
         host.Step();
