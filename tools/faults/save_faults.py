@@ -63,21 +63,42 @@ def valid_utf8(data):
 
 
 def digests(folder, name):
+    """The record's lines as {digest: generation}, or None when the copy has no record."""
     data = read(os.path.join(folder, name + RECORD))
     if data is None:
         return None
-    return [line.strip() for line in data.decode("ascii", "replace").splitlines() if line.strip()]
+    listed = {}
+    for line in data.decode("ascii", "replace").splitlines():
+        parts = line.split()
+        if parts:
+            listed[parts[0]] = int(parts[1]) if len(parts) > 1 and parts[1].isdigit() else 0
+    return listed
 
 
-def trusted(folder, name):
-    """The copy's profile when it matches its integrity record."""
+def trusted_copy(folder, name):
+    """(generation, profile) of the copy when it matches its integrity record, else None."""
     data = read(os.path.join(folder, name))
     listed = digests(folder, name)
     if data is None or not listed or not valid_utf8(data):
         return None
-    if hashlib.sha256(data).hexdigest() not in listed:
-        return None
-    return parse(data)
+    digest = hashlib.sha256(data).hexdigest()
+    profile = parse(data)
+    return (listed[digest], profile) if digest in listed and profile is not None else None
+
+
+def trusted(folder, name):
+    found = trusted_copy(folder, name)
+    return found[1] if found else None
+
+
+def loaded_profile(folder):
+    """The profile the game loads from an intact set: the newest intact copy, the first on a tie."""
+    best = None
+    for name in COPIES:
+        found = trusted_copy(folder, name)
+        if found and (best is None or found[0] > best[0]):
+            best = found
+    return best[1] if best else None
 
 
 def every_file(folder):
@@ -108,7 +129,7 @@ def kills(game, count, rng, work):
         time.sleep(rng.uniform(0.4, 2.0))
         process.send_signal(signal.SIGKILL)
         process.wait()
-        loaded = next((p for p in (trusted(folder, name) for name in COPIES) if p is not None), None)
+        loaded = loaded_profile(folder)
         if loaded is None:
             if any(os.path.exists(os.path.join(folder, name)) for name in COPIES) or last_gold >= 0:
                 problems.append(f"kill {i}: no copy matches its record")

@@ -79,20 +79,31 @@ public sealed partial class DataCenter
         // Text read with replacement characters parses, but it is not what the game wrote.
         var valid = System.Text.Unicode.Utf8.IsValid(bytes);
         var digest = SaveRecord.Hash(bytes);
-        var state = digests is null
-            ? valid ? CopyState.Unrecorded : CopyState.InDoubt
-            : valid && Array.IndexOf(digests, digest) >= 0 ? CopyState.Trusted : CopyState.InDoubt;
-        return new SaveCopy(name, state, profile, digests is not null, digest);
+        if (digests is null)
+        {
+            return new SaveCopy(name, valid ? CopyState.Unrecorded : CopyState.InDoubt, profile, Recorded: false, digest);
+        }
+
+        var generation = valid ? SaveRecord.Match(digests, digest) : null;
+        return new SaveCopy(name, generation is null ? CopyState.InDoubt : CopyState.Trusted, profile, Recorded: true, digest, generation ?? 0);
     }
 
     /// <summary>
-    /// The copy to load: the first one that matches its record; in a set written before records existed, the
-    /// first readable one. Null when no copy can be trusted.
+    /// The copy to load: of those that match their record, the newest save (the first on a tie); in a set written
+    /// before records existed, the first readable one. Null when no copy can be trusted.
     /// </summary>
     private static SaveCopy? TrustedCopy(SaveCopy[] copies)
     {
-        var recorded = Array.Exists(copies, copy => copy.Recorded);
-        return Array.Find(copies, copy => copy.State == CopyState.Trusted || (!recorded && copy.State == CopyState.Unrecorded));
+        SaveCopy? newest = null;
+        foreach (var copy in copies)
+        {
+            if (copy.State == CopyState.Trusted && (newest is null || copy.Generation > newest.Generation))
+            {
+                newest = copy;
+            }
+        }
+
+        return newest ?? (Array.Exists(copies, copy => copy.Recorded) ? null : Array.Find(copies, copy => copy.State == CopyState.Unrecorded));
     }
 
     private static PlayerConfig ChooseProfile(SaveCopy[] copies)
@@ -132,6 +143,7 @@ public sealed partial class DataCenter
         var directory = Application.PersistentDataPath;
         if (TrustedCopy(copies) is { } winner)
         {
+            generation = winner.Generation;
             HealFrom(directory, copies, winner);
         }
         else if (Array.Find(copies, copy => copy.Profile is not null) is { } edited)
@@ -167,7 +179,7 @@ public sealed partial class DataCenter
         // A copy from before records existed gains its record first, so the set is never left without a trusted copy.
         if (winner.State == CopyState.Unrecorded)
         {
-            WriteRecord(Path.Combine(directory, winner.Name), winner.Digest!);
+            WriteRecord(Path.Combine(directory, winner.Name), new SaveRecord.Entry(winner.Digest!, generation));
         }
 
         var recorded = Array.Exists(copies, copy => copy.Recorded);
@@ -243,5 +255,6 @@ public sealed partial class DataCenter
     }
 
     /// <param name="Recorded">Whether the copy has a record file (even when the copy itself is gone).</param>
-    private sealed record SaveCopy(string Name, CopyState State, PlayerConfig? Profile, bool Recorded, string? Digest = null);
+    /// <param name="Generation">The number of the save that wrote a trusted copy.</param>
+    private sealed record SaveCopy(string Name, CopyState State, PlayerConfig? Profile, bool Recorded, string? Digest = null, long Generation = 0);
 }

@@ -26,6 +26,9 @@ public sealed partial class DataCenter
     public bool HasUnsavedProgress => profileUnsaved || flagsUnsaved;
 
     private bool profileUnsaved;
+
+    // The number of the last save of the profile; every Save() writes the next one.
+    private long generation;
     private bool flagsUnsaved;
 
     /// <summary>
@@ -34,6 +37,7 @@ public sealed partial class DataCenter
     /// </summary>
     public bool Save()
     {
+        generation++;
         var first = Save(PlayerConfigFiles[0]);
         var second = Save(PlayerConfigFiles[1]);
         return Settle(ref profileUnsaved, first || second);
@@ -90,12 +94,12 @@ public sealed partial class DataCenter
     private bool WriteProfileText(string saveName, string text) => Write(saveName, file =>
     {
         Storage.CreateDirectory(Application.PersistentDataPath);
-        SaveRecord.Replace(Storage, file, JsonDocuments.Utf8NoBom.GetBytes(text));
+        SaveRecord.Replace(Storage, file, JsonDocuments.Utf8NoBom.GetBytes(text), generation);
     });
 
     private bool WriteFlagsText(string text) => Write(FirstGameConfigFile, _ => CreateFile(Application.PersistentDataPath, FirstGameConfigFile, text));
 
-    private bool WriteRecord(string copy, string digest) => Write(Path.GetFileName(copy), _ => SaveRecord.Write(Storage, copy, digest));
+    private bool WriteRecord(string copy, SaveRecord.Entry entry) => Write(Path.GetFileName(copy), _ => SaveRecord.Write(Storage, copy, entry));
 
     private bool Write(string saveName, Action<string> write)
     {

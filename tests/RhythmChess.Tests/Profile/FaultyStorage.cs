@@ -10,6 +10,9 @@ public sealed class FaultyStorage : ISaveStorage
     /// <summary>Thrown by every write while set.</summary>
     public Exception? Fault { get; set; }
 
+    /// <summary>When set, the fault hits only the files whose name starts with it.</summary>
+    public string? FaultyName { get; set; }
+
     /// <summary>Writes after this many fail, as if the game had been killed there.</summary>
     public int? WritesLeft { get; set; }
 
@@ -21,27 +24,27 @@ public sealed class FaultyStorage : ISaveStorage
 
     public void ReplaceAtomically(string file, ReadOnlySpan<byte> bytes)
     {
-        BeforeWrite();
+        BeforeWrite(file);
         disk.ReplaceAtomically(file, bytes);
     }
 
     public void Move(string source, string target)
     {
-        BeforeWrite();
+        BeforeWrite(source);
         disk.Move(source, target);
     }
 
     public void Delete(string file)
     {
-        BeforeWrite();
+        BeforeWrite(file);
         disk.Delete(file);
     }
 
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
-    private void BeforeWrite()
+    private void BeforeWrite(string file)
     {
-        if (Fault is not null)
+        if (Fault is not null && (FaultyName is null || Path.GetFileName(file).StartsWith(FaultyName, StringComparison.Ordinal)))
         {
             throw Fault;
         }

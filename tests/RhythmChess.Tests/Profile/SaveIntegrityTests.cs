@@ -105,6 +105,23 @@ public sealed class SaveIntegrityTests : IDisposable
         Assert.Equal(206, host.Hub.PlayerConfig.Gold);
     }
 
+    [Fact]
+    public void WhenOnlyTheSecondCopyTookTheLastSaveTheNextStartLoadsItAndHealsTheFirst()
+    {
+        SaveHealthySet(gold: 100);
+        host.Disk.Fault = new IOException("Input/output error", 5);
+        host.Disk.FaultyName = Names[0];
+        host.Hub.PlayerConfig.Gold = 150;
+
+        Assert.True(host.Hub.Save());
+        host.Disk.Fault = null;
+
+        Assert.Equal(150, host.Restart().PlayerConfig.Gold);
+        Assert.All(Names, name => Assert.Equal(host.Read(Names[1]), host.Read(name)));
+        Assert.Empty(Names.SelectMany(host.KeptAside));
+        AssertTrustedOnNextStart(150);
+    }
+
     public static TheoryData<Exception, SaveProblem> WriteFaults => new()
     {
         { new IOException("No space left on device", 28), SaveProblem.DiskFull },
