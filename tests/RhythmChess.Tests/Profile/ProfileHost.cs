@@ -83,6 +83,9 @@ public sealed class ProfileHost : IDisposable
         DataCenter.ResetInstance();
         DataCenter.AdsProvider = previousAds;
         DataCenter.Storage = new DiskSaveStorage();
+
+        // The warning strip may have read the language tables from this host's empty content folder.
+        RhythmChess.Localisation.LanguageInit.Reset();
         AdsSettings.ApplicationKey = previousKey;
         Host.Dispose();
         try
