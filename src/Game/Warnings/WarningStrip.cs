@@ -14,11 +14,11 @@ public sealed class WarningStrip : Behaviour
 {
     public const string ObjectName = "WarningStrip";
 
-    private const float LineHeight = 30f;
-    private const float Padding = 10f;
+    private const float LineHeight = 28f;
+    private const float Padding = 8f;
     private const int SortOrder = 10000;
 
-    private static readonly Color Band = new(0.45f, 0.08f, 0.06f, 0.92f);
+    private static readonly Color Band = new(0.45f, 0.08f, 0.06f, 0.88f);
     private static bool installed;
     private static WarningStrip? current;
 
@@ -99,7 +99,7 @@ public sealed class WarningStrip : Behaviour
 
         band.SceneObject.SetActive(lines.Count > 0);
         label.Text = string.Join('\n', lines);
-        var height = (Padding * 2) + (LineHeight * 2 * Math.Max(1, lines.Count));
+        var height = (Padding * 2) + (LineHeight * Math.Max(1, lines.Count));
         band.Set(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, height));
     }
 }
