@@ -4,6 +4,7 @@ using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -30,6 +31,7 @@ public static class GameRunner
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
         GameScenes.RegisterAll();
+        DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
         var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
@@ -114,6 +116,7 @@ public static class GameRunner
 
         report.Frames = host.FrameCount;
         report.ReadProfile();
+        DataCenter.Instance.Save();
         return 0;
     }
 
@@ -148,7 +151,8 @@ public static class GameRunner
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
         {
             window.ApplyFrameRate(Application.TargetFrameRate);
-            if (window.FullscreenKeyPressed())
+            // The key as the last frame's input saw it, so that F11 in a script of taps works as well.
+            if (Input.GetKeyDown(Key.F11))
             {
                 window.ToggleFullscreen();
             }
@@ -167,6 +171,9 @@ public static class GameRunner
 
         report.Frames = host.FrameCount;
         report.ReadProfile();
+
+        // Closing the window (or quitting) keeps the settings and progress of this run.
+        DataCenter.Instance.Save();
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");

@@ -29,8 +29,6 @@ public sealed class DesktopWindow : IDisposable
 
     public bool IsFocused => Rl.IsWindowFocused();
 
-    public bool FullscreenKeyPressed() => Rl.IsKeyPressed(Raylib_cs.KeyboardKey.F11);
-
     public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
 
     /// <summary>Caps the loop at the game's target frame rate (0 or less: uncapped).</summary>

@@ -11,8 +11,8 @@ namespace RhythmChess.Tests.Profile;
 public sealed class ProfileHost : IDisposable
 {
     private readonly string root;
-    private readonly Func<IRewardedAds> previousAds;
-    private readonly string previousKey;
+    private readonly Func<AdsSettings, IRewardedAds> previousAds;
+    private readonly AdsSettings? previousSettings;
 
     public ProfileHost()
     {
@@ -27,8 +27,9 @@ public sealed class ProfileHost : IDisposable
         DataCenter.ResetInstance();
         DataCenter.Storage = Disk;
         previousAds = DataCenter.AdsProvider;
-        previousKey = AdsSettings.ApplicationKey;
-        DataCenter.AdsProvider = () => Ads = new RecordingRewardedAds(DataPath);
+        previousSettings = AdsSettings.Override;
+        AdsSettings.Override = new AdsSettings();
+        DataCenter.AdsProvider = _ => Ads = new RecordingRewardedAds(DataPath);
     }
 
     public GameHost Host { get; }
@@ -82,11 +83,11 @@ public sealed class ProfileHost : IDisposable
         Log.Message -= Record;
         DataCenter.ResetInstance();
         DataCenter.AdsProvider = previousAds;
+        AdsSettings.Override = previousSettings;
         DataCenter.Storage = new DiskSaveStorage();
 
         // The warning strip may have read the language tables from this host's empty content folder.
         RhythmChess.Localisation.LanguageInit.Reset();
-        AdsSettings.ApplicationKey = previousKey;
         Host.Dispose();
         try
         {
