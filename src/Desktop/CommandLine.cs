@@ -23,7 +23,7 @@ public static class CommandLine
           --taps FILE           replay a script of timed taps and keys
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
-          --check-content [DIR] check the game's data and language tables (or those of the
+          --check-content [DIR] check the game's data, language tables and font (or those of the
                                 content folder DIR), print every problem, then exit
           --train-chessman TYPE the chessman type the Training scene trains (Knight, Rook, ...)
           --genes-dir DIR       where the Training scene keeps its genes files

@@ -24,6 +24,12 @@ public static class Program
             return 0;
         }
 
+        if (PathFlags.Check(options) is { } pathError)
+        {
+            Console.Error.WriteLine(pathError);
+            return 2;
+        }
+
         return GameRunner.Run(options);
     }
 }

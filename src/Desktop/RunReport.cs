@@ -28,6 +28,14 @@ public sealed class RunReport
     /// <summary>The genes files the training runs wrote.</summary>
     public List<string> GenesFiles = [];
 
+    /// <summary>Saves of the profile or the flags that reached no file during the run.</summary>
+    public int SaveFailures;
+
+    /// <summary>Progress that was still not on the disk when the game quit, and why.</summary>
+    public bool Unsaved;
+
+    public string? SaveProblem;
+
     public void Write(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -45,6 +53,13 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+    }
+
+    public void ReadSaves(DataCenter hub)
+    {
+        SaveFailures = hub.SaveFailures;
+        Unsaved = hub.HasUnsavedProgress;
+        SaveProblem = hub.HasUnsavedProgress ? hub.LastSaveProblem.ToString() : null;
     }
 
     /// <summary>One generation of a training run.</summary>

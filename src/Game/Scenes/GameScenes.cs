@@ -1,4 +1,5 @@
 using RhythmChess.Engine;
+using RhythmChess.Warnings;
 
 namespace RhythmChess.Scenes;
 
@@ -22,6 +23,7 @@ public static class GameScenes
         SceneManager.Register(ShopScene.Name, ShopScene.Build);
         SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
         SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
+        WarningStrip.Install();
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);
