@@ -24,7 +24,9 @@ public static class PathFlags
         return (options.DataDir is null ? DefaultSaveFolder() : WritableFolder("--data-dir", options.DataDir))
             ?? (options.Taps is null ? null : ReadableFile("--taps", options.Taps))
             ?? (options.Report is null ? null : WritableFile("--report", options.Report))
-            ?? (options.Screenshot is null ? null : WritableFile("--screenshot", options.Screenshot));
+            ?? (options.Screenshot is null ? null : WritableFile("--screenshot", options.Screenshot))
+            ?? (options.GenesDir is null ? null : WritableFolder("--genes-dir", options.GenesDir))
+            ?? (options.WriteIcons is null ? null : WritableFolder("--write-icons", options.WriteIcons));
     }
 
     private static string? DefaultSaveFolder() => Application.DefaultDataPath() is null

@@ -36,6 +36,8 @@ public sealed class PathFlagsTests : IDisposable
         { ["--report", "/proc/self/r.json", "--headless", "--frames", "1"], "--report", "is a device or kernel file" },
         { ["--report", "file/r.json", "--headless", "--frames", "1"], "--report", "is a file, not a folder" },
         { ["--screenshot", "dir"], "--screenshot", "is a folder, not a file" },
+        { ["--genes-dir", "file", "--scene", "Training", "--headless", "--frames", "1"], "--genes-dir", "is a file, not a folder" },
+        { ["--write-icons", "/proc/icons"], "--write-icons", "is a device or kernel file" },
         { ["--check-content", ""], "--check-content", "needs a path" },
         { ["--check-content", "file"], "--check-content", "is a file, not a folder" },
         { ["--check-content", "nowhere"], "--check-content", "does not exist" },
