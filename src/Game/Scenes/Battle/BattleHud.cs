@@ -46,10 +46,27 @@ public static partial class BattleHud
         digit.SceneObject.AddComponent<LabelFitToRect>();
         controller.UICenterNumText = digit;
 
+        controller.UIAdvanceHint = AdvanceHint(root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
         controller.UINoticeText = Notice(root);
         return canvas;
+    }
+
+    /// <summary>The hint that the board waits for the player, on a strip just below the board's middle line.</summary>
+    private static RectTransform AdvanceHint(Transform root)
+    {
+        var rect = UiKit.Rect(root, "AdvanceHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-230, 640), new Vector2(230, 700));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.75f);
+        back.CornerRadius = 14f;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 22f;
+        label.Color = UiKit.Gold;
+        rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.AdvanceHintKey;
+        rect.SceneObject.SetActive(false);
+        return rect;
     }
 
     /// <summary>A short message over everything, on a dark strip between the panels and the bottom of the board.</summary>

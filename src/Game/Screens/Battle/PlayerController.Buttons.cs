@@ -13,6 +13,8 @@ public partial class PlayerController
     /// <summary>The text shown when a screen the battle leads to is not in this build.</summary>
     public const string NoticeKey = "UI_ScreenMissing";
 
+    public const string AdvanceHintKey = "UI_AdvanceHint";
+
     /// <summary>Seconds the notice stays on the screen.</summary>
     public const float NoticeSeconds = 3f;
 

@@ -103,6 +103,7 @@ public partial class PlayerController
         ShowStates(runtime, shown);
         ShowStun(runtime, shown);
         ShowEnemyBars(runtime);
+        UIAdvanceHint?.SceneObject.SetActive(runtime.WaitsForAdvance());
     }
 
     /// <summary>Bars over the enemies at their screen positions; hidden without a board view or without data.</summary>

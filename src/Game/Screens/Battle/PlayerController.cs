@@ -58,6 +58,9 @@ public partial class PlayerController : Behaviour
     /// <summary>Shows why leaving the battle did not work (a screen that is not in this build).</summary>
     public Label? UINoticeText;
 
+    /// <summary>Shown while the board waits for the player to advance before the next wave can come.</summary>
+    public RectTransform? UIAdvanceHint;
+
     public List<SceneObject> nowActionTipObjList = [];
 
     /// <summary>The one tap of this Self round is still available.</summary>
