@@ -2,7 +2,9 @@ using System.Diagnostics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -20,6 +22,7 @@ public static class GameRunner
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
         GameScenes.RegisterAll();
+        DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
         var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
@@ -70,6 +73,7 @@ public static class GameRunner
 
         report.Frames = host.FrameCount;
         report.ReadProfile();
+        DataCenter.Instance.Save();
         return 0;
     }
 
@@ -117,6 +121,9 @@ public static class GameRunner
 
         report.Frames = host.FrameCount;
         report.ReadProfile();
+
+        // Closing the window (or quitting) keeps the settings and progress of this run.
+        DataCenter.Instance.Save();
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");

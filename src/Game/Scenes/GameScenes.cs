@@ -6,14 +6,21 @@ namespace RhythmChess.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => "Sandbox";
+    public static string FirstScene => GameInitScene.Name;
 
     public static void RegisterAll()
     {
+        SceneManager.Register(GameInitScene.Name, GameInitScene.Build);
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(SelectMissoonScene.Name, SelectMissoonScene.Build);
+        SceneManager.Register(SelectMissoonScene.CustomPassName, SelectMissoonScene.Build);
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         BattleScene.RegisterAll();
+        SceneManager.Register(ShopScene.Name, ShopScene.Build);
+        SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
+        SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);
