@@ -28,7 +28,7 @@ public static partial class StartScene
 
     private static void BuildTimingOffset(StartGotoControl control, Transform root)
     {
-        var group = UiKit.FadingPanel(root, "TimingOffsetPanel", new Vector2(480, 560), 170);
+        var group = UiKit.FadingPanel(root, "TimingOffsetPanel", new Vector2(480, 440), 200);
         UiKit.Modal(group.SceneObject, control.TimingOffsetButton);
         var card = group.Transform.GetChild(0);
         PanelTitle(card, "UI_Calibration");
@@ -68,13 +68,13 @@ public static partial class StartScene
 
         // Free for tools that help find the offset; they add their own controls here.
         UiKit.Rect(card, CalibrationExtrasName, Vector2.Zero, Vector2.One, new Vector2(20, 290), new Vector2(-20, -86));
-        CloseButton(card, "TimingOffsetClose", control.TimingOffsetButton, 486);
+        CloseButton(card, "TimingOffsetClose", control.TimingOffsetButton, 366);
         control.timingOffsetCanvasGroup = group;
     }
 
     private static void BuildInfo(StartGotoControl control, Transform root)
     {
-        var shade = UiKit.Panel(root, "InfoPanel", new Color(0.02f, 0.03f, 0.06f, 0.92f), 0f);
+        var shade = UiKit.Panel(root, "InfoPanel", new Color(0.02f, 0.03f, 0.06f, 0.97f), 0f);
         var close = shade.SceneObject.AddComponent<Button>();
         close.Focusable = false;
         close.OnClick += control.CloseInfo;
