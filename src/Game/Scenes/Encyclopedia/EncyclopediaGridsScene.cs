@@ -16,8 +16,8 @@ public static class EncyclopediaGridsScene
 {
     public const string Name = EncyclopediaScenes.Grids;
 
-    private const float EntryTop = 170f;
-    private const float EntrySize = 112f;
+    private const float EntryTop = 164f;
+    private const float EntrySize = 104f;
     private const int EntriesPerRow = 4;
 
     public static void Build()
