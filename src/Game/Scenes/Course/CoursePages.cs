@@ -16,8 +16,7 @@ public static class CoursePages
 
     public static void Welcome(Transform page)
     {
-        var title = UiKit.Value(page, "Title", 64f, UiKit.Gold);
-        title.Text = "RhythmChess";
+        var title = UiKit.Text(page, "Title", "UI_Title", 64f, UiKit.Gold);
         title.Shadow = true;
         title.RectTransform.Set(Top, Top, new Vector2(-250, Middle - 130), new Vector2(250, Middle - 50));
         EnumChessmanType[] kinds = [EnumChessmanType.Knight, EnumChessmanType.Bishop, EnumChessmanType.Pawn, EnumChessmanType.Rook, EnumChessmanType.Queen, EnumChessmanType.King];
