@@ -83,7 +83,8 @@ public static class GameRunner
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box) { Extra = taps };
+        var clock = Stopwatch.StartNew();
+        var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,
@@ -92,17 +93,11 @@ public static class GameRunner
             Audio = audio,
             DataPath = dataPath,
         });
-        var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
         {
             window.ApplyFrameRate(Application.TargetFrameRate);
-            if (window.FullscreenKeyPressed())
-            {
-                window.ToggleFullscreen();
-            }
-
             Application.IsFocused = window.IsFocused;
             var now = clock.Elapsed.TotalSeconds;
             var deltaTime = (float)Math.Min(now - last, 0.25);
@@ -113,6 +108,13 @@ public static class GameRunner
             }
 
             host.Step(deltaTime, now);
+            if (Input.GetKeyDown(Key.F11))
+            {
+                window.ToggleFullscreen();
+            }
+
+            // Until the next frame is due the input is polled about every millisecond.
+            input.WaitUntil(now + window.FrameSeconds);
         }
 
         report.Frames = host.FrameCount;

@@ -1,10 +1,15 @@
+using System.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 using RlKey = Raylib_cs.KeyboardKey;
 
 namespace RhythmChess.Engine.Raylib;
 
-/// <summary>The window's mouse and keyboard: the left button is a touch, positions in virtual pixels.</summary>
-public sealed class RaylibInput(Func<Letterbox> box) : IInputSource
+/// <summary>
+/// The window's mouse and keyboard: the left button is a touch, positions in virtual pixels. Between frames the
+/// window's events are polled about every millisecond (<see cref="WaitUntil"/>), so every press keeps its own time
+/// and a press and release between two frames both arrive.
+/// </summary>
+public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSource
 {
     private static readonly (Key Key, RlKey RaylibKey)[] Keys =
     [
@@ -15,43 +20,63 @@ public sealed class RaylibInput(Func<Letterbox> box) : IInputSource
         (Key.Alpha2, RlKey.Two), (Key.Alpha3, RlKey.Three), (Key.Alpha4, RlKey.Four),
     ];
 
-    private bool wasDown;
+    private readonly TimedInputQueue queue = new();
+    private readonly bool[] keyDown = new bool[Keys.Length];
+    private System.Numerics.Vector2 lastPosition;
+
+    /// <summary>Seconds between two polls while waiting for the next frame.</summary>
+    public const double PollInterval = 0.001;
 
     /// <summary>Extra input merged into the window's (a script of taps replayed in the window).</summary>
     public IInputSource? Extra { get; set; }
 
+    /// <summary>Polls the window's events until the clock reaches <paramref name="time"/> (seconds).</summary>
+    public void WaitUntil(double time)
+    {
+        while (true)
+        {
+            Rl.PollInputEvents();
+            Sample();
+            var left = time - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            if (left > PollInterval * 1.5)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                Thread.SpinWait(50);
+            }
+        }
+    }
+
     public void Poll(FrameInput frame)
     {
+        // The frame's own event poll (at the end of the last frame's drawing) may have brought changes too.
+        Sample();
         var position = box().ToVirtual(Rl.GetMousePosition());
-        frame.PointerPosition = position;
-        var down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
-        {
-            frame.Touches.Add(new Touch(0, position, TouchPhase.Began));
-        }
-        else if (wasDown && !down)
-        {
-            frame.Touches.Add(new Touch(0, position, TouchPhase.Ended));
-        }
-        else if (down)
-        {
-            frame.Touches.Add(new Touch(0, position, Rl.GetMouseDelta() == System.Numerics.Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
-        }
-
-        wasDown = down;
-        foreach (var (key, raylibKey) in Keys)
-        {
-            if (Rl.IsKeyPressed(raylibKey))
-            {
-                frame.KeysDown.Add(key);
-            }
-
-            if (Rl.IsKeyReleased(raylibKey))
-            {
-                frame.KeysUp.Add(key);
-            }
-        }
-
+        var moved = position != lastPosition;
+        lastPosition = position;
+        queue.Deliver(frame, Time.RealtimeSinceStartup, Time.DeltaTime, position, moved);
         Extra?.Poll(frame);
+    }
+
+    private void Sample()
+    {
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var down = Rl.IsKeyDown(Keys[i].RaylibKey);
+            if (down != keyDown[i])
+            {
+                keyDown[i] = down;
+                queue.KeyChanged(Keys[i].Key, down);
+            }
+        }
+
+        queue.Sample(clock.Elapsed.TotalSeconds, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left), box().ToVirtual(Rl.GetMousePosition()));
     }
 }
