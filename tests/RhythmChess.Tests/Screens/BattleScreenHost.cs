@@ -28,8 +28,10 @@ internal sealed class BattleScreenHost : IDisposable
         int level = 1,
         EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy,
         EnumGameConfigType mode = EnumGameConfigType.ClearanceMode,
-        Action<PlayerConfig>? profile = null)
+        Action<PlayerConfig>? profile = null,
+        float frameTime = FrameTime)
     {
+        StepTime = frameTime;
         Resources.Clear();
         Host = new TestHost();
         LanguageInit.LanguageType = EnumLanguageType.English;
@@ -49,6 +51,9 @@ internal sealed class BattleScreenHost : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>The length of the frames this host steps.</summary>
+    public float StepTime { get; }
+
     public GameRuntime Runtime => GameRuntime.Instance!;
 
     public PlayerController Screen => SceneObject.Find("BattleScreen")!.GetComponent<PlayerController>()!;
@@ -61,7 +66,7 @@ internal sealed class BattleScreenHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Host.Step(FrameTime);
+            Host.Host.Step(StepTime);
         }
     }
 
@@ -75,7 +80,7 @@ internal sealed class BattleScreenHost : IDisposable
                 return;
             }
 
-            Host.Host.Step(FrameTime);
+            Host.Host.Step(StepTime);
         }
 
         throw new TimeoutException("The battle never reached the awaited state.");
