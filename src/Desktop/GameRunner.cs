@@ -77,13 +77,13 @@ public static class GameRunner
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
-        using var audio = new RaylibAudioDevice();
+        var clock = Stopwatch.StartNew();
+        using var audio = new RaylibAudioDevice(clock);
         if (!audio.IsReady)
         {
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var clock = Stopwatch.StartNew();
         var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {

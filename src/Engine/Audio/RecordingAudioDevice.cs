@@ -1,8 +1,15 @@
 namespace RhythmChess.Engine;
 
-/// <summary>The headless device: plays nothing and writes down every sound asked for, with its frame and time.</summary>
+/// <summary>
+/// The headless device: plays nothing and writes down every sound, with the frame and the time it starts. A
+/// scheduled sound is written down once its moment has come (so one stopped before then never sounded).
+/// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
+    // Sums of frame times fall a hair short of the moment they should reach.
+    private const float Tolerance = 1e-5f;
+
+    private readonly List<(int Voice, PlayedSound Sound)> pending = [];
     private int nextVoice;
 
     public bool IsReady => true;
@@ -15,9 +22,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return ++nextVoice;
     }
 
-    public void Stop(int voice)
+    public int PlayScheduled(AudioClip clip, float volume, float delay)
     {
+        var voice = ++nextVoice;
+        pending.Add((voice, new PlayedSound(clip.Name, volume, Time.TimeSinceStart + Math.Max(0f, delay), Time.FrameCount)));
+        Update();
+        return voice;
     }
+
+    public void Stop(int voice) => pending.RemoveAll(p => p.Voice == voice);
 
     public void SetVolume(int voice, float volume)
     {
@@ -25,6 +38,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Update()
     {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var sound = pending[i].Sound;
+            if (sound.Time <= Time.TimeSinceStart + Tolerance)
+            {
+                Played.Add(sound with { Frame = Time.FrameCount });
+                pending.RemoveAt(i--);
+            }
+        }
     }
 }
 

@@ -117,6 +117,27 @@ public sealed class RhythmTimingTests
         Assert.Empty(battle.Screen.TapLog.Errors);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void Beat_cues_sound_at_the_timing_centre_of_their_round_at_any_frame_rate(int fps)
+    {
+        using var battle = new BattleScreenHost(frameTime: 1f / fps);
+        battle.StartBattle();
+        var runtime = battle.Runtime;
+        var firstSelf = Time.TimeSinceStart - runtime.NowTiming;
+        battle.Run(() => Time.TimeSinceStart > firstSelf + (8 * runtime.TimingLenght));
+
+        var device = (RecordingAudioDevice)Audio.Device;
+        var cues = device.Played.Where(static p => p.Clip.EndsWith("Tip", StringComparison.Ordinal)).Select(static p => p.Time).ToArray();
+        Assert.True(cues.Length >= 7);
+        for (var i = 0; i < cues.Length; i++)
+        {
+            var expected = firstSelf + (i * runtime.TimingLenght) + runtime.TimingCenter;
+            Assert.InRange(cues[i], expected - 5e-4f, expected + 5e-4f);
+        }
+    }
+
     private static (int P, int G, int B, int N) Counts(GameRuntime runtime) =>
         (runtime.PerfectClickNum, runtime.GoodClickNum, runtime.BadClickNum, runtime.NoneClickNum);
 }

@@ -13,6 +13,9 @@ public partial class PlayerController
     /// <summary>The Perfect combo beside the score; its parent is hidden while there is no combo.</summary>
     public Label? UIComboText;
 
+    /// <summary>The game-over panel's timing card.</summary>
+    public TimingSummary? UITimingSummary;
+
     /// <summary>This battle's judged taps and combo.</summary>
     public TapLog TapLog { get; } = new();
 
@@ -46,6 +49,9 @@ public partial class PlayerController
 
         missesSeen = runtime.NoneClickNum;
     }
+
+    private void ShowTiming(ResultStatistic result) =>
+        UITimingSummary?.Show(TapLog.Errors, result.CustomsPassData?.DifficultyCoefficient, Player.TimingOffset);
 
     private void ShowCombo()
     {
