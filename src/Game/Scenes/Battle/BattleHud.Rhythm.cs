@@ -88,6 +88,7 @@ public static partial class BattleHud
         summary.SuggestionText = suggestion;
         var use = UiKit.Button(card.Transform, "UseOffset", "UI_UseOffset", UiKit.ButtonColour, summary.UseSuggested, 20f);
         use.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-130, 128), new Vector2(-18, 160));
+        summary.UseButton = use;
         controller.UITimingSummary = summary;
     }
 
