@@ -2,6 +2,7 @@ using System.Diagnostics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 using RhythmChess.Scenes;
 
 namespace RhythmChess.Desktop;
@@ -70,6 +71,7 @@ public static class GameRunner
 
         report.Frames = host.FrameCount;
         report.ReadProfile();
+        DataCenter.Instance.Save();
         return 0;
     }
 
@@ -119,6 +121,9 @@ public static class GameRunner
 
         report.Frames = host.FrameCount;
         report.ReadProfile();
+
+        // Closing the window (or quitting) keeps the settings and progress of this run.
+        DataCenter.Instance.Save();
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");

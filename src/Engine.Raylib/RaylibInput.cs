@@ -17,12 +17,16 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
         (Key.Tab, RlKey.Tab), (Key.F1, RlKey.F1), (Key.F11, RlKey.F11), (Key.E, RlKey.E), (Key.R, RlKey.R), (Key.P, RlKey.P),
         (Key.Q, RlKey.Q), (Key.W, RlKey.W), (Key.A, RlKey.A), (Key.S, RlKey.S), (Key.D, RlKey.D), (Key.Up, RlKey.Up),
         (Key.Down, RlKey.Down), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right), (Key.Alpha1, RlKey.One),
-        (Key.Alpha2, RlKey.Two), (Key.Alpha3, RlKey.Three), (Key.Alpha4, RlKey.Four),
+        (Key.Alpha2, RlKey.Two), (Key.Alpha3, RlKey.Three), (Key.Alpha4, RlKey.Four), (Key.LeftShift, RlKey.LeftShift),
+        (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown),
     ];
 
     private readonly TimedInputQueue queue = new();
     private readonly bool[] keyDown = new bool[Keys.Length];
     private System.Numerics.Vector2 lastPosition;
+
+    // Wheel movement reported by each poll, summed until the frame takes it.
+    private float scroll;
 
     /// <summary>Seconds between two polls while waiting for the next frame.</summary>
     public const double PollInterval = 0.001;
@@ -62,11 +66,14 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
         var moved = position != lastPosition;
         lastPosition = position;
         queue.Deliver(frame, Time.RealtimeSinceStartup, Time.DeltaTime, position, moved);
+        frame.Scroll = scroll;
+        scroll = 0;
         Extra?.Poll(frame);
     }
 
     private void Sample()
     {
+        scroll += Rl.GetMouseWheelMove();
         for (var i = 0; i < Keys.Length; i++)
         {
             var down = Rl.IsKeyDown(Keys[i].RaylibKey);

@@ -27,4 +27,7 @@ public enum Key
     Alpha2,
     Alpha3,
     Alpha4,
+    LeftShift,
+    PageUp,
+    PageDown,
 }

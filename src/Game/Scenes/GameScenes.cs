@@ -6,10 +6,14 @@ namespace RhythmChess.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => "Sandbox";
+    public static string FirstScene => GameInitScene.Name;
 
     public static void RegisterAll()
     {
+        SceneManager.Register(GameInitScene.Name, GameInitScene.Build);
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(SelectMissoonScene.Name, SelectMissoonScene.Build);
+        SceneManager.Register(SelectMissoonScene.CustomPassName, SelectMissoonScene.Build);
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
