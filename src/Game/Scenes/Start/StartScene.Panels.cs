@@ -67,7 +67,8 @@ public static partial class StartScene
         high.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-110, 254), new Vector2(-40, 282));
 
         // Free for tools that help find the offset; they add their own controls here.
-        UiKit.Rect(card, CalibrationExtrasName, Vector2.Zero, Vector2.One, new Vector2(20, 290), new Vector2(-20, -86));
+        var extras = UiKit.Rect(card, CalibrationExtrasName, Vector2.Zero, Vector2.One, new Vector2(20, 290), new Vector2(-20, -86));
+        BuildOffsetWizard(extras, control);
         CloseButton(card, "TimingOffsetClose", control.TimingOffsetButton, 486);
         control.timingOffsetCanvasGroup = group;
     }
