@@ -86,7 +86,7 @@ public static class GameRunner
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
+        using var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,

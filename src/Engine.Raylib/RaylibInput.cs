@@ -7,9 +7,10 @@ namespace RhythmChess.Engine.Raylib;
 /// <summary>
 /// The window's mouse and keyboard: the left button is a touch, positions in virtual pixels. Between frames the
 /// window's events are polled about every millisecond (<see cref="WaitUntil"/>), so every press keeps its own time
-/// and a press and release between two frames both arrive.
+/// and a press and release between two frames both arrive. Under X the button's changes come with the server's own
+/// times instead, so presses made while a frame is drawn keep theirs too.
 /// </summary>
-public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSource
+public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSource, IDisposable
 {
     private static readonly (Key Key, RlKey RaylibKey)[] Keys =
     [
@@ -22,6 +23,8 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
     ];
 
     private readonly TimedInputQueue queue = new();
+    private readonly X11ButtonEvents xButtons = new(clock);
+    private readonly List<(bool Down, double Time)> xChanges = new(32);
     private readonly bool[] keyDown = new bool[Keys.Length];
     private System.Numerics.Vector2 lastPosition;
 
@@ -84,6 +87,27 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
             }
         }
 
-        queue.Sample(clock.Elapsed.TotalSeconds, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left), box().ToVirtual(Rl.GetMousePosition()));
+        var position = box().ToVirtual(Rl.GetMousePosition());
+        if (!xButtons.IsActive)
+        {
+            queue.Sample(clock.Elapsed.TotalSeconds, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left), position);
+            return;
+        }
+
+        // The server reports every button of the desktop; a press counts when it lands in the focused window.
+        xButtons.Take(xChanges);
+        var mouse = Rl.GetMousePosition();
+        var inside = Rl.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Rl.GetScreenWidth() && mouse.Y < Rl.GetScreenHeight();
+        foreach (var (down, time) in xChanges)
+        {
+            if (inside || !down)
+            {
+                queue.Exact(time, down, position);
+            }
+        }
+
+        xChanges.Clear();
     }
+
+    public void Dispose() => xButtons.Dispose();
 }

@@ -33,6 +33,19 @@ public sealed class TimedInputQueue
         lastSample = now;
     }
 
+    /// <summary>
+    /// A change of the button seen with its exact time (from the window system's own event times); it replaces
+    /// <see cref="Sample"/> for the button. A change to the state it already has is ignored.
+    /// </summary>
+    public void Exact(double time, bool buttonDown, Vector2 position)
+    {
+        if (buttonDown != pointerDown)
+        {
+            touches.Add((buttonDown ? TouchPhase.Began : TouchPhase.Ended, position, time));
+            pointerDown = buttonDown;
+        }
+    }
+
     /// <summary>A key went down or up between the previous sample and this one (call before <see cref="Sample"/>).</summary>
     public void KeyChanged(Key key, bool down) => keys.Add((key, down));
 

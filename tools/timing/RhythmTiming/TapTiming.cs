@@ -19,7 +19,7 @@ internal static class TapTiming
         var clock = Stopwatch.StartNew();
         using var window = new DesktopWindow("RhythmChess timing", Screen.DefaultWidth, Screen.DefaultHeight, rates[0]);
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
-        var input = new RaylibInput(() => renderer.Box, clock);
+        using var input = new RaylibInput(() => renderer.Box, clock);
         var data = Path.Combine(Path.GetTempPath(), "rhythmchess-timing");
         using var host = new GameHost(new HostOptions { Input = input, Renderer = renderer, DataPath = data, Seed = 1, RethrowExceptions = false });
         GameScenes.RegisterAll();
@@ -35,23 +35,24 @@ internal static class TapTiming
         XTest.XTestFakeMotionEvent(display, -1, (int)position.X + 270, (int)position.Y + 480, 0);
         XTest.XFlush(display);
         Console.WriteLine($"{presses} presses per frame rate; judged moment and frame-driven moment minus the real moment, in ms");
-        Console.WriteLine("fps   judged: mean  median   p99   max|   frame-driven: mean  median   p99   max   lost");
+        Console.WriteLine("fps   judged: mean  median   p99   max|   frame-driven: mean  median   p99   max   lost   server took the press: mean median p99 max");
         foreach (var fps in rates)
         {
             window.ApplyFrameRate(fps);
             Application.TargetFrameRate = fps;
-            var (judged, framed, lost) = Measure(host, window, input, clock, display, presses);
-            Console.WriteLine($"{fps,3}   {Row(judged)}   |   {Row(framed)}   {lost,4}");
+            var (judged, framed, lost, lag) = Measure(host, window, input, clock, display, presses);
+            Console.WriteLine($"{fps,3}   {Row(judged)}   |   {Row(framed)}   {lost,4}   {Row(lag)}");
         }
 
         XTest.XCloseDisplay(display);
         return 0;
     }
 
-    private static (List<double> Judged, List<double> Framed, int Lost) Measure(
+    private static (List<double> Judged, List<double> Framed, int Lost, List<double> Lag) Measure(
         GameHost host, DesktopWindow window, RaylibInput input, Stopwatch clock, IntPtr display, int presses)
     {
         var real = new ConcurrentQueue<double>();
+        var lags = new ConcurrentBag<double>();
         var done = false;
         var presser = new Thread(() =>
         {
@@ -60,9 +61,11 @@ internal static class TapTiming
             for (var i = 0; i < presses; i++)
             {
                 Thread.Sleep(random.Next(30, 60));
-                real.Enqueue(clock.Elapsed.TotalSeconds);
+                var sent = clock.Elapsed.TotalSeconds;
+                real.Enqueue(sent);
                 XTest.XTestFakeButtonEvent(display, 1, 1, 0);
-                XTest.XFlush(display);
+                XTest.XSync(display, 0);
+                lags.Add((clock.Elapsed.TotalSeconds - sent) * 1000);
                 Thread.Sleep(random.Next(40, 70));
                 XTest.XTestFakeButtonEvent(display, 1, 0, 0);
                 XTest.XFlush(display);
@@ -113,7 +116,7 @@ internal static class TapTiming
             }
         }
 
-        return (judged, framed, presses - judged.Count);
+        return (judged, framed, presses - judged.Count, [.. lags]);
     }
 
     private static string Row(List<double> values)

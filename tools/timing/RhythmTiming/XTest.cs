@@ -14,6 +14,9 @@ internal static partial class XTest
     [LibraryImport("libX11.so.6")]
     internal static partial int XCloseDisplay(IntPtr display);
 
+    [LibraryImport("libX11.so.6")]
+    internal static partial int XSync(IntPtr display, int discard);
+
     [LibraryImport("libXtst.so.6")]
     internal static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
