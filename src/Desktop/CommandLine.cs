@@ -17,7 +17,7 @@ public static class CommandLine
           --language L          English | 中文
           --fps N               target frame rate (1-1000)
           --seed N              fixed random draws
-          --autoplay            a bot plays the battle
+          --autoplay            a bot plays: the --battle, or else the campaign through the menus
           --taps FILE           replay a script of timed taps and keys
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
@@ -113,9 +113,9 @@ public static class CommandLine
             return (null, "Use either --scene or --battle, not both.");
         }
 
-        if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null || o.Autoplay))
+        if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null))
         {
-            return (null, "--difficulty, --mode and --autoplay go with --battle.");
+            return (null, "--difficulty and --mode go with --battle.");
         }
 
         return (o, null);

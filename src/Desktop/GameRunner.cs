@@ -4,6 +4,7 @@ using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -21,6 +22,7 @@ public static class GameRunner
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
         GameScenes.RegisterAll();
+        DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
         var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
@@ -100,6 +102,12 @@ public static class GameRunner
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
         {
             window.ApplyFrameRate(Application.TargetFrameRate);
+            // The key as the last frame's input saw it, so that F11 in a script of taps works as well.
+            if (Input.GetKeyDown(Key.F11))
+            {
+                window.ToggleFullscreen();
+            }
+
             Application.IsFocused = window.IsFocused;
             var now = clock.Elapsed.TotalSeconds;
             var deltaTime = (float)Math.Min(now - last, 0.25);
@@ -110,10 +118,6 @@ public static class GameRunner
             }
 
             host.Step(deltaTime, now);
-            if (Input.GetKeyDown(Key.F11))
-            {
-                window.ToggleFullscreen();
-            }
 
             // Until the next frame is due the input is polled about every millisecond.
             input.WaitUntil(now + window.FrameSeconds);

@@ -123,7 +123,7 @@ def player_chessmen():
         active_ability=active(DETERRENCE, 5, 5, hurt_rate=1, other=2, energy=3, cooling=5),
         passive_ability=passive(ERI, must_perfect=True, cooling=5, other=1),
         power_rule=rule(HURT_RATE, 2, 1),
-        hp_up=1, price=20)
+        hp_up=1, price=12)
     king = chessman(
         KING, hp=8, hurt=2,
         normal=rays(ALL_DIRECTIONS, 1, 1),
@@ -131,7 +131,7 @@ def player_chessmen():
         active_ability=active(JUDGEMENT, 3, 3, hurt_rate=1.5, energy=3, cooling=4),
         passive_ability=passive(KINGSHIP, must_perfect=True, cooling=6, other=1),
         power_rule=rule(HURT_RATE, 2, 1),
-        hp_up=1, price=30)
+        hp_up=1, price=18)
     queen = chessman(
         QUEEN, hp=8, hurt=2,
         normal=rays(ALL_DIRECTIONS, 1, 3),
@@ -139,7 +139,7 @@ def player_chessmen():
         active_ability=active(DETERRENCE, 7, 7, hurt_rate=1, other=3, energy=4, cooling=5),
         passive_ability=passive(CHARM, must_perfect=True, cooling=4, other=2),
         power_rule=rule(HURT_RATE, 2, 1),
-        hp_up=1, price=30)
+        hp_up=1, price=18)
     # Rook and bishop rams pass through pieces in power mode and hit what they pass.
     rook = chessman(
         ROOK, hp=10, hurt=2,
@@ -148,7 +148,7 @@ def player_chessmen():
         active_ability=active(JUDGEMENT, 5, 3, hurt_rate=1.5, energy=4, cooling=5),
         passive_ability=passive(STOMP, must_perfect=True, x=3, y=3, hurt_rate=1, cooling=3),
         power_rule=rule(ATTACK_ALONG_ENEMY, 2, 1),
-        hp_up=1, price=25)
+        hp_up=1, price=15)
     bishop = chessman(
         BISHOP, hp=6, hurt=2,
         normal=rays(DIAGONAL, 1, 7),
@@ -156,7 +156,7 @@ def player_chessmen():
         active_ability=active(DETERRENCE, 5, 5, hurt_rate=1.5, other=2, energy=3, cooling=4),
         passive_ability=passive(STRONG_PLAYING, power_rate=1, cooling=2),
         power_rule=rule(ATTACK_ALONG_ENEMY, 1, 1),
-        hp_up=1, price=20)
+        hp_up=1, price=12)
     return [knight, pawn, king, queen, rook, bishop]
 
 

@@ -76,13 +76,17 @@ internal sealed class FocusNavigator
             scope.GoBack();
         }
 
-        if (navigate || Visible || Focused is not null)
+        if (navigate || Visible)
         {
             Collect(list);
             if (Focused is not null && controls.IndexOf(Focused) < 0)
             {
                 Focused = null;
             }
+        }
+        else if (Focused is not null && !Focused.IsActiveAndEnabled)
+        {
+            Focused = null;
         }
 
         if (navigate && controls.Count > 0)

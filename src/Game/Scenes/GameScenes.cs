@@ -18,6 +18,9 @@ public static class GameScenes
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         BattleScene.RegisterAll();
+        SceneManager.Register(ShopScene.Name, ShopScene.Build);
+        SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
+        SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

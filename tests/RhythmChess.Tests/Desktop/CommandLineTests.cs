@@ -44,7 +44,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs the window", "--headless", "--frames", "3", "--screenshot", "x.png")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("either --scene or --battle", "--scene", "Sandbox", "--battle", "1-1")]
-    [InlineData("go with --battle", "--autoplay")]
+    [InlineData("go with --battle", "--mode", "InfiniteMode")]
+    [InlineData("go with --battle", "--autoplay", "--difficulty", "Hard")]
     [InlineData("--report needs a value", "--report", "--headless")]
     public void Wrong_command_lines_say_what_is_wrong(string message, params string[] args)
     {

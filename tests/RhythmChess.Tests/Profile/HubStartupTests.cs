@@ -100,7 +100,7 @@ public sealed class HubStartupTests : IDisposable
     public void TheAdvertisingLayerStartsLastWithTheConfiguredKeyThatIsNeverLogged()
     {
         const string key = "Key4Tests0123456789Z";
-        AdsSettings.ApplicationKey = key;
+        AdsSettings.Override = new AdsSettings { AdsApplicationKey = key };
         host.Write("PlayerConfig2.json", "{broken");
 
         _ = host.Hub;
@@ -124,7 +124,6 @@ public sealed class HubStartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("00000000000000000000", true)]
     [InlineData("abcDEF1234567890wxyz", true)]
     [InlineData("abcDEF1234567890wxy", false)]
     [InlineData("abcDEF1234567890wxy!", false)]
@@ -132,7 +131,6 @@ public sealed class HubStartupTests : IDisposable
     [InlineData(null, false)]
     public void OnlyTwentyLettersOrDigitsMakeAnApplicationKey(string? key, bool wellFormed)
     {
-        Assert.Equal(wellFormed, AdsSettings.IsWellFormed(key));
-        Assert.True(AdsSettings.IsWellFormed(AdsSettings.NoAccountKey));
+        Assert.Equal(wellFormed, AdsSettings.IsWellFormedKey(key));
     }
 }

@@ -11,8 +11,8 @@ namespace RhythmChess.Tests.Profile;
 public sealed class ProfileHost : IDisposable
 {
     private readonly string root;
-    private readonly Func<IRewardedAds> previousAds;
-    private readonly string previousKey;
+    private readonly Func<AdsSettings, IRewardedAds> previousAds;
+    private readonly AdsSettings? previousSettings;
 
     public ProfileHost()
     {
@@ -26,8 +26,9 @@ public sealed class ProfileHost : IDisposable
         Resources.Unload(DataCenter.StaticDataResource);
         DataCenter.ResetInstance();
         previousAds = DataCenter.AdsProvider;
-        previousKey = AdsSettings.ApplicationKey;
-        DataCenter.AdsProvider = () => Ads = new RecordingRewardedAds(DataPath);
+        previousSettings = AdsSettings.Override;
+        AdsSettings.Override = new AdsSettings();
+        DataCenter.AdsProvider = _ => Ads = new RecordingRewardedAds(DataPath);
     }
 
     public GameHost Host { get; }
@@ -78,7 +79,7 @@ public sealed class ProfileHost : IDisposable
         Log.Message -= Record;
         DataCenter.ResetInstance();
         DataCenter.AdsProvider = previousAds;
-        AdsSettings.ApplicationKey = previousKey;
+        AdsSettings.Override = previousSettings;
         Host.Dispose();
         try
         {

@@ -114,8 +114,10 @@ public sealed class LevelSelectionTests : IDisposable
         var picker = Screen.OpenPicker!;
         Assert.Equal(8, picker.Choices.Count);
         var slot = MenuHost.RectOf("Item3Slot").Rect;
+        var holder = MenuHost.RectOf("Item3Holder").Rect;
         var strip = picker.GetComponent<RectTransform>()!.Rect;
-        Assert.Equal((slot.Right, slot.Width * SelectCustomPassControl.ItemWidthRate), (strip.X, strip.Width), new RoughTuple());
+        Assert.Equal((holder.Right, slot.Width * SelectCustomPassControl.ItemWidthRate), (strip.X, strip.Width), new RoughTuple());
+        Assert.Equal((holder.Center.Y, 1.5f * slot.Height), (strip.Center.Y, strip.Height), new RoughTuple());
 
         menu.Tap("PassiveSkillSlot");
         Assert.Null(Screen.OpenPicker);

@@ -237,4 +237,24 @@ public sealed class ScreenKitTests : IDisposable
     private sealed class FadeRunner : Behaviour
     {
     }
+
+    [Fact]
+    public void A_switch_shows_its_off_mark_exactly_while_it_is_off_however_its_value_changes()
+    {
+        var canvas = UiKit.ScreenCanvas("Canvas", null);
+        var changes = 0;
+        var toggle = UiKit.Switch(canvas.Transform, "Switch", () => changes++);
+        toggle.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 150));
+        var off = toggle.GetComponent<UIMyToggle>()!.SelectGraphic!;
+        host.Step();
+        Assert.True(off.Visible);
+
+        host.Input.Tap(new Vector2(150, 125));
+        host.Step(2);
+        Assert.Equal((true, false, 1), (toggle.IsOn, off.Visible, changes));
+
+        toggle.SetIsOnWithoutNotify(false);
+        host.Step();
+        Assert.Equal((true, 1), (off.Visible, changes));
+    }
 }

@@ -41,6 +41,26 @@ public sealed class StartMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_offset_set_on_the_menu_shifts_the_timing_windows_of_the_next_battle()
+    {
+        menu.Open(StartScene.Name);
+        menu.Tap("TimingOffsetButton");
+        menu.Step(20);
+        var track = MenuHost.RectOf("TimingOffsetSlider").Rect;
+        menu.TapAt(new Vector2(track.X + (0.75f * track.Width), track.Center.Y));
+        menu.Press(Key.Escape);
+        menu.Step(20);
+        menu.Tap("ClearanceModeButton");
+        menu.Step(2);
+        menu.Tap("Level1");
+        var runtime = GameRuntime.Instance!;
+        menu.RunUntil(() => runtime.TimingPerfectRange is { Length: > 0 });
+
+        var perfect = runtime.TimingPerfectRange![0];
+        Assert.Equal(0.05f, ((perfect.X + perfect.Y) / 2f) - runtime.TimingCenter, 3);
+    }
+
+    [Fact]
     public void A_stored_offset_places_the_slider_and_the_keys_move_it_in_small_steps()
     {
         Player.TimingOffset = -0.1f;
@@ -158,6 +178,10 @@ public sealed class StartMenuTests : IDisposable
         Assert.True(menu.Host.Host.QuitRequested);
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(menu.Host.DataPath, DataCenter.PlayerConfigFiles[0])));
         Assert.Equal(0.03f, saved.RootElement.GetProperty("TimingOffset").GetSingle(), 4);
+
+        // The next start of the game reads it back.
+        DataCenter.ResetInstance();
+        Assert.Equal(0.03f, DataCenter.Instance.PlayerConfig.TimingOffset, 4);
     }
 
     [Fact]

@@ -16,6 +16,12 @@ public static partial class SelectMissoonScene
         card.RaycastTarget = false;
         card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(8, 606), new Vector2(-8, 952));
         var panel = card.Transform;
+
+        // A darker band behind the slots, as wide as a slot, down the card's left edge.
+        var band = UiKit.Panel(panel, "SlotBand", new Color(0, 0, 0, 0.25f), 16f);
+        band.RaycastTarget = false;
+        var bind = band.SceneObject.AddComponent<ImageSizeBindToTarget>();
+        bind.thisRect = band.RectTransform;
         var captions = new Label[5];
         Label? count;
         (control.UIItem1Image, count, captions[0]) = Slot(panel, "Item1", 0, "UI_ActiveItems", () => control.ItemButton(0), withCount: true);
@@ -27,13 +33,15 @@ public static partial class SelectMissoonScene
         (control.UIPassiveSkillImage, _, captions[3]) = Slot(panel, "PassiveSkill", 3, "UI_PassiveItem", control.PassiveSkillButton, withCount: false);
         (control.UIActiveSkillImage, _, captions[4]) = Slot(panel, "ActiveSkill", 4, "UI_Imitation", control.ActiveSkillButton, withCount: false);
         control.SlotCaptions = captions;
+        bind.target = control.UIItem1Image!.Transform.Parent!.SceneObject.GetComponent<RectTransform>();
     }
 
     private static (Image Slot, Label? Count, Label Caption) Slot(Transform panel, string name, int row, string? group, Action onClick, bool withCount)
     {
         var y = 10f + (row * (SlotSize + 11f));
-        var holder = UiKit.Box(panel, name + "Holder", 8, y, SlotSize, SlotSize);
+        var holder = UiKit.Box(panel, name + "Holder", 0, y, SlotSize + 16, SlotSize);
         var slot = UIFactory.CreateImage(holder.Transform, name + "Slot", Color.White);
+        slot.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(8, 0), new Vector2(-8, 0));
         slot.PreserveAspect = true;
         var button = slot.SceneObject.AddComponent<Button>();
         button.TargetGraphic = slot;
@@ -48,7 +56,7 @@ public static partial class SelectMissoonScene
         }
 
         var caption = UiKit.Value(panel, name + "Caption", 24f, UiKit.Ink, TextAlign.Left);
-        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(SlotSize + 22, y), new Vector2(-170, y + SlotSize));
+        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(SlotSize + 30, y), new Vector2(-170, y + SlotSize));
         if (group is not null)
         {
             var label = UiKit.Text(panel, name + "Group", group, 20f, UiKit.MutedInk, TextAlign.Right);

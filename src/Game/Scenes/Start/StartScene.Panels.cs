@@ -75,7 +75,7 @@ public static partial class StartScene
 
     private static void BuildInfo(StartGotoControl control, Transform root)
     {
-        var shade = UiKit.Panel(root, "InfoPanel", new Color(0.02f, 0.03f, 0.06f, 0.92f), 0f);
+        var shade = UiKit.Panel(root, "InfoPanel", new Color(0.02f, 0.03f, 0.06f, 0.97f), 0f);
         var close = shade.SceneObject.AddComponent<Button>();
         close.Focusable = false;
         close.OnClick += control.CloseInfo;

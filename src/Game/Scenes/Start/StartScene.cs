@@ -57,15 +57,15 @@ public static partial class StartScene
         MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(EncyclopediaSceneName), 0, 258, 3, 56);
         MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoStraight(TutorialSceneName), 1, 258, 3, 56);
 
-        // The rewarded-video button goes here.
-        UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
+        var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 
         var bottom = UiKit.Rect(root, "Bottom", new Vector2(0, 1), Vector2.One, new Vector2(24, -88), new Vector2(-24, -24));
         MenuButton(bottom.Transform, "SettingButton", "UI_Settings", UiKit.QuietButtonColour, control.SettingButton, 0, 0, 3, 64, 24f);
         MenuButton(bottom.Transform, "TimingOffsetButton", "UI_Calibration", UiKit.QuietButtonColour, control.TimingOffsetButton, 1, 0, 3, 64, 24f);
         MenuButton(bottom.Transform, "InfoButton", "UI_Info", UiKit.QuietButtonColour, control.InfoButton, 2, 0, 3, 64, 24f);
 
-        control.Notice = NoticeLine.Build(root, 620);
+        control.Notice = NoticeLine.Build(root, 182);
+        RewardedVideoButton.Build(videoSpot.Transform, control.Notice);
         BuildSettings(control, root);
         BuildTimingOffset(control, root);
         BuildInfo(control, root);

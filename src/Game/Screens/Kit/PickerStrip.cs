@@ -7,7 +7,8 @@ namespace RhythmChess.Screens.Kit;
 /// <summary>
 /// Builds and places picker strips. A strip opens beside a slot: it is a child of the slot's parent, anchored
 /// at the parent's right edge, halfway down; it reaches to the right by the slot's width × a width rate, and
-/// 0.75 × the slot's height above and below the anchor.
+/// 0.75 × the slot's height above and below the anchor. The slot's parent (best a holder of its own) is brought
+/// in front of its siblings, so that the strip covers them.
 /// </summary>
 public static class PickerStrip
 {
@@ -45,6 +46,7 @@ public static class PickerStrip
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(slot);
         var parent = slot.Transform.Parent ?? slot.Transform;
+        parent.SetAsLastSibling();
         var strip = SceneObject.Instantiate(template, parent);
         var size = slot.LayoutRect.Size;
         strip.GetComponent<RectTransform>()!.Set(

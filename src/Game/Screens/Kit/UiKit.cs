@@ -139,16 +139,16 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A switch: its "on" picture is shown over the "off" one while it is on.</summary>
+    /// <summary>A switch: its "off" picture covers the "on" one while it is off.</summary>
     public static Toggle Switch(Transform parent, string name, Action onChanged)
     {
-        var off = UIFactory.CreateImage(parent, name, Color.White);
-        off.Picture = HudIcons.Hud(HudPictures.SwitchOff);
-        off.PreserveAspect = true;
-        var on = Picture(off.Transform, "On", HudPictures.SwitchOn);
-        var toggle = off.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = off;
-        toggle.Checkmark = on;
+        var on = UIFactory.CreateImage(parent, name, Color.White);
+        on.Picture = HudIcons.Hud(HudPictures.SwitchOn);
+        on.PreserveAspect = true;
+        var off = Picture(on.Transform, "Off", HudPictures.SwitchOff);
+        var toggle = on.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = on;
+        on.SceneObject.AddComponent<UIMyToggle>().SelectGraphic = off;
         toggle.OnValueChanged += _ => onChanged();
         return toggle;
     }
