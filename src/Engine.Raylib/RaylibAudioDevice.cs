@@ -15,7 +15,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public const int SampleRate = 44100;
 
     // Small stream buffers keep the callbacks (and so the clock estimate) close together.
-    private const int BufferFrames = 512;
+    private const int BufferFrames = 1024;
+
+    private const int LeadWindow = 48;
 
     private static RaylibAudioDevice? current;
 
@@ -25,8 +27,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<int> finished = [];
     private readonly Raylib_cs.AudioStream stream;
 
-    // Stream seconds minus clock seconds at a callback that ran on time: the largest seen, easing down slowly
-    // so the estimate follows the device's clock.
+    // Stream seconds minus clock seconds at the callbacks of about the last second; the largest is a callback
+    // that ran on time. Kept over a window (not for ever), so the estimate settles again after an underrun.
+    private readonly double[] leads = new double[LeadWindow];
+    private int leadIndex;
     private double streamLead = double.NegativeInfinity;
 
     public RaylibAudioDevice(Stopwatch clock)
@@ -146,7 +150,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         lock (device.clock)
         {
             // A late callback gives a smaller lead; the largest is the one that ran on time.
-            device.streamLead = Math.Max(device.streamLead - 2e-6, lead);
+            if (double.IsNegativeInfinity(device.streamLead))
+            {
+                Array.Fill(device.leads, lead);
+            }
+
+            device.leads[device.leadIndex] = lead;
+            device.leadIndex = (device.leadIndex + 1) % LeadWindow;
+            var largest = double.NegativeInfinity;
+            foreach (var value in device.leads)
+            {
+                largest = Math.Max(largest, value);
+            }
+
+            device.streamLead = largest;
         }
 
         device.mixer.Mix(new Span<float>(buffer, (int)frames));
