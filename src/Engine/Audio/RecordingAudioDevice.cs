@@ -30,7 +30,16 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return voice;
     }
 
-    public void Stop(int voice) => pending.RemoveAll(p => p.Voice == voice);
+    public void Stop(int voice)
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Voice == voice)
+            {
+                pending.RemoveAt(i);
+            }
+        }
+    }
 
     public void SetVolume(int voice, float volume)
     {
