@@ -1,24 +1,35 @@
 namespace RhythmChess.Engine;
 
 /// <summary>
-/// The headless device: plays nothing and writes down every sound, with the frame and the time it starts. A
-/// scheduled sound is written down once its moment has come (so one stopped before then never sounded).
+/// The headless device: plays nothing and writes down the sounds, with the frame and the time each starts. A
+/// scheduled sound is written down once its moment has come (so one stopped before then never sounded). It keeps
+/// a count per clip and only the most recent sounds, so a run of any length stays within a fixed memory.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
+    /// <summary>How many of the latest sounds <see cref="Played"/> keeps at least.</summary>
+    public const int RecentCapacity = 4096;
+
     // Sums of frame times fall a hair short of the moment they should reach.
     private const float Tolerance = 1e-5f;
 
+    private readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
     private readonly List<(int Voice, PlayedSound Sound)> pending = [];
     private int nextVoice;
 
     public bool IsReady => true;
 
+    /// <summary>The recent sounds, oldest first: the last <see cref="RecentCapacity"/> at least, never twice as many.</summary>
     public List<PlayedSound> Played { get; } = [];
+
+    /// <summary>Every sound started since the device was made.</summary>
+    public long TotalPlayed { get; private set; }
+
+    public IReadOnlyDictionary<string, long> CountsByClip => counts;
 
     public int Play(AudioClip clip, float volume)
     {
-        Played.Add(new PlayedSound(clip.Name, volume, Time.TimeSinceStart, Time.FrameCount));
+        Record(new PlayedSound(clip.Name, volume, Time.TimeSinceStart, Time.FrameCount));
         return ++nextVoice;
     }
 
@@ -52,10 +63,22 @@ public sealed class RecordingAudioDevice : IAudioDevice
             var sound = pending[i].Sound;
             if (sound.Time <= Time.TimeSinceStart + Tolerance)
             {
-                Played.Add(sound with { Frame = Time.FrameCount });
+                Record(sound with { Frame = Time.FrameCount });
                 pending.RemoveAt(i--);
             }
         }
+    }
+
+    private void Record(PlayedSound sound)
+    {
+        if (Played.Count >= RecentCapacity * 2)
+        {
+            Played.RemoveRange(0, RecentCapacity);
+        }
+
+        Played.Add(sound);
+        TotalPlayed++;
+        counts[sound.Clip] = counts.GetValueOrDefault(sound.Clip) + 1;
     }
 }
 

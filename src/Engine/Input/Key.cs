@@ -19,6 +19,7 @@ public enum Key
     A,
     S,
     D,
+    C,
     Up,
     Down,
     Left,

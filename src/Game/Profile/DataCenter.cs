@@ -31,10 +31,18 @@ public sealed partial class DataCenter
         playerConfig = ChooseProfile(copies);
         WriteProfileCopies(copies);
         firstGameConfig = LoadFirstGameConfig();
+        if (LastSaveProblem != SaveProblem.None)
+        {
+            Settle(ref profileUnsaved, saved: false);
+        }
+
         StartAds();
     }
 
     public static DataCenter Instance => instance ??= new DataCenter(AdsProvider);
+
+    /// <summary>Whether anything has asked for the hub yet.</summary>
+    public static bool IsCreated => instance is not null;
 
     /// <summary>Makes the advertising layer of a new hub; hosts set it before the hub's first use.</summary>
     public static Func<AdsSettings, IRewardedAds> AdsProvider { get; set; } = _ => new UnavailableRewardedAds();

@@ -1,4 +1,5 @@
 using RhythmChess.Engine;
+using RhythmChess.Warnings;
 
 namespace RhythmChess.Scenes;
 
@@ -17,10 +18,12 @@ public static class GameScenes
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
+        SceneManager.Register(TrainingScene.Name, TrainingScene.Build);
         BattleScene.RegisterAll();
         SceneManager.Register(ShopScene.Name, ShopScene.Build);
         SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
         SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
+        WarningStrip.Install();
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

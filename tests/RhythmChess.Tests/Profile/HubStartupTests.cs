@@ -108,7 +108,7 @@ public sealed class HubStartupTests : IDisposable
         Assert.Equal(["debug True", $"init {key}", "preload"], host.Ads!.Calls);
         Assert.Equal(
             ["FirstGameConfig.json", "PlayerConfig1.json", "PlayerConfig2.json", "PlayerConfig3.json"],
-            host.Ads.FilesAtStart.Where(name => !name.Contains(".damaged-", StringComparison.Ordinal)));
+            host.Ads.FilesAtStart.Where(name => name.EndsWith(".json", StringComparison.Ordinal)));
         Assert.NotEmpty(host.Messages);
         Assert.DoesNotContain(host.Messages, message => message.Text.Contains(key, StringComparison.Ordinal));
     }

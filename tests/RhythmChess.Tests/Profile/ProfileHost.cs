@@ -25,6 +25,7 @@ public sealed class ProfileHost : IDisposable
         Host = new GameHost(new HostOptions { DataPath = DataPath, ContentRoot = ContentRoot, Seed = 1 });
         Resources.Unload(DataCenter.StaticDataResource);
         DataCenter.ResetInstance();
+        DataCenter.Storage = Disk;
         previousAds = DataCenter.AdsProvider;
         previousSettings = AdsSettings.Override;
         AdsSettings.Override = new AdsSettings();
@@ -32,6 +33,9 @@ public sealed class ProfileHost : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The hub's disk, whose writes a test can make fail.</summary>
+    public FaultyStorage Disk { get; } = new();
 
     /// <summary>The save folder; it does not exist until the hub or a test makes it.</summary>
     public string DataPath { get; }
@@ -80,6 +84,10 @@ public sealed class ProfileHost : IDisposable
         DataCenter.ResetInstance();
         DataCenter.AdsProvider = previousAds;
         AdsSettings.Override = previousSettings;
+        DataCenter.Storage = new DiskSaveStorage();
+
+        // The warning strip may have read the language tables from this host's empty content folder.
+        RhythmChess.Localisation.LanguageInit.Reset();
         Host.Dispose();
         try
         {

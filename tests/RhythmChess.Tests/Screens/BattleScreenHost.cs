@@ -29,11 +29,12 @@ internal sealed class BattleScreenHost : IDisposable
         EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy,
         EnumGameConfigType mode = EnumGameConfigType.ClearanceMode,
         Action<PlayerConfig>? profile = null,
+        int seed = 1234,
         float frameTime = FrameTime)
     {
         StepTime = frameTime;
         Resources.Clear();
-        Host = new TestHost();
+        Host = new TestHost(seed);
         LanguageInit.LanguageType = EnumLanguageType.English;
         GameScenes.RegisterAll();
         BattlePreparation.EnsureServices();
@@ -62,11 +63,11 @@ internal sealed class BattleScreenHost : IDisposable
 
     public ScriptedInput Input => Host.Input;
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1, float? frameTime = null)
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Host.Step(StepTime);
+            Host.Host.Step(frameTime ?? StepTime);
         }
     }
 

@@ -64,6 +64,11 @@ public static partial class StartScene
         MenuButton(bottom.Transform, "TimingOffsetButton", "UI_Calibration", UiKit.QuietButtonColour, control.TimingOffsetButton, 1, 0, 3, 64, 24f);
         MenuButton(bottom.Transform, "InfoButton", "UI_Info", UiKit.QuietButtonColour, control.InfoButton, 2, 0, 3, 64, 24f);
 
+        var version = UiKit.Value(root, "Version", 16f, UiKit.Ink, TextAlign.Right);
+        version.Text = "v" + GameVersion.Current;
+        version.Shadow = true;
+        version.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -23), new Vector2(-30, -3));
+
         control.Notice = NoticeLine.Build(root, 182);
         RewardedVideoButton.Build(videoSpot.Transform, control.Notice);
         BuildSettings(control, root);
