@@ -144,13 +144,14 @@ public static class GameRunner
 
         DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
-        using var audio = new RaylibAudioDevice();
+        var clock = Stopwatch.StartNew();
+        using var audio = new RaylibAudioDevice(clock);
         if (!audio.IsReady)
         {
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box) { Extra = taps };
+        using var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,
@@ -159,7 +160,6 @@ public static class GameRunner
             Audio = audio,
             DataPath = dataPath,
         });
-        var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
@@ -181,6 +181,9 @@ public static class GameRunner
             }
 
             host.Step(deltaTime, now);
+
+            // Until the next frame is due the input is polled about every millisecond.
+            input.WaitUntil(now + window.FrameSeconds);
         }
 
         report.Frames = host.FrameCount;

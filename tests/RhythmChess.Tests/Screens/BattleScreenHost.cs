@@ -29,8 +29,10 @@ internal sealed class BattleScreenHost : IDisposable
         EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy,
         EnumGameConfigType mode = EnumGameConfigType.ClearanceMode,
         Action<PlayerConfig>? profile = null,
-        int seed = 1234)
+        int seed = 1234,
+        float frameTime = FrameTime)
     {
+        StepTime = frameTime;
         Resources.Clear();
         Host = new TestHost(seed);
         LanguageInit.LanguageType = EnumLanguageType.English;
@@ -50,6 +52,9 @@ internal sealed class BattleScreenHost : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>The length of the frames this host steps.</summary>
+    public float StepTime { get; }
+
     public GameRuntime Runtime => GameRuntime.Instance!;
 
     public PlayerController Screen => SceneObject.Find("BattleScreen")!.GetComponent<PlayerController>()!;
@@ -58,11 +63,11 @@ internal sealed class BattleScreenHost : IDisposable
 
     public ScriptedInput Input => Host.Input;
 
-    public void Step(int frames = 1, float frameTime = FrameTime)
+    public void Step(int frames = 1, float? frameTime = null)
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Host.Step(frameTime);
+            Host.Host.Step(frameTime ?? StepTime);
         }
     }
 
@@ -76,7 +81,7 @@ internal sealed class BattleScreenHost : IDisposable
                 return;
             }
 
-            Host.Host.Step(FrameTime);
+            Host.Host.Step(StepTime);
         }
 
         throw new TimeoutException("The battle never reached the awaited state.");

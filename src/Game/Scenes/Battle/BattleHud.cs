@@ -37,6 +37,7 @@ public static partial class BattleHud
         controller.UICenterPanel = UIFactory.CreateRect(root, "EnemyBars");
         controller.EnemyHPPrefab = BattleTemplates.EnemyBar();
         controller.StateUIPrefab = BattleTemplates.StateIcon();
+        BuildRhythm(controller, root);
 
         BuildTop(controller, root);
         BuildBottom(controller, root);
@@ -116,6 +117,7 @@ public static partial class BattleHud
         score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));
         score.Shadow = true;
         controller.UIScoreText = score;
+        BuildCombo(controller, panel);
 
         (controller.UIHPImages, controller.UIHPBackRect) = UnitRow(panel, "HP", HudPictures.Heart, HudPictures.HeartSlot, HeartUnits, 10, 62);
         (controller.UIMPImages, controller.UIMapBackRect) = UnitRow(panel, "Energy", HudPictures.Energy, HudPictures.EnergySlot, EnergyUnits, 10, 90);

@@ -48,6 +48,7 @@ public partial class PlayerController
     {
         ArgumentNullException.ThrowIfNull(result);
         resultData = result.CustomsPassData;
+        ShowTiming(result);
         StartSequence(GameOverSequence(result));
     }
 
