@@ -33,7 +33,7 @@ internal static class Shaders
         in vec4 fragColor;
         in vec2 fragTexCoord;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
+        uniform vec3 lightDirection; // normalised on the CPU
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
@@ -50,13 +50,15 @@ internal static class Shaders
                 return;
             }
             vec3 n = normalize(fragNormal);
-            vec3 toLight = normalize(-lightDirection);
+            vec3 toLight = -lightDirection;
             vec3 toView = normalize(viewPosition - fragPosition);
-            float diffuse = max(dot(n, toLight), 0.0);
-            float wrap = max(dot(n, toLight) * 0.5 + 0.5, 0.0);
+            float facing = dot(n, toLight);
+            float diffuse = max(facing, 0.0);
+            float wrap = max(facing * 0.5 + 0.5, 0.0);
             vec3 halfway = normalize(toLight + toView);
-            float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * gloss) * 0.6 * gloss;
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
+            float specular = gloss > 0.0 ? pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * gloss) * 0.6 * gloss : 0.0;
+            float away = 1.0 - max(dot(n, toView), 0.0);
+            float rim = away * away * away * 0.25;
             vec3 lit = base.rgb * (ambientColor + lightColor * (diffuse * 0.75 + wrap * 0.25))
                 + lightColor * specular + vec3(rim) * ambientColor + emission;
             finalColor = vec4(lit, base.a);

@@ -23,6 +23,7 @@ public static class FloorRun
         var blockFrames = 150;
         var warmUp = 600;
         string? shots = null;
+        string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -36,11 +37,14 @@ public static class FloorRun
                 case "--warm-up" when i + 1 < args.Length:
                     warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--scene" when i + 1 < args.Length:
+                    only = args[++i];
+                    break;
                 case "--screenshots" when i + 1 < args.Length:
                     shots = Path.GetFullPath(args[++i]);
                     break;
                 default:
-                    Console.Error.WriteLine("floor [--blocks N] [--block-frames N] [--warm-up N] [--screenshots DIR]");
+                    Console.Error.WriteLine("floor [--blocks N] [--block-frames N] [--warm-up N] [--scene NAME] [--screenshots DIR]");
                     return 2;
             }
         }
@@ -48,6 +52,7 @@ public static class FloorRun
         Log.ToConsole = false;
         GameScenes.RegisterAll();
         var dataPath = Path.Combine(Path.GetTempPath(), "rhythmchess-floor-" + Environment.ProcessId);
+        var scenes = FloorScene.All.Where(s => only is null || s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToArray();
         var results = new List<SceneResult>();
         try
         {
@@ -61,7 +66,7 @@ public static class FloorRun
                     bare.Frame();
                 }
 
-                foreach (var scene in FloorScene.All)
+                foreach (var scene in scenes)
                 {
                     using var host = new GameHost(new HostOptions
                     {
@@ -102,7 +107,7 @@ public static class FloorRun
 
             foreach (var result in results)
             {
-                result.Headless = MeasureHeadless(FloorScene.All.First(s => s.Name == result.Name), dataPath, warmUp, blocks * blockFrames);
+                result.Headless = MeasureHeadless(scenes.First(s => s.Name == result.Name), dataPath, warmUp, blocks * blockFrames);
             }
         }
         finally
@@ -156,14 +161,14 @@ public static class FloorRun
     private static void Print(List<SceneResult> results, int blocks, int blockFrames)
     {
         Console.WriteLine($"Floor run: {blocks} blocks of {blockFrames} frames per scene, each beside a block of the bare board; times in ms.");
-        Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",15} {"window B/steady",16} {"B/round start",14} {"headless B/steady",18} {"B/round start",14}");
+        Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",18} {"window B/steady",16} {"B/round start",14} {"headless B/steady",18} {"B/round start",14}");
         foreach (var r in results)
         {
             var median = Median(r.Frames.SelectMany(b => b.Times));
             var floor = Median(r.Floors.SelectMany(b => b.Times));
             var ratios = r.Frames.Select((b, i) => Median(b.Times) / Median(r.Floors[i].Times)).ToArray();
             Console.WriteLine(
-                $"{r.Name,-22} {median,8:F3} {floor,8:F3} {median / floor,7:F2} {$"{ratios.Min():F2}..{ratios.Max():F2}",15} "
+                $"{r.Name,-22} {median,8:F3} {floor,8:F3} {median / floor,7:F2} {$"{ratios.Min():F2}..{Median(ratios):F2}..{ratios.Max():F2}",18} "
                 + $"{Merge(r.Frames).SteadyBytes,16:F1} {Merge(r.Frames).RoundBytes,14:F0} {r.Headless?.SteadyBytes ?? 0,18:F1} {r.Headless?.RoundBytes ?? 0,14:F0}");
         }
     }
