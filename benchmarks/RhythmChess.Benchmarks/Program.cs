@@ -1,16 +1,20 @@
 using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Start;
 
 namespace RhythmChess.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"floor" runs the window frame benchmark; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"floor" runs the window frame benchmark, "start" the launch benchmark; anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "floor")
+        switch (args.FirstOrDefault())
         {
-            return FloorRun.Run(args[1..]);
+            case "floor":
+                return FloorRun.Run(args[1..]);
+            case "start":
+                return StartRun.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

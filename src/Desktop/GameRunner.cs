@@ -69,7 +69,12 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        report.ReadProfile();
+        if (options.Report is not null)
+        {
+            // Opening the profile loads the whole data hub: only worth it when the report is written.
+            report.ReadProfile();
+        }
+
         return 0;
     }
 
@@ -116,7 +121,11 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        report.ReadProfile();
+        if (options.Report is not null)
+        {
+            // Opening the profile loads the whole data hub: only worth it when the report is written.
+            report.ReadProfile();
+        }
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");
