@@ -3,35 +3,16 @@ namespace RhythmChess.Engine.Raylib;
 /// <summary>GLSL 330 sources: a lit shader (one directional light, ambient, soft specular and rim), flat colour, and the outline hull.</summary>
 internal static class Shaders
 {
+    // Lit per vertex: under a software rasterizer lighting every pixel cost about a third of a battle frame, and
+    // the models are dense enough (the board's cells are flat) that the light looks the same.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec2 fragTexCoord;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection; // normalised on the CPU
         uniform vec3 lightColor;
@@ -40,18 +21,20 @@ internal static class Shaders
         uniform vec3 emission;
         uniform float unlit;
         uniform float gloss;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
             if (unlit > 0.5)
             {
-                finalColor = base;
+                fragColor = base;
                 return;
             }
-            vec3 n = normalize(fragNormal);
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toLight = -lightDirection;
-            vec3 toView = normalize(viewPosition - fragPosition);
+            vec3 toView = normalize(viewPosition - p);
             float facing = dot(n, toLight);
             float diffuse = max(facing, 0.0);
             float wrap = max(facing * 0.5 + 0.5, 0.0);
@@ -61,7 +44,17 @@ internal static class Shaders
             float rim = away * away * away * 0.25;
             vec3 lit = base.rgb * (ambientColor + lightColor * (diffuse * 0.75 + wrap * 0.25))
                 + lightColor * specular + vec3(rim) * ambientColor + emission;
-            finalColor = vec4(lit, base.a);
+            fragColor = vec4(lit, base.a);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -125,6 +125,7 @@ public static class FloorRun
     private static Block Time(GameHost host, int frames)
     {
         var block = new Block(frames);
+        var cpu = CpuTime();
         for (var i = 0; i < frames; i++)
         {
             var round = FloorScene.Round;
@@ -134,12 +135,14 @@ public static class FloorRun
             block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, round != FloorScene.Round);
         }
 
+        block.CpuPerFrame = (CpuTime() - cpu) / frames;
         return block;
     }
 
     private static Block TimeBare(BareBoard bare, int frames)
     {
         var block = new Block(frames);
+        var cpu = CpuTime();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -147,6 +150,7 @@ public static class FloorRun
             block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, false);
         }
 
+        block.CpuPerFrame = (CpuTime() - cpu) / frames;
         return block;
     }
 
@@ -161,14 +165,18 @@ public static class FloorRun
     private static void Print(List<SceneResult> results, int blocks, int blockFrames)
     {
         Console.WriteLine($"Floor run: {blocks} blocks of {blockFrames} frames per scene, each beside a block of the bare board; times in ms.");
-        Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",18} {"window B/steady",16} {"B/round start",14} {"headless B/steady",18} {"B/round start",14}");
+        Console.WriteLine("Wall time per frame (median), its ratio to the floor and the spread of the block ratios (min..median..max);");
+        Console.WriteLine("processor time per frame of the whole process (median of blocks) and its ratio, steadier on a busy machine; bytes allocated.");
+        Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",18} {"cpu",7} {"floor",7} {"ratio",7} {"window B/steady",16} {"B/round start",14} {"headless B/steady",18} {"B/round start",14}");
         foreach (var r in results)
         {
             var median = Median(r.Frames.SelectMany(b => b.Times));
             var floor = Median(r.Floors.SelectMany(b => b.Times));
             var ratios = r.Frames.Select((b, i) => Median(b.Times) / Median(r.Floors[i].Times)).ToArray();
+            var cpu = Median(r.Frames.Select(b => b.CpuPerFrame));
+            var cpuFloor = Median(r.Floors.Select(b => b.CpuPerFrame));
             Console.WriteLine(
-                $"{r.Name,-22} {median,8:F3} {floor,8:F3} {median / floor,7:F2} {$"{ratios.Min():F2}..{Median(ratios):F2}..{ratios.Max():F2}",18} "
+                $"{r.Name,-22} {median,8:F3} {floor,8:F3} {median / floor,7:F2} {$"{ratios.Min():F2}..{Median(ratios):F2}..{ratios.Max():F2}",18} {cpu,7:F2} {cpuFloor,7:F2} {cpu / cpuFloor,7:F2} "
                 + $"{Merge(r.Frames).SteadyBytes,16:F1} {Merge(r.Frames).RoundBytes,14:F0} {r.Headless?.SteadyBytes ?? 0,18:F1} {r.Headless?.RoundBytes ?? 0,14:F0}");
         }
     }
@@ -188,6 +196,13 @@ public static class FloorRun
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>Processor time of the whole process (the rasterizer's threads included), in ms.</summary>
+    private static double CpuTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalMilliseconds;
     }
 
     private static string FileName(string name) => string.Concat(name.Select(c => char.IsLetterOrDigit(c) ? c : '-'));
@@ -218,6 +233,8 @@ public static class FloorRun
         private int roundFrames;
 
         public List<double> Times { get; } = new(capacity);
+
+        public double CpuPerFrame { get; set; }
 
         public double SteadyBytes => steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames;
 
