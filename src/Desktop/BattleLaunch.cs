@@ -19,6 +19,7 @@ public sealed class BattleLaunch : IDisposable
     private readonly LaunchOptions options;
     private readonly RunReport report;
     private bool prepared;
+    private MenuBot? menuBot;
 
     private BattleLaunch(LaunchOptions options, RunReport report)
     {
@@ -61,6 +62,13 @@ public sealed class BattleLaunch : IDisposable
 
     private void OnSceneLoaded(string name)
     {
+        if (BotInput is not null && options.Battle is null && !menuBot)
+        {
+            // Without a level named, the bot starts from the first scene and plays through the menus.
+            menuBot = new SceneObject("MenuBot").AddComponent<MenuBot>();
+            menuBot.Input = BotInput;
+        }
+
         if (prepared || options.Battle is null || name != RestartScene.Name)
         {
             return;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using RhythmChess.Data;
+using RhythmChess.Scenes;
 
 namespace RhythmChess.Desktop;
 
@@ -17,12 +19,16 @@ public static class CommandLine
           --language L          English | 中文
           --fps N               target frame rate (1-1000)
           --seed N              fixed random draws
-          --autoplay            a bot plays the battle
+          --autoplay            a bot plays: the --battle, or else the campaign through the menus
           --taps FILE           replay a script of timed taps and keys
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
-          --check-content [DIR] check the game's data and language tables (or those of the
+          --check-content [DIR] check the game's data, language tables and font (or those of the
                                 content folder DIR), print every problem, then exit
+          --train-chessman TYPE the chessman type the Training scene trains (Knight, Rook, ...)
+          --genes-dir DIR       where the Training scene keeps its genes files
+          --write-icons DIR     write the application icon as PNG files of several sizes, then exit
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -88,6 +94,10 @@ public static class CommandLine
                     "--autoplay" => o with { Autoplay = true },
                     "--taps" => o with { Taps = Value() },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
+                    "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
+                    "--genes-dir" => o with { GenesDir = Value() },
+                    "--write-icons" => o with { WriteIcons = Value() },
+                    "--version" => o with { Version = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),
                 };
@@ -113,13 +123,23 @@ public static class CommandLine
             return (null, "Use either --scene or --battle, not both.");
         }
 
-        if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null || o.Autoplay))
+        if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null))
         {
-            return (null, "--difficulty, --mode and --autoplay go with --battle.");
+            return (null, "--difficulty and --mode go with --battle.");
+        }
+
+        if (o.TrainChessman is not null && o.Scene is not null && o.Scene != TrainingScene.Name)
+        {
+            return (null, $"--train-chessman goes with --scene {TrainingScene.Name}.");
         }
 
         return (o, null);
     }
+
+    private static string ChessmanType(string flag, string value) =>
+        Enum.TryParse<EnumChessmanType>(value, ignoreCase: false, out var type) && Enum.IsDefined(type) && type != EnumChessmanType.None && value == type.ToString()
+            ? value
+            : throw new FormatException($"{flag} needs a chessman type ({string.Join(", ", Enum.GetNames<EnumChessmanType>().Skip(1))}), not \"{value}\".");
 
     private static string BattleName(string flag, string value)
     {

@@ -24,6 +24,8 @@ public static class ContentCheck
             problems.AddRange(ContentChecker.Check(data, LanguageTables.Load()));
         }
 
+        CheckFont(Path.Combine(Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"), "Fonts"), problems);
+
         foreach (var problem in problems)
         {
             output.WriteLine(problem);
@@ -33,6 +35,22 @@ public static class ContentCheck
             ? "Content check: no problems."
             : $"Content check: {problems.Count} problem{(problems.Count == 1 ? "" : "s")}.");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The window draws every text with the one font of the fonts folder; it must be a whole font.</summary>
+    private static void CheckFont(string folder, List<string> problems)
+    {
+        var font = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder).Where(f => f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal).FirstOrDefault()
+            : null;
+        if (font is null)
+        {
+            problems.Add($"There is no font (.otf or .ttf) in {folder}.");
+        }
+        else if (FontFile.ProblemOfFile(font) is { } problem)
+        {
+            problems.Add($"The font {Path.GetFileName(font)} is not usable: {problem}.");
+        }
     }
 
     private static DataStruct? ReadStaticData(List<string> problems)

@@ -1,14 +1,20 @@
 using System.Diagnostics;
+using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
 /// <summary>Sets up a host for the options, opens the first scene and runs frames until done.</summary>
 public static class GameRunner
 {
+    /// <summary>The exit code of a run whose progress could not be saved.</summary>
+    public const int UnsavedExitCode = 3;
+
     public static int Run(LaunchOptions options)
     {
         if (options.CheckContent)
@@ -16,11 +22,30 @@ public static class GameRunner
             return ContentCheck.Run(options.ContentFolder, Console.Out);
         }
 
+        if (options.WriteIcons is not null)
+        {
+            return IconExport.Run(options.WriteIcons, Console.Out, Console.Error);
+        }
+
+        if (!options.Headless && !DisplayCheck.DisplayReachable())
+        {
+            Console.Error.WriteLine("no display: set DISPLAY, or use --headless");
+            return 1;
+        }
+
         var report = new RunReport();
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);
+        using var training = TrainingLaunch.Start(options, report);
+        if (training.Error is not null)
+        {
+            Console.Error.WriteLine(training.Error);
+            return 2;
+        }
+
         GameScenes.RegisterAll();
-        var scene = options.Scene ?? battle.StartScene ?? GameScenes.FirstScene;
+        DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
+        var scene = options.Scene ?? battle.StartScene ?? TrainingLaunch.StartScene(options) ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.SceneNames.Order())}.");
@@ -35,7 +60,7 @@ public static class GameRunner
             {
                 (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 error = ex.Message;
             }
@@ -50,12 +75,46 @@ public static class GameRunner
         var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
         var input = battle.Input(taps);
         var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
-        if (options.Report is not null)
+        var saved = SaveBeforeQuitting(report);
+        if (options.Report is not null && !TryWriteReport(report, options.Report))
         {
-            report.Write(options.Report);
+            return 2;
         }
 
-        return battle.Error is null ? exit : 2;
+        return battle.Error is not null ? 2 : saved ? exit : UnsavedExitCode;
+    }
+
+    private static bool TryWriteReport(RunReport report, string path)
+    {
+        try
+        {
+            report.Write(path);
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--report: \"{path}\" could not be written: {fault.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A save that failed during the run is tried once more; false when progress is still unsaved.</summary>
+    private static bool SaveBeforeQuitting(RunReport report)
+    {
+        if (!DataCenter.IsCreated)
+        {
+            return true;
+        }
+
+        var hub = DataCenter.Instance;
+        var saved = hub.SaveUnsavedProgress();
+        report.ReadSaves(hub);
+        if (!saved)
+        {
+            Console.Error.WriteLine($"progress could not be saved: {DataCenter.Describe(hub.LastSaveProblem)} ({Application.PersistentDataPath})");
+        }
+
+        return saved;
     }
 
     private static int RunHeadless(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
@@ -69,18 +128,20 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        if (options.Report is not null)
-        {
-            // Opening the profile loads the whole data hub: only worth it when the report is written.
-            report.ReadProfile();
-        }
-
+        FinishRun(options, report);
         return 0;
     }
 
     private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
+        if (!window.IsReady)
+        {
+            Console.Error.WriteLine("the window could not be opened (is an OpenGL 3.3 driver installed?); use --headless to run without one");
+            return 1;
+        }
+
+        DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         using var audio = new RaylibAudioDevice();
         if (!audio.IsReady)
@@ -103,7 +164,8 @@ public static class GameRunner
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
         {
             window.ApplyFrameRate(Application.TargetFrameRate);
-            if (window.FullscreenKeyPressed())
+            // The key as the last frame's input saw it, so that F11 in a script of taps works as well.
+            if (Input.GetKeyDown(Key.F11))
             {
                 window.ToggleFullscreen();
             }
@@ -121,11 +183,7 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        if (options.Report is not null)
-        {
-            // Opening the profile loads the whole data hub: only worth it when the report is written.
-            report.ReadProfile();
-        }
+        FinishRun(options, report);
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");
@@ -133,6 +191,23 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Closing the window (or quitting) keeps the settings and progress of this run. A run that never opened the
+    /// profile changed nothing in it, and opening it loads the whole data hub: it is opened only for the report.
+    /// </summary>
+    private static void FinishRun(LaunchOptions options, RunReport report)
+    {
+        if (options.Report is not null)
+        {
+            report.ReadProfile();
+        }
+
+        if (DataCenter.IsCreated)
+        {
+            DataCenter.Instance.Save();
+        }
     }
 
     /// <summary>Makes the host with the options shared by both modes and opens the first scene.</summary>
@@ -151,6 +226,10 @@ public static class GameRunner
             RethrowExceptions = false,
         });
         ApplyLanguage(options.Language);
+
+        // The profile loads before the first scene, so a damaged copy or a save folder that cannot be written
+        // is told on the first screen.
+        _ = DataCenter.Instance;
         host.LoadScene(scene);
         return host;
     }

@@ -36,5 +36,15 @@ public sealed record LaunchOptions
     /// <summary>The content folder to check instead of the shipped one.</summary>
     public string? ContentFolder { get; init; }
 
+    /// <summary>The chessman type the training scene trains.</summary>
+    public string? TrainChessman { get; init; }
+
+    public string? GenesDir { get; init; }
+
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The folder to write the application icon's PNG files into.</summary>
+    public string? WriteIcons { get; init; }
 }

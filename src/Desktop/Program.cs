@@ -18,6 +18,18 @@ public static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"RhythmChess {GameVersion.Current}");
+            return 0;
+        }
+
+        if (PathFlags.Check(options) is { } pathError)
+        {
+            Console.Error.WriteLine(pathError);
+            return 2;
+        }
+
         return GameRunner.Run(options);
     }
 }

@@ -7,6 +7,9 @@ namespace RhythmChess.Desktop;
 /// <summary>The JSON summary written on exit for scripts: what ran and how it ended.</summary>
 public sealed class RunReport
 {
+    /// <summary>The game's version.</summary>
+    public string Version = GameVersion.Current;
+
     public List<string> Scenes = [];
 
     public long Frames;
@@ -18,6 +21,20 @@ public sealed class RunReport
     public long? Gold;
 
     public long? Diamond;
+
+    /// <summary>The best score of every training generation, in order.</summary>
+    public List<TrainingGeneration> Training = [];
+
+    /// <summary>The genes files the training runs wrote.</summary>
+    public List<string> GenesFiles = [];
+
+    /// <summary>Saves of the profile or the flags that reached no file during the run.</summary>
+    public int SaveFailures;
+
+    /// <summary>Progress that was still not on the disk when the game quit, and why.</summary>
+    public bool Unsaved;
+
+    public string? SaveProblem;
 
     public void Write(string path)
     {
@@ -36,6 +53,23 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+    }
+
+    public void ReadSaves(DataCenter hub)
+    {
+        SaveFailures = hub.SaveFailures;
+        Unsaved = hub.HasUnsavedProgress;
+        SaveProblem = hub.HasUnsavedProgress ? hub.LastSaveProblem.ToString() : null;
+    }
+
+    /// <summary>One generation of a training run.</summary>
+    public sealed class TrainingGeneration
+    {
+        public string Chessman = "";
+
+        public uint Generation;
+
+        public float Best;
     }
 
     /// <summary>Starts listening to scene loads and logged errors.</summary>

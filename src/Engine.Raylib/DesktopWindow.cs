@@ -12,16 +12,22 @@ public sealed class DesktopWindow : IDisposable
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady())
+        {
+            return;
+        }
+
         Rl.SetWindowMinSize(width / 3, height / 3);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         ApplyFrameRate(fps);
     }
 
+    /// <summary>False when the library could not open the window (no usable graphics driver).</summary>
+    public bool IsReady => Rl.IsWindowReady();
+
     public bool ShouldClose => Rl.WindowShouldClose();
 
     public bool IsFocused => Rl.IsWindowFocused();
-
-    public bool FullscreenKeyPressed() => Rl.IsKeyPressed(Raylib_cs.KeyboardKey.F11);
 
     public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
 
@@ -35,5 +41,19 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    public void Dispose() => Rl.CloseWindow();
+    /// <summary>The window's icon, from a PNG file's bytes.</summary>
+    public static void SetIcon(byte[] png)
+    {
+        var image = Rl.LoadImageFromMemory(".png", png);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (Rl.IsWindowReady())
+        {
+            Rl.CloseWindow();
+        }
+    }
 }

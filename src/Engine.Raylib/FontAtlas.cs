@@ -4,10 +4,14 @@ namespace RhythmChess.Engine.Raylib;
 
 /// <summary>
 /// The game's one font, loaded with exactly the codepoints listed beside it, at a size that follows the
-/// window's scale so text stays sharp. Falls back to Raylib's built-in font when the font file is missing.
+/// window's scale so text stays sharp. Falls back to Raylib's built-in font, with a warning, when the font file
+/// is missing or is not a whole font.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
+    /// <summary>The language key of the notice that the game's font could not be used.</summary>
+    public const string FallbackNotice = "Notice_FontFallback";
+
     private readonly string? fontFile;
     private readonly int[] codepoints;
     private readonly Dictionary<int, float> advances = [];
@@ -20,6 +24,16 @@ internal sealed unsafe class FontAtlas : IDisposable
         fontFile = Directory.Exists(fontsFolder)
             ? Directory.EnumerateFiles(fontsFolder).FirstOrDefault(f => f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
             : null;
+        if (fontFile is null)
+        {
+            FallBack($"No font file in {fontsFolder}");
+        }
+        else if (FontFile.ProblemOfFile(fontFile) is { } problem)
+        {
+            FallBack($"The font {Path.GetFileName(fontFile)} is not a usable font: {problem}");
+            fontFile = null;
+        }
+
         var list = new SortedSet<int>();
         for (var c = 32; c < 127; c++)
         {
@@ -92,6 +106,12 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    private static void FallBack(string why)
+    {
+        Log.Warning($"{why}; the built-in font is used.");
+        Notices.PostLasting(FallbackNotice);
+    }
 
     private void Unload()
     {

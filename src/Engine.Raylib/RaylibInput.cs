@@ -10,9 +10,10 @@ public sealed class RaylibInput(Func<Letterbox> box) : IInputSource
     [
         (Key.Escape, RlKey.Escape), (Key.Enter, RlKey.Enter), (Key.Space, RlKey.Space), (Key.Backspace, RlKey.Backspace),
         (Key.Tab, RlKey.Tab), (Key.F1, RlKey.F1), (Key.F11, RlKey.F11), (Key.E, RlKey.E), (Key.R, RlKey.R), (Key.P, RlKey.P),
-        (Key.Q, RlKey.Q), (Key.W, RlKey.W), (Key.A, RlKey.A), (Key.S, RlKey.S), (Key.D, RlKey.D), (Key.Up, RlKey.Up),
+        (Key.Q, RlKey.Q), (Key.W, RlKey.W), (Key.A, RlKey.A), (Key.S, RlKey.S), (Key.D, RlKey.D), (Key.C, RlKey.C), (Key.Up, RlKey.Up),
         (Key.Down, RlKey.Down), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right), (Key.Alpha1, RlKey.One),
-        (Key.Alpha2, RlKey.Two), (Key.Alpha3, RlKey.Three), (Key.Alpha4, RlKey.Four),
+        (Key.Alpha2, RlKey.Two), (Key.Alpha3, RlKey.Three), (Key.Alpha4, RlKey.Four), (Key.LeftShift, RlKey.LeftShift),
+        (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown),
     ];
 
     private bool wasDown;
@@ -24,6 +25,7 @@ public sealed class RaylibInput(Func<Letterbox> box) : IInputSource
     {
         var position = box().ToVirtual(Rl.GetMousePosition());
         frame.PointerPosition = position;
+        frame.Scroll = Rl.GetMouseWheelMove();
         var down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
         {

@@ -73,9 +73,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         Rl.BeginDrawing();
         Draw3D(world, ui);
-        Rl.BeginScissorMode((int)Box.X, (int)Box.Y, (int)MathF.Ceiling(Screen.Width * Box.Scale), (int)MathF.Ceiling(Screen.Height * Box.Scale));
+        var screenArea = new UIRect(0, 0, Screen.Width, Screen.Height);
+        var scissor = screenArea;
+        Scissor(scissor);
         foreach (var item in ui.Items)
         {
+            var wanted = item.Clip ?? screenArea;
+            if (wanted != scissor)
+            {
+                Rl.EndScissorMode();
+                scissor = wanted;
+                Scissor(scissor);
+            }
+
             switch (item.Graphic)
             {
                 case Image image:
@@ -85,6 +95,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     DrawLabel(label, item);
                     break;
             }
+        }
+
+        if (scissor != screenArea)
+        {
+            Rl.EndScissorMode();
+            Scissor(screenArea);
         }
 
         foreach (var command in gui.Commands)
@@ -505,11 +521,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             0, 0, -2f * far * n / (far - n), 0);
     }
 
+    /// <summary>Limits drawing to a rectangle of the virtual screen, in window pixels.</summary>
+    private void Scissor(UIRect area)
+    {
+        var min = Box.ToWindow(new Vector2(area.X, area.Y));
+        var max = Box.ToWindow(new Vector2(area.Right, area.Bottom));
+        Rl.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - MathF.Floor(min.X)), (int)MathF.Ceiling(max.Y - MathF.Floor(min.Y)));
+    }
+
     private void DrawImage(Image image, in UIDrawItem item)
     {
         var color = image.Color * image.Tint;
         color = color.WithAlpha(color.A * item.Alpha);
-        if (color.A <= 0.002f)
+        if (color.A <= 0.002f && (image.BorderWidth <= 0 || image.BorderColor.A * item.Alpha <= 0.002f))
         {
             return;
         }

@@ -72,6 +72,8 @@ internal sealed class TextCache
             var part = codepoints[range];
             Lines.Add(new Line(part, TextLayout.Measure(part, c => font.Advance(c) * lineScale)));
         }
+
+        label.LaidOutHeight = Lines.Count * size * label.LineSpacing;
     }
 
     public readonly record struct Line(int[] Codepoints, float Width);

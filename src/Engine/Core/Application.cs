@@ -4,7 +4,7 @@ namespace RhythmChess.Engine;
 public static class Application
 {
     /// <summary>Directory for the player's files; created on first use.</summary>
-    public static string PersistentDataPath { get; internal set; } = DefaultDataPath();
+    public static string PersistentDataPath { get; internal set; } = DefaultDataPath() ?? "";
 
     /// <summary>The system's language as a culture name, for example "zh-CN" or "en-US".</summary>
     public static string SystemLanguage { get; internal set; } = DetectLanguage();
@@ -25,13 +25,22 @@ public static class Application
     public static bool SystemLanguageIsChinese =>
         SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase);
 
-    internal static string DefaultDataPath()
+    /// <summary>
+    /// "RhythmChess" in the XDG data directory: $XDG_DATA_HOME when it is absolute, else ~/.local/share. Null when
+    /// neither that nor HOME names an absolute, existing folder, so that saves never land in a relative folder.
+    /// </summary>
+    public static string? DefaultDataPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "RhythmChess");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "RhythmChess");
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return !string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home) && Directory.Exists(home)
+            ? Path.Combine(home, ".local", "share", "RhythmChess")
+            : null;
     }
 
     internal static string DetectLanguage()

@@ -26,7 +26,8 @@ public sealed class GameHost : IDisposable
         Time.Reset();
         Input.Reset();
         Engine.Audio.Device = options.Audio ?? new RecordingAudioDevice();
-        Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath();
+        Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath()
+            ?? throw new InvalidOperationException("No save folder: set HOME or XDG_DATA_HOME to an absolute folder, or give a data path.");
         Application.SystemLanguage = options.SystemLanguage ?? Application.DetectLanguage();
         Application.TargetFrameRate = options.TargetFrameRate;
         Application.IsHeadless = options.Headless;
@@ -78,6 +79,7 @@ public sealed class GameHost : IDisposable
         UI.Process(World);
         World.Tick(deltaTime);
         SceneManager.EndFrame(World);
+        Notices.Expire(Time.RealtimeSinceStartup);
         Engine.Audio.Device.Update();
 
         if (renderer is not null)
@@ -116,5 +118,6 @@ public sealed class GameHost : IDisposable
         }
 
         Input.Reset();
+        Notices.Clear();
     }
 }

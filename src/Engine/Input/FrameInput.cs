@@ -13,10 +13,14 @@ public sealed class FrameInput
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Mouse-wheel notches turned this frame; positive away from the user (scroll up).</summary>
+    public float Scroll { get; set; }
+
     public void Clear()
     {
         Touches.Clear();
         KeysDown.Clear();
         KeysUp.Clear();
+        Scroll = 0f;
     }
 }

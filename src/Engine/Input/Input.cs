@@ -19,6 +19,9 @@ public static class Input
     /// <summary>The pointer's last position in virtual pixels.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Mouse-wheel notches turned this frame; positive scrolls up.</summary>
+    public static float ScrollDelta { get; private set; }
+
     public static bool GetKey(Key key) => held.Contains(key);
 
     public static bool GetKeyDown(Key key) => pressed.Contains(key);
@@ -31,6 +34,7 @@ public static class Input
         touches.Clear();
         touches.AddRange(frame.Touches);
         PointerPosition = frame.PointerPosition;
+        ScrollDelta = frame.Scroll;
         pressed.Clear();
         released.Clear();
         foreach (var key in frame.KeysDown)
@@ -66,5 +70,6 @@ public static class Input
         pressed.Clear();
         released.Clear();
         PointerPosition = default;
+        ScrollDelta = 0f;
     }
 }

@@ -19,6 +19,7 @@ public enum Key
     A,
     S,
     D,
+    C,
     Up,
     Down,
     Left,
@@ -27,4 +28,7 @@ public enum Key
     Alpha2,
     Alpha3,
     Alpha4,
+    LeftShift,
+    PageUp,
+    PageDown,
 }

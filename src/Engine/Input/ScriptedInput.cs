@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> releaseNext = [];
     private readonly List<Key> releaseNow = [];
     private Vector2 pointer;
+    private float scroll;
 
     /// <summary>Queues a tap at a virtual screen position for the next frame.</summary>
     public void Tap(Vector2 position, int fingerId = 0)
@@ -28,6 +29,13 @@ public sealed class ScriptedInput : IInputSource
     {
         keysDown.Add(key);
         releaseNext.Add(key);
+    }
+
+    /// <summary>Turns the mouse wheel over a point in the next frame (positive scrolls up).</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        pointer = position;
+        scroll += notches;
     }
 
     /// <summary>Holds a key down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
@@ -55,5 +63,7 @@ public sealed class ScriptedInput : IInputSource
         keysDown.Clear();
         keysUp.Clear();
         frame.PointerPosition = pointer;
+        frame.Scroll += scroll;
+        scroll = 0f;
     }
 }

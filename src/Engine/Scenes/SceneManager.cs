@@ -21,6 +21,9 @@ public static class SceneManager
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
+    /// <summary>Takes a scene out of the build (a host or test that runs without it).</summary>
+    public static void Unregister(string name) => Builders.Remove(name);
+
     /// <summary>Switches to the scene at the end of this frame. An unknown name is logged and nothing changes.</summary>
     public static bool LoadScene(string name)
     {

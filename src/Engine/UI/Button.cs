@@ -17,4 +17,6 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     /// <summary>Clicks the button as a touch would (tests and keyboard shortcuts).</summary>
     public void Click() => OnPointerClick(Vector2.Zero);
+
+    public override void Submit() => Click();
 }

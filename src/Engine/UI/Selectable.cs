@@ -2,10 +2,18 @@ using System.Numerics;
 
 namespace RhythmChess.Engine.UI;
 
-/// <summary>A control that can be turned off and tints its graphic while pressed or disabled.</summary>
+/// <summary>
+/// A control that can be turned off and tints its graphic while pressed or disabled. It takes the keyboard focus
+/// (Tab, arrows) unless <see cref="Focusable"/> is off; Tab follows <see cref="NavigationOrder"/>, then the drawing order.
+/// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public bool Interactable = true;
+
+    public bool Focusable = true;
+
+    /// <summary>Lower numbers come first when Tab walks the controls; equal numbers keep the drawing order.</summary>
+    public int NavigationOrder;
 
     /// <summary>The graphic that shows the control's state; its own image when not set.</summary>
     public Graphic? TargetGraphic;
@@ -17,6 +25,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected bool Pressed { get; private set; }
 
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    /// <summary>Whether the keyboard focus is on this control.</summary>
+    public bool HasFocus => UIEvents.Current?.Focused == this;
+
+    /// <summary>Enter or Space on the focused control.</summary>
+    public virtual void Submit()
+    {
+    }
+
+    /// <summary>Left (−1) or Right (+1) on the focused control; true when the control used the key itself.</summary>
+    public virtual bool Adjust(int direction) => false;
 
     public void OnPointerDown(Vector2 position) => Pressed = true;
 

@@ -17,6 +17,9 @@ public sealed class Slider : Selectable, IDragHandler, IPointerClickHandler
     /// <summary>Moved along the slider to the value.</summary>
     public RectTransform? Handle;
 
+    /// <summary>How far one arrow key moves the value, as a fraction of the range.</summary>
+    public float KeyStep = 0.05f;
+
     public event Action<float>? OnValueChanged;
 
     public float Value
@@ -44,6 +47,16 @@ public sealed class Slider : Selectable, IDragHandler, IPointerClickHandler
 
     public void OnPointerClick(Vector2 position)
     {
+    }
+
+    public override bool Adjust(int direction)
+    {
+        if (IsInteractable())
+        {
+            Value += direction * KeyStep * (MaxValue - MinValue);
+        }
+
+        return true;
     }
 
     private void SetFromPosition(Vector2 position)

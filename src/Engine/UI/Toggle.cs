@@ -37,6 +37,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    public override void Submit() => OnPointerClick(Vector2.Zero);
+
     protected override void LateUpdate()
     {
         base.LateUpdate();

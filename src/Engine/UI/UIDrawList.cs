@@ -1,7 +1,8 @@
 namespace RhythmChess.Engine.UI;
 
 /// <summary>A graphic to draw: where, and how opaque its groups make it.</summary>
-public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Alpha, bool BlocksRaycasts, bool Interactable, Canvas? WorldCanvas = null);
+/// <remarks><see cref="Clip"/> is the rectangle the graphic is cut to (the intersection of its <see cref="RectMask"/>s), when one is set.</remarks>
+public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Alpha, bool BlocksRaycasts, bool Interactable, Canvas? WorldCanvas = null, UIRect? Clip = null);
 
 /// <summary>
 /// Walks the screen-space canvases in draw order (canvases by sort order, then the hierarchy depth first)
@@ -46,11 +47,11 @@ public sealed class UIDrawList
         {
             if (canvas.WorldSpace)
             {
-                Visit(canvas.Transform, new UIRect(0, 0, canvas.WorldSize.X, canvas.WorldSize.Y), 1f, true, true, canvas);
+                Visit(canvas.Transform, new UIRect(0, 0, canvas.WorldSize.X, canvas.WorldSize.Y), 1f, true, true, canvas, null);
             }
             else
             {
-                Visit(canvas.Transform, new UIRect(0, 0, Screen.Width, Screen.Height), 1f, true, true, null);
+                Visit(canvas.Transform, new UIRect(0, 0, Screen.Width, Screen.Height), 1f, true, true, null, null);
             }
         }
     }
@@ -75,7 +76,7 @@ public sealed class UIDrawList
         }
     }
 
-    private void Visit(Transform t, UIRect parentRect, float alpha, bool blocks, bool interactable, Canvas? world)
+    private void Visit(Transform t, UIRect parentRect, float alpha, bool blocks, bool interactable, Canvas? world, UIRect? clip)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -101,18 +102,23 @@ public sealed class UIDrawList
             return;
         }
 
+        if (obj.GetComponent<RectMask>() is not null)
+        {
+            clip = clip is { } outer ? outer.Intersect(rect) : rect;
+        }
+
         for (var ci = 0; ci < obj.Components.Count; ci++)
         {
             var component = obj.Components[ci];
             if (component is Graphic { Visible: true } graphic && !graphic.Destroyed)
             {
-                (world is null ? Items : WorldItems).Add(new UIDrawItem(graphic, rect, alpha, blocks, interactable, world));
+                (world is null ? Items : WorldItems).Add(new UIDrawItem(graphic, rect, alpha, blocks, interactable, world, clip));
             }
         }
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), rect, alpha, blocks, interactable, world);
+            Visit(t.GetChild(i), rect, alpha, blocks, interactable, world, clip);
         }
     }
 }

@@ -17,6 +17,24 @@ public sealed class UIEvents
 
     public static UIEvents? Current { get; internal set; }
 
+    internal FocusNavigator Focus { get; } = new();
+
+    /// <summary>The control with the keyboard focus, if any.</summary>
+    public Selectable? Focused => Focus.Focused;
+
+    /// <summary>Whether the focus ring shows (after a navigation key, until the next touch).</summary>
+    public bool FocusVisible => Focus.Visible;
+
+    /// <summary>Puts the keyboard focus on a control (or none), showing the ring.</summary>
+    public void SetFocus(Selectable? control)
+    {
+        Focus.Focused = control;
+        Focus.Visible = control is not null;
+    }
+
+    /// <summary>The scope Esc would act on now.</summary>
+    public FocusScope? BackScope => Focus.TopScope();
+
     /// <summary>Whether a screen point lies on a raycast target of the UI as it was last laid out.</summary>
     public bool IsOverUI(Vector2 point) => HitTest(point) is not null;
 
@@ -33,12 +51,14 @@ public sealed class UIEvents
                     var hit = HitTest(touch.Position);
                     if (hit is null)
                     {
+                        Focus.Touched(null);
                         break;
                     }
 
                     PointerOverUIThisFrame = true;
                     var target = FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit) ?? hit;
                     pressed[touch.FingerId] = target;
+                    Focus.Touched(target);
                     foreach (var handler in target.GetComponents<IPointerDownHandler>())
                     {
                         handler.OnPointerDown(touch.Position);
@@ -83,6 +103,8 @@ public sealed class UIEvents
                     break;
             }
         }
+
+        Focus.Process(list);
     }
 
     private SceneObject? HitTest(Vector2 point)
@@ -90,7 +112,7 @@ public sealed class UIEvents
         for (var i = list.Items.Count - 1; i >= 0; i--)
         {
             var item = list.Items[i];
-            if (item.Graphic.RaycastTarget && item.BlocksRaycasts && item.Rect.Contains(point)
+            if (item.Graphic.RaycastTarget && item.BlocksRaycasts && item.Rect.Contains(point) && (item.Clip is not { } clip || clip.Contains(point))
                 && item.Graphic.IsAlive && item.Graphic.SceneObject.ActiveInHierarchy)
             {
                 return item.Graphic.SceneObject;
@@ -114,5 +136,9 @@ public sealed class UIEvents
         return null;
     }
 
-    internal void Reset() => pressed.Clear();
+    internal void Reset()
+    {
+        pressed.Clear();
+        Focus.Reset();
+    }
 }

@@ -15,5 +15,15 @@ public readonly record struct UIRect(float X, float Y, float Width, float Height
 
     public bool Contains(Vector2 point) => point.X >= X && point.X <= Right && point.Y >= Y && point.Y <= Bottom;
 
+    /// <summary>The part both rectangles cover; empty (zero size) when they do not meet.</summary>
+    public UIRect Intersect(UIRect other)
+    {
+        var x = MathF.Max(X, other.X);
+        var y = MathF.Max(Y, other.Y);
+        var right = MathF.Min(Right, other.Right);
+        var bottom = MathF.Min(Bottom, other.Bottom);
+        return new UIRect(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
+
     public static UIRect FromCorners(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

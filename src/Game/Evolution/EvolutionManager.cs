@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using RhythmChess.Engine;
 
 namespace RhythmChess.Evolution;
@@ -10,6 +11,7 @@ namespace RhythmChess.Evolution;
 public sealed class EvolutionManager : SingletonMono<EvolutionManager>
 {
     private List<Entity> entities = [];
+    private int pendingUpdates;
 
     /// <summary>After a run has started.</summary>
     public event Action? OnGeneticBeginAction;
@@ -22,6 +24,22 @@ public sealed class EvolutionManager : SingletonMono<EvolutionManager>
 
     /// <summary>Every frame of a generation, with its elapsed part (0 to 1).</summary>
     public event Action<float>? OnGeneticUpdateAction;
+
+    /// <summary>When a generation's time is up, before its scores are used for breeding, with its generation number.</summary>
+    public event Action<uint>? OnGenerationScored;
+
+    /// <summary>
+    /// Frames of the frame time run per engine frame, one after the other, so training can outpace real time.
+    /// The results are those of as many real frames of that length.
+    /// </summary>
+    public int StepsPerFrame { get; set; } = 1;
+
+    /// <summary>
+    /// How many threads may run entity updates. Above 1 only for entities that read and write nothing but
+    /// themselves while updating: then each entity's updates of a frame run in one piece on some thread, and the
+    /// results do not depend on the thread count.
+    /// </summary>
+    public int MaxParallelism { get; set; } = 1;
 
     public EvolutionInitStruct EvolutionInitStruct { get; private set; } = new();
 
@@ -72,6 +90,7 @@ public sealed class EvolutionManager : SingletonMono<EvolutionManager>
         // A new run starts on a fresh clock, even when it replaces one under way.
         currentTime = 0;
         updateTime = 0;
+        pendingUpdates = 0;
 
         geneticAlgorithm = algorithm;
         algorithm.Evaluation = Evaluation;
@@ -119,6 +138,8 @@ public sealed class EvolutionManager : SingletonMono<EvolutionManager>
             entity.OnEvolutionBegin();
         }
 
+        OnGenerationScored?.Invoke(GenerationCount);
+
         geneticAlgorithm.StartEvaluation();
     }
 
@@ -128,15 +149,27 @@ public sealed class EvolutionManager : SingletonMono<EvolutionManager>
 
     protected override void Update()
     {
-        if (geneticAlgorithm is null || !isBegin || !geneticAlgorithm.Running)
+        for (var step = 0; step < Math.Max(1, StepsPerFrame); step++)
         {
-            return;
+            if (geneticAlgorithm is null || !isBegin || !geneticAlgorithm.Running)
+            {
+                break;
+            }
+
+            StepFrame(Time.DeltaTime);
         }
 
+        RunPendingUpdates();
+    }
+
+    /// <summary>One frame of the run. Entity updates are only counted here and run before anything reads them.</summary>
+    private void StepFrame(float deltaTime)
+    {
         var generationTime = EvolutionInitStruct.GeneticTimePerTimes;
-        currentTime += Time.DeltaTime;
+        currentTime += deltaTime;
         if (currentTime > generationTime)
         {
+            RunPendingUpdates();
             EndCurrentGenetic();
             currentTime = 0;
             return;
@@ -144,15 +177,53 @@ public sealed class EvolutionManager : SingletonMono<EvolutionManager>
 
         OnGeneticUpdateAction?.Invoke(currentTime / generationTime);
 
-        updateTime += Time.DeltaTime;
+        updateTime += deltaTime;
         if (updateTime > EvolutionInitStruct.UpdateTime)
         {
             updateTime = 0;
-            foreach (var entity in entities)
+            pendingUpdates++;
+            if (MaxParallelism <= 1)
             {
-                entity.GeneticUpdate();
+                RunPendingUpdates();
             }
         }
+    }
+
+    private void RunPendingUpdates()
+    {
+        var count = pendingUpdates;
+        pendingUpdates = 0;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (MaxParallelism <= 1)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                foreach (var entity in entities)
+                {
+                    entity.GeneticUpdate();
+                }
+            }
+
+            return;
+        }
+
+        // One even share of the entities per thread.
+        var share = Math.Max(1, (entities.Count + MaxParallelism - 1) / MaxParallelism);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = MaxParallelism };
+        Parallel.ForEach(Partitioner.Create(0, entities.Count, share), options, range =>
+        {
+            for (var e = range.Item1; e < range.Item2; e++)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    entities[e].GeneticUpdate();
+                }
+            }
+        });
     }
 
     private void SetTopology() => FNNTopology = NeuralInitStruct.ToTopology();

@@ -7,14 +7,17 @@ namespace RhythmChess.Profile;
 /// <summary>The file helpers of the save directory.</summary>
 public sealed partial class DataCenter
 {
-    public static bool FileExists(string path, string name) => File.Exists(Path.Combine(path, name));
+    /// <summary>The disk the save folder lives on; tests put a faulty one in its place.</summary>
+    internal static ISaveStorage Storage { get; set; } = new DiskSaveStorage();
+
+    public static bool FileExists(string path, string name) => Storage.FileExists(Path.Combine(path, name));
 
     /// <summary>The file's text, or null when it cannot be read. Opens for reading only, so a read-only save still loads.</summary>
     public static string? LoadFile(string path, string name)
     {
         try
         {
-            return JsonDocuments.DecodeUtf8(File.ReadAllBytes(Path.Combine(path, name)));
+            return JsonDocuments.DecodeUtf8(Storage.ReadAllBytes(Path.Combine(path, name)));
         }
         catch (Exception fault) when (IsFileFault(fault))
         {
@@ -23,53 +26,37 @@ public sealed partial class DataCenter
     }
 
     /// <summary>
-    /// Replaces the file's whole content with <paramref name="info"/> (UTF-8, no byte-order mark). The text goes
-    /// to a temporary file beside it, reaches the disk, and is then moved over the target, so an interrupted
-    /// write leaves either the old file or the new one, never a torn one.
+    /// Replaces the file's whole content with <paramref name="info"/> (UTF-8, no byte-order mark), so that an
+    /// interrupted write leaves either the old file or the new one, never a torn one.
     /// </summary>
     public static void CreateFile(string path, string name, string info)
     {
-        Directory.CreateDirectory(path);
-        var target = Path.Combine(path, name);
-        var temporary = target + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonDocuments.Utf8NoBom.GetBytes(info));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, target, overwrite: true);
-        }
-        finally
-        {
-            TryDelete(temporary);
-        }
+        Storage.CreateDirectory(path);
+        Storage.ReplaceAtomically(Path.Combine(path, name), JsonDocuments.Utf8NoBom.GetBytes(info));
     }
 
-    public static void DeleteFile(string path, string name) => File.Delete(Path.Combine(path, name));
+    public static void DeleteFile(string path, string name) => Storage.Delete(Path.Combine(path, name));
 
     /// <summary>
     /// Renames a damaged file to "name.damaged-&lt;UTC time&gt;" so that nothing the player had is lost;
     /// the new name, or null when it could not be moved.
     /// </summary>
-    internal static string? KeepAside(string path, string name)
+    internal static string? KeepAside(string path, string name, string why = "could not be read")
     {
         var source = Path.Combine(path, name);
         var stem = source + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)
         {
             var target = attempt == 0 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target) || Directory.Exists(target))
+            if (Storage.AnythingAt(target))
             {
                 continue;
             }
 
             try
             {
-                File.Move(source, target);
-                Log.Warning($"{name} could not be read; kept as {Path.GetFileName(target)}");
+                Storage.Move(source, target);
+                Log.Warning($"{name} {why}; kept as {Path.GetFileName(target)}");
                 return target;
             }
             catch (Exception fault) when (IsFileFault(fault))
@@ -78,43 +65,19 @@ public sealed partial class DataCenter
             }
         }
 
-        Log.Warning($"{name} could not be read nor moved aside; it is left untouched");
+        Log.Warning($"{name} {why}, and could not be moved aside; it is left untouched");
         return null;
-    }
-
-    private static void TryCreateFile(string path, string name, string info)
-    {
-        try
-        {
-            CreateFile(path, name, info);
-        }
-        catch (Exception fault) when (IsFileFault(fault))
-        {
-            Log.Warning($"{name} could not be written: {fault.Message}");
-        }
     }
 
     private static void TryCreateDirectory(string path)
     {
         try
         {
-            Directory.CreateDirectory(path);
+            Storage.CreateDirectory(path);
         }
         catch (Exception fault) when (IsFileFault(fault))
         {
             Log.Warning($"The save folder could not be created: {fault.Message}");
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception fault) when (IsFileFault(fault))
-        {
-            // A stray temporary file is overwritten by the next save.
         }
     }
 

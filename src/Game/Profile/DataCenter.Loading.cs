@@ -16,6 +16,7 @@ public sealed partial class DataCenter
         if (data is null || !HasEveryList(data))
         {
             Log.Error("加载静态数据失败");
+            Notices.PostLasting(ContentProblemNotice);
             return new DataStruct();
         }
 
@@ -52,25 +53,68 @@ public sealed partial class DataCenter
 
     private static SaveCopy ReadProfileCopy(string directory, string name)
     {
-        if (!FileExists(directory, name))
+        var file = Path.Combine(directory, name);
+        var digests = SaveRecord.Read(Storage, file);
+        if (!Storage.FileExists(file))
         {
-            return new SaveCopy(name, Exists: false, Profile: null);
+            return new SaveCopy(name, CopyState.Missing, null, digests is not null);
         }
 
-        var profile = JsonDocuments.TryDeserialize<PlayerConfig>(LoadFile(directory, name));
-        return new SaveCopy(name, Exists: true, profile is not null && profile.HasEveryList() ? profile : null);
+        byte[] bytes;
+        try
+        {
+            bytes = Storage.ReadAllBytes(file);
+        }
+        catch (Exception fault) when (IsFileFault(fault))
+        {
+            return new SaveCopy(name, CopyState.Unreadable, null, digests is not null);
+        }
+
+        var profile = JsonDocuments.TryDeserialize<PlayerConfig>(JsonDocuments.DecodeUtf8(bytes));
+        if (profile is null || !profile.HasEveryList())
+        {
+            return new SaveCopy(name, CopyState.Unreadable, null, digests is not null);
+        }
+
+        // Text read with replacement characters parses, but it is not what the game wrote.
+        var valid = System.Text.Unicode.Utf8.IsValid(bytes);
+        var digest = SaveRecord.Hash(bytes);
+        if (digests is null)
+        {
+            return new SaveCopy(name, valid ? CopyState.Unrecorded : CopyState.InDoubt, profile, Recorded: false, digest);
+        }
+
+        var generation = valid ? SaveRecord.Match(digests, digest) : null;
+        return new SaveCopy(name, generation is null ? CopyState.InDoubt : CopyState.Trusted, profile, Recorded: true, digest, generation ?? 0);
     }
 
-    // The first readable copy wins whichever files exist; the first-run outfit is only for a player
-    // who has no save at all, so a lost first copy never costs the profile.
+    /// <summary>
+    /// The copy to load: of those that match their record, the newest save (the first on a tie); in a set written
+    /// before records existed, the first readable one. Null when no copy can be trusted.
+    /// </summary>
+    private static SaveCopy? TrustedCopy(SaveCopy[] copies)
+    {
+        SaveCopy? newest = null;
+        foreach (var copy in copies)
+        {
+            if (copy.State == CopyState.Trusted && (newest is null || copy.Generation > newest.Generation))
+            {
+                newest = copy;
+            }
+        }
+
+        return newest ?? (Array.Exists(copies, copy => copy.Recorded) ? null : Array.Find(copies, copy => copy.State == CopyState.Unrecorded));
+    }
+
     private static PlayerConfig ChooseProfile(SaveCopy[] copies)
     {
-        if (Array.Find(copies, copy => copy.Profile is not null) is { } readable)
+        if ((TrustedCopy(copies) ?? Array.Find(copies, copy => copy.Profile is not null)) is { } readable)
         {
             return readable.Profile!;
         }
 
-        if (Array.Exists(copies, copy => copy.Exists))
+        // The first-run outfit is only for a player who has no save at all, so a lost first copy never costs the profile.
+        if (Array.Exists(copies, copy => copy.State != CopyState.Missing))
         {
             return new PlayerConfig { Gold = RecoveredGold, Diamond = RecoveredDiamond };
         }
@@ -90,30 +134,91 @@ public sealed partial class DataCenter
         return profile;
     }
 
+    /// <summary>
+    /// Heals the copies from the one loaded. A copy in doubt is moved aside before anything is written in its
+    /// place, and one that cannot be moved is left alone, so no readable copy is ever lost.
+    /// </summary>
     private void WriteProfileCopies(SaveCopy[] copies)
     {
         var directory = Application.PersistentDataPath;
-        var winner = Array.FindIndex(copies, copy => copy.Profile is not null);
-        var compact = winner < 0 ? JsonDocuments.Serialize(playerConfig) : null;
-        for (var i = 0; i < copies.Length; i++)
+        if (TrustedCopy(copies) is { } winner)
         {
-            if (i == winner || !SetAsideIfDamaged(directory, copies[i]))
+            generation = winner.Generation;
+            HealFrom(directory, copies, winner);
+        }
+        else if (Array.Find(copies, copy => copy.Profile is not null) is { } edited)
+        {
+            Log.Warning($"No save copy matches the game's record of it (edited outside the game?); {edited.Name} is loaded and every copy is kept aside.");
+            Notices.PostLasting(EditedNotice);
+            foreach (var copy in copies)
             {
-                continue;
+                if (copy.State == CopyState.Missing || KeepAside(directory, copy.Name, "does not match the game's record of it") is not null)
+                {
+                    Save(copy.Name);
+                }
             }
+        }
+        else
+        {
+            var compact = JsonDocuments.Serialize(playerConfig);
+            var setAside = false;
+            foreach (var copy in copies)
+            {
+                if (copy.State != CopyState.Missing && !SetAside(directory, copy, ref setAside))
+                {
+                    continue;
+                }
 
-            if (compact is null)
-            {
-                Save(copies[i].Name);
-            }
-            else
-            {
-                TryCreateFile(directory, copies[i].Name, compact);
+                WriteProfileText(copy.Name, compact);
             }
         }
     }
 
-    private static FirstGameConfig LoadFirstGameConfig()
+    private void HealFrom(string directory, SaveCopy[] copies, SaveCopy winner)
+    {
+        // A copy from before records existed gains its record first, so the set is never left without a trusted copy.
+        if (winner.State == CopyState.Unrecorded)
+        {
+            WriteRecord(Path.Combine(directory, winner.Name), new SaveRecord.Entry(winner.Digest!, generation));
+        }
+
+        var recorded = Array.Exists(copies, copy => copy.Recorded);
+        var setAside = false;
+        foreach (var copy in copies)
+        {
+            if (copy == winner)
+            {
+                continue;
+            }
+
+            var doubtful = copy.State is CopyState.Unreadable or CopyState.InDoubt || (recorded && copy.State == CopyState.Unrecorded);
+            if (doubtful && !SetAside(directory, copy, ref setAside))
+            {
+                continue;
+            }
+
+            Save(copy.Name);
+        }
+    }
+
+    private static bool SetAside(string directory, SaveCopy copy, ref bool setAside)
+    {
+        var why = copy.State == CopyState.Unreadable ? "could not be read" : "does not match the game's record of it";
+        if (KeepAside(directory, copy.Name, why) is null)
+        {
+            return false;
+        }
+
+        if (!setAside)
+        {
+            Notices.PostPassing(CopySetAsideNotice);
+            setAside = true;
+        }
+
+        return true;
+    }
+
+    private FirstGameConfig LoadFirstGameConfig()
     {
         var directory = Application.PersistentDataPath;
         var exists = FileExists(directory, FirstGameConfigFile);
@@ -123,24 +228,34 @@ public sealed partial class DataCenter
             return flags;
         }
 
-        flags = new FirstGameConfig();
-        if (SetAsideIfDamaged(directory, new SaveCopy(FirstGameConfigFile, exists, Profile: null)))
+        // Starting afresh: the tutorial and its reward are still to come.
+        flags = new FirstGameConfig { _CourseRewarded = false };
+        if (!exists || KeepAside(directory, FirstGameConfigFile) is not null)
         {
-            TryCreateFile(directory, FirstGameConfigFile, JsonDocuments.Serialize(flags));
+            WriteFlagsText(JsonDocuments.Serialize(flags));
         }
 
         return flags;
     }
 
-    /// <summary>
-    /// Moves an unreadable copy out of the way so that writing a healthy one never destroys it.
-    /// False when it is still in place, and must then not be written over.
-    /// </summary>
-    private static bool SetAsideIfDamaged(string directory, SaveCopy copy) =>
-        !copy.Damaged || KeepAside(directory, copy.Name) is not null;
-
-    private sealed record SaveCopy(string Name, bool Exists, PlayerConfig? Profile)
+    private enum CopyState
     {
-        public bool Damaged => Exists && Profile is null;
+        Missing,
+
+        /// <summary>Cannot be opened, or is not a profile document.</summary>
+        Unreadable,
+
+        /// <summary>Parses, but is not what the game last wrote there.</summary>
+        InDoubt,
+
+        /// <summary>Parses, and has no record (written before records existed).</summary>
+        Unrecorded,
+
+        /// <summary>Parses and matches its record.</summary>
+        Trusted,
     }
+
+    /// <param name="Recorded">Whether the copy has a record file (even when the copy itself is gone).</param>
+    /// <param name="Generation">The number of the save that wrote a trusted copy.</param>
+    private sealed record SaveCopy(string Name, CopyState State, PlayerConfig? Profile, bool Recorded, string? Digest = null, long Generation = 0);
 }

@@ -17,26 +17,35 @@ public sealed partial class DataCenter
 
     private static DataCenter? instance;
 
-    private readonly IRewardedAds ads;
+    private readonly Func<AdsSettings, IRewardedAds> adsProvider;
+    private IRewardedAds ads = new UnavailableRewardedAds();
     private DataStruct dataStruct;
     private PlayerConfig playerConfig;
     private FirstGameConfig firstGameConfig;
 
-    private DataCenter(IRewardedAds ads)
+    private DataCenter(Func<AdsSettings, IRewardedAds> adsProvider)
     {
-        this.ads = ads;
+        this.adsProvider = adsProvider;
         dataStruct = LoadStaticData();
         var copies = ReadProfileCopies();
         playerConfig = ChooseProfile(copies);
         WriteProfileCopies(copies);
         firstGameConfig = LoadFirstGameConfig();
+        if (LastSaveProblem != SaveProblem.None)
+        {
+            Settle(ref profileUnsaved, saved: false);
+        }
+
         StartAds();
     }
 
-    public static DataCenter Instance => instance ??= new DataCenter(AdsProvider());
+    public static DataCenter Instance => instance ??= new DataCenter(AdsProvider);
+
+    /// <summary>Whether anything has asked for the hub yet.</summary>
+    public static bool IsCreated => instance is not null;
 
     /// <summary>Makes the advertising layer of a new hub; hosts set it before the hub's first use.</summary>
-    public static Func<IRewardedAds> AdsProvider { get; set; } = () => new UnavailableRewardedAds();
+    public static Func<AdsSettings, IRewardedAds> AdsProvider { get; set; } = _ => new UnavailableRewardedAds();
 
     public DataStruct DataStruct
     {
@@ -58,11 +67,4 @@ public sealed partial class DataCenter
 
     /// <summary>Forgets the hub so that the next use loads everything again (a fresh host or test).</summary>
     internal static void ResetInstance() => instance = null;
-
-    private void StartAds()
-    {
-        ads.SetDebugMode(true);
-        ads.Initialize(AdsSettings.ApplicationKey);
-        ads.Preload();
-    }
 }

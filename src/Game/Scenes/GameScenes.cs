@@ -1,4 +1,5 @@
 using RhythmChess.Engine;
+using RhythmChess.Warnings;
 
 namespace RhythmChess.Scenes;
 
@@ -6,14 +7,28 @@ namespace RhythmChess.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => "Sandbox";
+    public static string FirstScene => GameInitScene.Name;
 
     public static void RegisterAll()
     {
+        SceneManager.Register(GameInitScene.Name, GameInitScene.Build);
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(SelectMissoonScene.Name, SelectMissoonScene.Build);
+        SceneManager.Register(SelectMissoonScene.CustomPassName, SelectMissoonScene.Build);
         SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
         SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
+        SceneManager.Register(TrainingScene.Name, TrainingScene.Build);
         BattleScene.RegisterAll();
+        SceneManager.Register(CourseScene.Name, CourseScene.Build);
+        SceneManager.Register(EncyclopediaSelectScene.Name, EncyclopediaSelectScene.Build);
+        SceneManager.Register(EncyclopediaPawnScene.Name, EncyclopediaPawnScene.Build);
+        SceneManager.Register(EncyclopediaGridsScene.Name, EncyclopediaGridsScene.Build);
+        SceneManager.Register(EncyclopediaTipsScene.Name, EncyclopediaTipsScene.Build);
+        SceneManager.Register(ShopScene.Name, ShopScene.Build);
+        SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
+        SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
+        WarningStrip.Install();
     }
 
     public static bool Exists(string name) => SceneManager.Exists(name);

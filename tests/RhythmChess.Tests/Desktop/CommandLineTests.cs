@@ -31,6 +31,14 @@ public sealed class CommandLineTests
             options);
     }
 
+    [Fact]
+    public void The_training_flags_name_a_chessman_type_and_a_genes_folder()
+    {
+        var (options, error) = CommandLine.Parse(["--scene", "Training", "--train-chessman", "Bishop_Enemy", "--genes-dir", "g"]);
+        Assert.Null(error);
+        Assert.Equal(("Bishop_Enemy", "g"), (options!.TrainChessman, options.GenesDir));
+    }
+
     [Theory]
     [InlineData("Unknown flag \"--bogus\"", "--bogus")]
     [InlineData("--frames needs a value", "--frames")]
@@ -44,8 +52,13 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs the window", "--headless", "--frames", "3", "--screenshot", "x.png")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("either --scene or --battle", "--scene", "Sandbox", "--battle", "1-1")]
-    [InlineData("go with --battle", "--autoplay")]
+    [InlineData("go with --battle", "--mode", "InfiniteMode")]
+    [InlineData("go with --battle", "--autoplay", "--difficulty", "Hard")]
     [InlineData("--report needs a value", "--report", "--headless")]
+    [InlineData("--train-chessman needs a chessman type", "--train-chessman", "Dragon")]
+    [InlineData("--train-chessman needs a chessman type", "--train-chessman", "knight")]
+    [InlineData("--train-chessman needs a chessman type", "--train-chessman", "1")]
+    [InlineData("--train-chessman goes with --scene Training", "--scene", "Sandbox", "--train-chessman", "Rook")]
     public void Wrong_command_lines_say_what_is_wrong(string message, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

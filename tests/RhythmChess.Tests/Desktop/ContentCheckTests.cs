@@ -49,6 +49,33 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("does not parse", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("random", "is not usable: not an OpenType or TrueType font")]
+    [InlineData("truncated", "is not usable: it is cut short")]
+    [InlineData("missing", "There is no font")]
+    public void A_font_that_cannot_be_drawn_with_is_a_problem(string damage, string message)
+    {
+        var font = Directory.GetFiles(Path.Combine(folder, "Fonts"), "*.otf").Single();
+        var bytes = File.ReadAllBytes(font);
+        switch (damage)
+        {
+            case "random":
+                new Random(3).NextBytes(bytes);
+                File.WriteAllBytes(font, bytes);
+                break;
+            case "truncated":
+                File.WriteAllBytes(font, bytes[..(bytes.Length / 3)]);
+                break;
+            default:
+                File.Delete(font);
+                break;
+        }
+
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCheck.Run(folder, output));
+        Assert.Contains(message, output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Missing_static_data_is_a_problem()
     {

@@ -6,12 +6,13 @@ namespace RhythmChess.Tests.Engine;
 /// <summary>A fresh headless host for one test, with a private data folder removed afterwards.</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(int seed = 1234, string? systemLanguage = "en-US")
+    /// <param name="renderer">When given, frames also run the developer overlays and hand the frame to it.</param>
+    public TestHost(int seed = 1234, string? systemLanguage = "en-US", IRenderer? renderer = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Log.ToConsole = false;
-        Host = new GameHost(new HostOptions { DataPath = DataPath, Seed = seed, SystemLanguage = systemLanguage });
+        Host = new GameHost(new HostOptions { DataPath = DataPath, Seed = seed, SystemLanguage = systemLanguage, Renderer = renderer });
         DataCenter.ResetInstance();
     }
 

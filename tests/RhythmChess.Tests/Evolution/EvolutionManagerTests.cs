@@ -70,6 +70,30 @@ public sealed class EvolutionManagerTests : IDisposable
         Assert.Equal(3u, manager.GenerationCount);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(3, 4)]
+    public void Several_steps_a_frame_train_as_that_many_frames_would_on_any_number_of_threads(int stepsPerFrame, int threads)
+    {
+        var run = Run(stepsPerFrame: 1, threads: 1, frames: 48);
+        journal.Clear();
+
+        var fast = Run(stepsPerFrame, threads, frames: 48 / stepsPerFrame);
+
+        // Parallel updates of a frame run after its notifications, so there only the calls themselves are compared.
+        Assert.Equal(run.Scores, fast.Scores);
+        Assert.Equal(run.Generations, fast.Generations);
+        if (threads == 1)
+        {
+            Assert.Equal(run.Journal, fast.Journal);
+        }
+        else
+        {
+            Assert.Equal(run.Journal.Order(StringComparer.Ordinal), fast.Journal.Order(StringComparer.Ordinal));
+        }
+    }
+
     [Fact]
     public void Each_generation_hands_its_genotypes_to_the_entities_in_order_as_soft_sign_agents()
     {
@@ -249,6 +273,26 @@ public sealed class EvolutionManagerTests : IDisposable
         var error = Assert.Throws<ArgumentException>(() => host.Step(1, 0.1f));
 
         Assert.Equal("input length != first layer count", error.Message);
+    }
+
+    private (List<string> Journal, float[] Scores, uint Generations) Run(int stepsPerFrame, int threads, int frames)
+    {
+        var entities = Entities(3);
+        for (var i = 0; i < entities.Count; i++)
+        {
+            entities[i].ScorePerUpdate = i + 1;
+
+            // Entities on several threads may touch only themselves: each keeps its own journal then.
+            entities[i].Journal = threads > 1 ? [] : journal;
+        }
+
+        MathHelper.Seed(7);
+        manager.StepsPerFrame = stepsPerFrame;
+        manager.MaxParallelism = threads;
+        manager.StartGenetic(entities, new EvolutionInitStruct { PopulationSize = 3, GeneticCountlimit = 10, GeneticTimePerTimes = 1, UpdateTime = 0.3f }, new NeuralInitStruct { SignRate = 1 });
+        host.Step(frames, 0.125f);
+        var all = threads > 1 ? [.. journal, .. entities.SelectMany(entity => entity.Journal)] : journal.ToList();
+        return (all, [.. entities.Select(entity => entity.AgentScore)], manager.GenerationCount);
     }
 
     private List<RecordingEntity> Entities(int count)

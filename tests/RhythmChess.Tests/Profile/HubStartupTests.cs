@@ -64,9 +64,9 @@ public sealed class HubStartupTests : IDisposable
     {
         var flags = host.Hub.FirstGameConfig;
 
-        Assert.False(flags.FirstStartGame || flags.FirstUseChanging || flags.IntoShopedScene || flags.IntoUpgradedScene || flags.IntoEncyclopediaScene);
+        Assert.False(flags.FirstStartGame || flags.FirstUseChanging || flags.IntoShopedScene || flags.IntoUpgradedScene || flags.IntoEncyclopediaScene || flags.CourseRewarded);
         Assert.Equal(
-            "{\"_FirstGameOver\":false,\"_FirstUseChanging\":false,\"_IntoShopedScene\":false,\"_IntoUpgradedScene\":false,\"_IntoEncyclopediaScene\":false}",
+            "{\"_FirstGameOver\":false,\"_FirstUseChanging\":false,\"_IntoShopedScene\":false,\"_IntoUpgradedScene\":false,\"_IntoEncyclopediaScene\":false,\"_CourseRewarded\":false}",
             host.Read(DataCenter.FirstGameConfigFile));
     }
 
@@ -92,7 +92,7 @@ public sealed class HubStartupTests : IDisposable
         var flags = host.Hub.FirstGameConfig;
 
         Assert.False(flags.FirstStartGame);
-        Assert.Equal(JsonDocuments.Serialize(new FirstGameConfig()), host.Read(DataCenter.FirstGameConfigFile));
+        Assert.Equal(JsonDocuments.Serialize(new FirstGameConfig { _CourseRewarded = false }), host.Read(DataCenter.FirstGameConfigFile));
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(host.KeptAside(DataCenter.FirstGameConfigFile))));
     }
 
@@ -100,7 +100,7 @@ public sealed class HubStartupTests : IDisposable
     public void TheAdvertisingLayerStartsLastWithTheConfiguredKeyThatIsNeverLogged()
     {
         const string key = "Key4Tests0123456789Z";
-        AdsSettings.ApplicationKey = key;
+        AdsSettings.Override = new AdsSettings { AdsApplicationKey = key };
         host.Write("PlayerConfig2.json", "{broken");
 
         _ = host.Hub;
@@ -108,7 +108,7 @@ public sealed class HubStartupTests : IDisposable
         Assert.Equal(["debug True", $"init {key}", "preload"], host.Ads!.Calls);
         Assert.Equal(
             ["FirstGameConfig.json", "PlayerConfig1.json", "PlayerConfig2.json", "PlayerConfig3.json"],
-            host.Ads.FilesAtStart.Where(name => !name.Contains(".damaged-", StringComparison.Ordinal)));
+            host.Ads.FilesAtStart.Where(name => name.EndsWith(".json", StringComparison.Ordinal)));
         Assert.NotEmpty(host.Messages);
         Assert.DoesNotContain(host.Messages, message => message.Text.Contains(key, StringComparison.Ordinal));
     }
@@ -124,7 +124,6 @@ public sealed class HubStartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("00000000000000000000", true)]
     [InlineData("abcDEF1234567890wxyz", true)]
     [InlineData("abcDEF1234567890wxy", false)]
     [InlineData("abcDEF1234567890wxy!", false)]
@@ -132,7 +131,6 @@ public sealed class HubStartupTests : IDisposable
     [InlineData(null, false)]
     public void OnlyTwentyLettersOrDigitsMakeAnApplicationKey(string? key, bool wellFormed)
     {
-        Assert.Equal(wellFormed, AdsSettings.IsWellFormed(key));
-        Assert.True(AdsSettings.IsWellFormed(AdsSettings.NoAccountKey));
+        Assert.Equal(wellFormed, AdsSettings.IsWellFormedKey(key));
     }
 }

@@ -11,8 +11,8 @@ namespace RhythmChess.Tests.Profile;
 public sealed class ProfileHost : IDisposable
 {
     private readonly string root;
-    private readonly Func<IRewardedAds> previousAds;
-    private readonly string previousKey;
+    private readonly Func<AdsSettings, IRewardedAds> previousAds;
+    private readonly AdsSettings? previousSettings;
 
     public ProfileHost()
     {
@@ -25,12 +25,17 @@ public sealed class ProfileHost : IDisposable
         Host = new GameHost(new HostOptions { DataPath = DataPath, ContentRoot = ContentRoot, Seed = 1 });
         Resources.Unload(DataCenter.StaticDataResource);
         DataCenter.ResetInstance();
+        DataCenter.Storage = Disk;
         previousAds = DataCenter.AdsProvider;
-        previousKey = AdsSettings.ApplicationKey;
-        DataCenter.AdsProvider = () => Ads = new RecordingRewardedAds(DataPath);
+        previousSettings = AdsSettings.Override;
+        AdsSettings.Override = new AdsSettings();
+        DataCenter.AdsProvider = _ => Ads = new RecordingRewardedAds(DataPath);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The hub's disk, whose writes a test can make fail.</summary>
+    public FaultyStorage Disk { get; } = new();
 
     /// <summary>The save folder; it does not exist until the hub or a test makes it.</summary>
     public string DataPath { get; }
@@ -78,7 +83,11 @@ public sealed class ProfileHost : IDisposable
         Log.Message -= Record;
         DataCenter.ResetInstance();
         DataCenter.AdsProvider = previousAds;
-        AdsSettings.ApplicationKey = previousKey;
+        AdsSettings.Override = previousSettings;
+        DataCenter.Storage = new DiskSaveStorage();
+
+        // The warning strip may have read the language tables from this host's empty content folder.
+        RhythmChess.Localisation.LanguageInit.Reset();
         Host.Dispose();
         try
         {

@@ -75,15 +75,22 @@ public sealed class SavingTests : IDisposable
     }
 
     [Fact]
-    public void AProfileThatCannotBeWrittenFailsTheSaveAndKeepsTheFile()
+    public void NonFiniteNumbersAreSavedAsTheirFieldDefaultsWithAWarning()
     {
-        var before = host.Read("PlayerConfig1.json");
-        host.Hub.PlayerConfig.TimingOffset = float.NaN;
+        var profile = host.Hub.PlayerConfig;
+        profile.TimingOffset = float.NaN;
+        profile.Volume = float.PositiveInfinity;
+        profile.UpdateCustomsPassRecord(RhythmChess.Data.EnumDifficultyCoefficientType.Easy, 1, 1, float.NegativeInfinity);
+        profile.UpdateTrophy(RhythmChess.Data.EnumTrophyType.KillKing1, float.NaN);
 
-        Assert.False(host.Hub.Save("PlayerConfig1.json"));
+        Assert.True(host.Hub.Save());
 
-        Assert.Equal(before, host.Read("PlayerConfig1.json"));
-        Assert.True(float.IsNaN(host.Hub.PlayerConfig.TimingOffset));
+        var saved = host.Read("PlayerConfig1.json");
+        Assert.DoesNotContain("NaN", saved, StringComparison.Ordinal);
+        Assert.DoesNotContain("Infinity", saved, StringComparison.Ordinal);
+        var reloaded = host.Restart().PlayerConfig;
+        Assert.Equal((0f, 1f, 0f, 0f), (reloaded.TimingOffset, reloaded.Volume, reloaded.CustomsPassRecordStructArray[0].Score, reloaded.TrophyRecordStructArray[0].NowData));
+        Assert.Contains(host.Messages, message => message.Text.Contains("TimingOffset was not a finite number", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -70,6 +70,41 @@ public sealed class AutoplayTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "Game_Course", "1-1", "1-2")]
+    [InlineData(true, "Game1", "1-1", "1-2")]
+    public void Without_a_battle_the_bot_plays_the_campaign_through_the_menus(bool tutorialDone, string firstScene, string first, string second)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(folder, "report.json");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (tutorialDone)
+            {
+                File.WriteAllText(Path.Combine(folder, DataCenter.FirstGameConfigFile), "{\"_FirstGameOver\":true,\"_FirstUseChanging\":true}");
+            }
+
+            var (options, error) = CommandLine.Parse(["--headless", "--autoplay", "--frames", "20000", "--seed", "5", "--data-dir", folder, "--report", report]);
+            Assert.Null(error);
+            Assert.Equal(0, GameRunner.Run(options!));
+
+            using var document = JsonDocument.Parse(File.ReadAllText(report));
+            var scenes = document.RootElement.GetProperty("Scenes").EnumerateArray().Select(e => e.GetString()).ToList();
+            Assert.Equal(["GameInit", "Start", "SelectMissoon", "Restart", firstScene, "SelectMissoon"], scenes.Take(6));
+            var battles = document.RootElement.GetProperty("Battles").EnumerateArray().Select(b => b.GetProperty("Level").GetString()).ToList();
+            Assert.True(battles.Count >= 2, $"{battles.Count} battles");
+            Assert.Equal([first, second], battles.Take(2));
+            var profile = File.ReadAllText(Path.Combine(folder, DataCenter.PlayerConfigFiles[0]));
+            Assert.Contains("\"Level\":" + second[2..], profile.Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        }
+        finally
+        {
+            DataCenter.ResetInstance();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_battle_the_game_lacks_ends_the_run_with_a_failure()
     {

@@ -28,10 +28,11 @@ internal sealed class BattleScreenHost : IDisposable
         int level = 1,
         EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy,
         EnumGameConfigType mode = EnumGameConfigType.ClearanceMode,
-        Action<PlayerConfig>? profile = null)
+        Action<PlayerConfig>? profile = null,
+        int seed = 1234)
     {
         Resources.Clear();
-        Host = new TestHost();
+        Host = new TestHost(seed);
         LanguageInit.LanguageType = EnumLanguageType.English;
         GameScenes.RegisterAll();
         BattlePreparation.EnsureServices();
@@ -57,11 +58,11 @@ internal sealed class BattleScreenHost : IDisposable
 
     public ScriptedInput Input => Host.Input;
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1, float frameTime = FrameTime)
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Host.Step(FrameTime);
+            Host.Host.Step(frameTime);
         }
     }
 

@@ -191,6 +191,7 @@ public sealed class ControllerButtonTests : IDisposable
     [Fact]
     public void Leaving_for_a_screen_this_build_lacks_says_so_and_the_battle_goes_on()
     {
+        SceneManager.Unregister(PlayerController.MissionSceneName);
         var errors = new List<string>();
         void Listen(LogLevel level, string text)
         {

@@ -16,6 +16,9 @@ public static class SoundCatalogue
     public const string Lattice = "Musics/Lattice/";
     public const string Button = "Musics/Button/";
 
+    /// <summary>The achievements screen's stamp.</summary>
+    public const string Seal = "Musics/Achievement/Seal";
+
     public static readonly IReadOnlyList<SoundDefinition> All =
     [
         new(Battle + "SelfTip", 0.22f, BattleSounds.SelfTip, 0.95f),
@@ -72,6 +75,8 @@ public static class SoundCatalogue
         new(Button + "Select", 0.1f, ButtonSounds.Select, 0.7f),
         new(Button + "Other", 0.12f, ButtonSounds.Other, 0.7f),
         new(Button + "Other1", 0.18f, ButtonSounds.Other1, 0.7f),
+
+        new(Seal, 0.6f, ScreenSounds.Seal, 0.8f),
 
         new(StartMusic.Path, StartMusic.Length, StartMusic.Compose, 0.85f, Loop: true),
     ];

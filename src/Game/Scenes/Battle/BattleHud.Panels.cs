@@ -3,6 +3,7 @@ using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
@@ -13,7 +14,7 @@ public static partial class BattleHud
 
     private static void BuildPause(PlayerController controller, Transform root)
     {
-        var (dim, card) = Overlay(root, "PausePanel", 420, 440);
+        var (dim, card) = Overlay(root, "PausePanel", 420, 466);
         controller.UIPausePanel = dim.RectTransform;
         var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
         Band(title, 16, 70);
@@ -55,11 +56,15 @@ public static partial class BattleHud
 
         controller.UIRewardMaskRects = masks;
         var score = UiKit.Value(card, "ResultScore", 34f, UiKit.Ink);
-        Band(score, 228, 276);
+        Band(score, 222, 262);
         score.Shadow = true;
         controller.UIResultScoreText = score;
+        var defeatNote = UiKit.Text(card, "DefeatNote", PlayerController.DefeatNoteKey, 20f, UiKit.EnemyColour);
+        Band(defeatNote, 260, 284);
+        defeatNote.SceneObject.SetActive(false);
+        controller.UIDefeatNoteText = defeatNote;
         var best = UiKit.Value(card, "HighScore", 26f, UiKit.Gold);
-        Band(best, 278, 308);
+        Band(best, 284, 314);
         best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
         controller.UIHightScoreText = best;
 

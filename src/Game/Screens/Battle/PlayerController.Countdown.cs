@@ -31,6 +31,7 @@ public partial class PlayerController
 
         BuildSlotRecords();
         UIUpdateShow();
+        UICurtain?.SceneObject.SetActive(false);
         Runtime?.Registor(_GameRoundChanged, _MouseClick, _TouchBoardProps, _GameOver);
         if (isCourse)
         {

@@ -4,9 +4,9 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 
-namespace RhythmChess.Scenes;
+namespace RhythmChess.Screens.Kit;
 
-/// <summary>The battle screens' building blocks: panels, pictures, texts in the chosen language, buttons.</summary>
+/// <summary>Every screen's building blocks: colours, panels, pictures, texts in the chosen language, buttons, switches.</summary>
 public static class UiKit
 {
     public static readonly Color PanelColour = new(0.05f, 0.07f, 0.12f, 0.78f);
@@ -18,6 +18,63 @@ public static class UiKit
     public static readonly Color QuietButtonColour = Color.FromHex("#3A4560");
     public static readonly Color Ink = Color.White;
     public static readonly Color MutedInk = new(0.78f, 0.82f, 0.9f);
+
+    /// <summary>
+    /// A screen's root canvas. Esc runs <paramref name="back"/> (the screen's way back) unless an open modal panel
+    /// takes it; null leaves Esc to the screen.
+    /// </summary>
+    public static Canvas ScreenCanvas(string name, Action? back, int sortOrder = 0)
+    {
+        var canvas = UIFactory.CreateCanvas(name, sortOrder);
+        if (back is not null)
+        {
+            canvas.SceneObject.AddComponent<FocusScope>().Back += back;
+        }
+
+        return canvas;
+    }
+
+    /// <summary>Keeps the keyboard focus inside an open panel; Esc runs <paramref name="close"/>.</summary>
+    public static FocusScope Modal(SceneObject panel, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var scope = panel.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.Back += close;
+        return scope;
+    }
+
+    /// <summary>
+    /// A panel that opens and closes with <see cref="PanelFade"/>: a full-screen shade that catches touches and a
+    /// card placed by the caller (the returned group's first child). Starts closed.
+    /// </summary>
+    public static CanvasGroup FadingPanel(Transform parent, string name, Vector2 cardSize, float cardY)
+    {
+        var shade = UIFactory.CreateImage(parent, name, new Color(0, 0, 0, 0.55f));
+        var group = shade.SceneObject.AddComponent<CanvasGroup>();
+        var card = Panel(shade.Transform, "Card", CardColour, 18f);
+        card.BorderWidth = 2f;
+        card.BorderColor = Gold.WithAlpha(0.55f);
+        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, cardY + (cardSize.Y / 2f)), cardSize);
+        PanelFade.Set(group, false);
+        return group;
+    }
+
+    /// <summary>A bar along the bottom of the parent (offsets from its bottom corners) that shows a value; not touchable.</summary>
+    public static Slider ProgressBar(Transform parent, string name, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var bar = Rect(parent, name, new Vector2(0, 1), Vector2.One, offsetMin, offsetMax);
+        var track = Panel(bar.Transform, "Track", new Color(0, 0, 0, 0.6f), 13f);
+        track.RaycastTarget = false;
+        var fill = Panel(bar.Transform, "Fill", Gold, 0f);
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch(4f);
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Interactable = false;
+        slider.Focusable = false;
+        return slider;
+    }
 
     /// <summary>A rectangle placed by anchors and pixel offsets (anchors 0..1 from the top left).</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax) =>
@@ -82,16 +139,16 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A switch: its "on" picture is shown over the "off" one while it is on.</summary>
+    /// <summary>A switch: its "off" picture covers the "on" one while it is off.</summary>
     public static Toggle Switch(Transform parent, string name, Action onChanged)
     {
-        var off = UIFactory.CreateImage(parent, name, Color.White);
-        off.Picture = HudIcons.Hud(HudPictures.SwitchOff);
-        off.PreserveAspect = true;
-        var on = Picture(off.Transform, "On", HudPictures.SwitchOn);
-        var toggle = off.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = off;
-        toggle.Checkmark = on;
+        var on = UIFactory.CreateImage(parent, name, Color.White);
+        on.Picture = HudIcons.Hud(HudPictures.SwitchOn);
+        on.PreserveAspect = true;
+        var off = Picture(on.Transform, "Off", HudPictures.SwitchOff);
+        var toggle = on.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = on;
+        on.SceneObject.AddComponent<UIMyToggle>().SelectGraphic = off;
         toggle.OnValueChanged += _ => onChanged();
         return toggle;
     }

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Globalization;
+using RhythmChess.BattleView;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
+
+namespace RhythmChess.Screens;
+
+/// <summary>
+/// The first loading screen: picks the display language from the system's, shows a random tip, follows the
+/// filling of the object pools (70 % of the bar) and then the loading of "Start" (the last 30 %).
+/// </summary>
+public sealed class GameInitControl : Behaviour
+{
+    public const string StartSceneName = "Start";
+    public const string TipsPrefix = "Tips_";
+    public const float PoolShare = 0.7f;
+
+    public Slider? Slider;
+
+    public Label? Tips;
+
+    public int maxTips;
+
+    /// <summary>The running load of "Start", once the pools are full.</summary>
+    public SceneLoadOperation? Operation { get; private set; }
+
+    protected override void Start()
+    {
+        LanguageInit.LanguageType = Application.SystemLanguageIsChinese ? EnumLanguageType.中文 : EnumLanguageType.English;
+        StartSequence(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        if (Tips is not null && maxTips > 0)
+        {
+            var key = TipsPrefix + RandomSource.Range(0, maxTips).ToString(CultureInfo.InvariantCulture);
+            Tips.Text = LanguageInit.Instance.GetValue(key) ?? "";
+            Tips.SceneObject.GetComponent<TextAutoLanguage>()?.SetKey(key);
+        }
+
+        while (GamePool.Instance is null)
+        {
+            yield return null;
+        }
+
+        while (true)
+        {
+            var pool = GamePool.Instance;
+            var plan = pool is { NeedCreateCount: > 0 } ? (float)pool.NowCreatCount / pool.NeedCreateCount : 0f;
+            Slider?.SetValueWithoutNotify(plan * PoolShare);
+            if (plan >= 1f)
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        Operation = SceneManager.LoadSceneAsync(StartSceneName);
+        while (Operation is { IsDone: false } operation)
+        {
+            Slider?.SetValueWithoutNotify((operation.Progress * (1f - PoolShare)) + PoolShare);
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Profile;
+
+namespace RhythmChess.Screens;
+
+/// <summary>Starting a level: prepared from the profile and the difficulty, handed to the rules, then the loading screen.</summary>
+public sealed partial class SelectCustomPassControl
+{
+    /// <summary>The battle scene of a layer; the tutorial battle while the tutorial is not done and that scene exists.</summary>
+    public static string BattleSceneName(int layer) =>
+        !TutorialDone && SceneManager.Exists(CourseSceneName) ? CourseSceneName : "Game" + layer.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Prepares the level of this layer and number in the mode and hands it to the rules with its battle scene
+    /// name; false (nothing changed) without such a level.
+    /// </summary>
+    public static bool PrepareLevel(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty, string? sceneName = null)
+    {
+        var data = DataCenter.Instance;
+        var found = Array.Find(data.DataStruct.CustomsPassDatas, l => l.Layer == layer && l.Level == level && l.GameConfig.GameConfigType == mode);
+        if (found is null || GameRuntime.Instance is not { } runtime)
+        {
+            return false;
+        }
+
+        var clone = found.Clone();
+        var profile = data.PlayerConfig;
+        if (!TutorialDone && profile.GetChangingPropsCount(EnumChessmanType.King) <= 0)
+        {
+            profile.BuyChangingProps(EnumChessmanType.King, 1);
+        }
+
+        runtime.Init(clone | profile | difficulty);
+        runtime.RestartGameSceneName = sceneName ?? BattleSceneName(layer);
+        return true;
+    }
+
+    public void SelectCusomPassElement_ClickCallBack(int layer, int level)
+    {
+        if (PrepareLevel(layer, level, Mode, DifficultyType))
+        {
+            SceneManager.LoadScene(RestartSceneName);
+        }
+    }
+}

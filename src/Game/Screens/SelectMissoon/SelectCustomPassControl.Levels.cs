@@ -1,0 +1,117 @@
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+
+namespace RhythmChess.Screens;
+
+/// <summary>Listing a layer's levels, their trophy marks and the two lock rules.</summary>
+public sealed partial class SelectCustomPassControl
+{
+    /// <summary>A record from this value on opens the levels after a hard level.</summary>
+    public const float OpeningRecord = 100f;
+
+    public void ChessmanPassLayerButton(int layer) => UpdateChessmanPassData(layer);
+
+    /// <summary>Lists the levels of a layer (before the tutorial is done, only 1-1 of clearance mode).</summary>
+    public void UpdateChessmanPassData(int layer)
+    {
+        ShownLayer = layer;
+        ClearElements();
+        var mode = Mode;
+        var chosen = TutorialDone
+            ? customPassList.Where(l => l.Layer == layer && l.GameConfig.GameConfigType == mode).ToList()
+            : customPassList.Where(l => l.GameConfig.GameConfigType == EnumGameConfigType.ClearanceMode && l.Layer == 1 && l.Level == 1).ToList();
+        chosen.Sort(static (a, b) => a.Level.CompareTo(b.Level));
+
+        // Before the tutorial the one level shown is 1-1, so layer 1's entry rule is the one that counts.
+        var entryLayer = TutorialDone ? layer : 1;
+        var locked = entryLayer >= 1 && PreviousLayerLocks(entryLayer, mode);
+        foreach (var level in chosen)
+        {
+            var record = Player.GetCustomPassRecord(DifficultyType, level.Layer, level.Level);
+            // The button carries the level's own layer: before the tutorial is done it is 1-1 under every layer.
+            AddElement(level, record, locked);
+            if (level.IsHard && record < OpeningRecord)
+            {
+                locked = true;
+            }
+        }
+
+        UIOtherText?.SceneObject.SetActive(chosen.Count == 0);
+        for (var i = 0; i < LayerImages.Length && i < LayerNumbers.Length; i++)
+        {
+            LayerImages[i].Color = LayerNumbers[i] == layer ? Kit.UiKit.ButtonColour : Kit.UiKit.QuietButtonColour;
+        }
+    }
+
+    /// <summary>Shows the trophy marks at the new difficulty; the locks follow the hard levels of this layer only.</summary>
+    public void UpdateChessmanPassStar()
+    {
+        var mode = Mode;
+        var locked = false;
+        foreach (var element in elements)
+        {
+            var level = customPassList.Find(l => l.Layer == element.Layer && l.Level == element.Level && l.GameConfig.GameConfigType == mode);
+            if (level is null)
+            {
+                continue;
+            }
+
+            var record = Player.GetCustomPassRecord(DifficultyType, element.Layer, element.Level);
+            element.Init(element.Layer, element.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level));
+            if (level.IsHard && record <= OpeningRecord)
+            {
+                locked = true;
+            }
+        }
+    }
+
+    /// <summary>The layer starts locked while the last hard level of the layer before has a record under 100.</summary>
+    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode)
+    {
+        var previous = customPassList.Where(l => l.Layer == layer - 1 && l.GameConfig.GameConfigType == mode).OrderBy(l => l.Level).ToList();
+        for (var i = previous.Count - 1; i >= 0; i--)
+        {
+            if (previous[i].IsHard)
+            {
+                return Player.GetCustomPassRecord(DifficultyType, layer - 1, previous[i].Level) < OpeningRecord;
+            }
+        }
+
+        return false;
+    }
+
+    private void AddElement(CustomsPassData level, float record, bool locked)
+    {
+        if (UISelectCustomPassElementPrefab is null || UISelectChessmanPassPanel is null)
+        {
+            return;
+        }
+
+        var obj = SceneObject.Instantiate(UISelectCustomPassElementPrefab, UISelectChessmanPassPanel.Transform);
+        obj.Name = "Level" + level.Level;
+        var element = obj.GetComponent<SelectCustomPassElement>()!;
+        element.Init(level.Layer, level.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level));
+        element.ClickCallBack += SelectCusomPassElement_ClickCallBack;
+        if (obj.GetComponent<Button>() is { } button)
+        {
+            button.OnClick += element.Click;
+        }
+
+        elements.Add(element);
+    }
+
+    private void ClearElements()
+    {
+        foreach (var element in elements)
+        {
+            element.SceneObject.SetActive(false);
+            SceneObject.Destroy(element.SceneObject);
+        }
+
+        elements.Clear();
+    }
+
+    private static SelectCustomPassElement.CustomPassType Kind(CustomsPassData level) =>
+        level.IsHard ? SelectCustomPassElement.CustomPassType.Hard : SelectCustomPassElement.CustomPassType.Normal;
+}

@@ -1,0 +1,204 @@
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Profile;
+using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using Xunit;
+using Easy = RhythmChess.Data.EnumDifficultyCoefficientType;
+
+namespace RhythmChess.Tests.Screens;
+
+/// <summary>Level selection run headless with the shipped levels: lists, locks, marks, pickers and starting a level.</summary>
+public sealed class LevelSelectionTests : IDisposable
+{
+    private MenuHost? menu;
+
+    public void Dispose() => menu?.Dispose();
+
+    private static SelectCustomPassControl Screen => SceneObject.Find("SelectCustomPass")!.GetComponent<SelectCustomPassControl>()!;
+
+    private static PlayerConfig Player => MenuHost.Player;
+
+    private void Open(bool tutorialDone, Action<PlayerConfig>? profile = null)
+    {
+        menu = new MenuHost(profile: data =>
+        {
+            if (tutorialDone)
+            {
+                data.FirstGameConfig.FirstStartGame = true;
+                data.FirstGameConfig.FirstUseChanging = true;
+            }
+
+            profile?.Invoke(data.PlayerConfig);
+        });
+        menu.Open(SelectMissoonScene.Name);
+    }
+
+    private static string Locks() => string.Concat(Screen.Elements.Select(e => e.locked ? 'x' : 'o'));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Before_the_tutorial_every_layer_lists_only_the_first_level(int layer)
+    {
+        Open(tutorialDone: false);
+        menu!.Tap("Layer" + layer);
+        var element = Assert.Single(Screen.Elements);
+        Assert.Equal((1, 1, false), (element.Layer, element.Level, element.locked));
+    }
+
+    [Theory]
+    [InlineData(99.9f, "xxxxxxxxxxxxxxx")]
+    [InlineData(100f, "oooooxxxxxxxxxx")]
+    public void A_layer_opens_once_the_last_hard_level_before_it_reaches_a_record_of_100(float record, string locks)
+    {
+        Open(tutorialDone: true, p => p.UpdateCustomsPassRecord(Easy.Easy, 1, 15, record));
+        menu!.Tap("Layer2");
+        Assert.Equal(2, Screen.ShownLayer);
+        Assert.Equal(locks, Locks());
+    }
+
+    [Fact]
+    public void Within_a_layer_a_hard_level_holds_back_the_rest_and_a_difficulty_change_counts_100_as_too_little()
+    {
+        Open(tutorialDone: true, p =>
+        {
+            p.UpdateCustomsPassRecord(Easy.Normal, 1, 5, 100f);
+            p.UpdateCustomsPassRecord(Easy.Normal, 1, 10, 150f);
+        });
+        Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
+
+        menu!.Tap("DifficultyNormal");
+        Assert.Equal(Easy.Normal, Screen.DifficultyType);
+        Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
+
+        menu.Tap("Layer1");
+        Assert.Equal("oooooooooo" + "ooooo", Locks());
+
+        // Layer 2 is locked by layer 1's last hard level; a change of difficulty looks at this layer only.
+        menu.Tap("Layer2");
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("DifficultyHard");
+        Assert.Equal("oooooxxxxxxxxxx", Locks());
+        Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
+        Assert.Equal(MenuPicture("DifficultyNonSelect"), Screen.UIEasyImage!.Picture);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(60f, 0)]
+    [InlineData(61f, 1)]
+    [InlineData(130.9f, 1)]
+    [InlineData(131f, 2)]
+    [InlineData(211f, 3)]
+    [InlineData(500f, 3)]
+    public void A_level_shows_a_mark_for_every_threshold_its_record_passes(float record, int marks)
+    {
+        Open(tutorialDone: true, p => p.UpdateCustomsPassRecord(Easy.Easy, 1, 1, record));
+        var element = Screen.Elements.Single(e => e.Level == 1);
+        Assert.Equal(marks, element.FlagObjs.Count(f => f.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_slot_tap_opens_its_picker_a_second_tap_only_closes_it_and_a_choice_moves_an_item()
+    {
+        Open(tutorialDone: true, p =>
+        {
+            p.AddEquipmentInActiveProps(EnumItemType.LifeRecover, 0);
+            p.AddEquipmentInActiveProps(EnumItemType.None, 2);
+        });
+        menu!.Tap("Item3Slot");
+        var picker = Screen.OpenPicker!;
+        Assert.Equal(8, picker.Choices.Count);
+        var slot = MenuHost.RectOf("Item3Slot").Rect;
+        var holder = MenuHost.RectOf("Item3Holder").Rect;
+        var strip = picker.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal((holder.Right, slot.Width * SelectCustomPassControl.ItemWidthRate), (strip.X, strip.Width), new RoughTuple());
+        Assert.Equal((holder.Center.Y, 1.5f * slot.Height), (strip.Center.Y, strip.Height), new RoughTuple());
+
+        menu.Tap("PassiveSkillSlot");
+        Assert.Null(Screen.OpenPicker);
+
+        menu.Tap("Item3Slot");
+        var lifeRecover = Screen.OpenPicker!.Choices[1 + Array.IndexOf(ActiveItems, EnumItemType.LifeRecover)];
+        menu.TapAt(lifeRecover.GetComponent<RectTransform>()!.Rect.Center);
+        Assert.Null(Screen.OpenPicker);
+        Assert.Equal(EnumItemType.None, Player.ActivePropsTypes[0]);
+        Assert.Equal(EnumItemType.LifeRecover, Player.ActivePropsTypes[2]);
+        Assert.Equal(Player.GetItemCount(EnumItemType.LifeRecover).ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.UIItem3NumText!.Text);
+        Assert.Equal("", Screen.UIItem1NumText!.Text);
+    }
+
+    [Fact]
+    public void Only_a_pawn_picks_an_ability_to_imitate_and_only_from_its_upgrades()
+    {
+        Open(tutorialDone: true, p => p.UpgradesAddTypes = [EnumUpgradesType.Rook_4]);
+        menu!.Tap("ActiveSkillSlot");
+        var picker = Screen.OpenPicker!;
+        Assert.Equal(2, picker.Choices.Count);
+        menu.TapAt(picker.Choices[1].GetComponent<RectTransform>()!.Rect.Center);
+        var stomper = Array.Find(DataCenter.Instance.DataStruct.ChessmanDatas, c => c.ChessmanPassiveSpecialAbility.ChessmanPassiveSpecialAbilityType == EnumChessmanPassiveSpecialAbilityType.Stomp)!;
+        Assert.Equal(stomper.ChessmanType, Player.ChessmanCopyType);
+
+        Player.StartChessmanType = EnumChessmanType.Knight;
+        menu.Tap("ActiveSkillSlot");
+        Assert.Null(Screen.OpenPicker);
+    }
+
+    [Fact]
+    public void Starting_a_level_after_the_tutorial_prepares_it_for_its_layers_battle_scene()
+    {
+        Open(tutorialDone: true, p => p.UpdateCustomsPassRecord(Easy.Easy, 1, 15, 120f));
+        menu!.Tap("Layer2");
+        var kings = Player.GetChangingPropsCount(EnumChessmanType.King);
+        menu.Tap("Level3");
+        Assert.Equal("Game2", GameRuntime.Instance!.RestartGameSceneName);
+        Assert.Equal((2, 3), (GameRuntime.Instance.CustomsPassData!.Layer, GameRuntime.Instance.CustomsPassData.Level));
+        Assert.Equal(kings, Player.GetChangingPropsCount(EnumChessmanType.King));
+        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_new_player_gets_a_king_to_change_into_and_a_locked_level_does_nothing()
+    {
+        Open(tutorialDone: false, p => p.ChangingPropsStructs = [.. p.ChangingPropsStructs.Where(c => c.ChessmanType != EnumChessmanType.King)]);
+        Assert.Equal(0, Player.GetChangingPropsCount(EnumChessmanType.King));
+        menu!.FinishWalkThrough();
+        menu.Tap("Level1");
+        Assert.Equal(1, Player.GetChangingPropsCount(EnumChessmanType.King));
+        Assert.Equal(SceneManager.Exists(SelectCustomPassControl.CourseSceneName) ? "Game_Course" : "Game1", GameRuntime.Instance!.RestartGameSceneName);
+
+        menu.Host.Host.LoadScene(SelectMissoonScene.Name);
+        menu.Step(2);
+        menu.FinishWalkThrough();
+        Screen.Elements[0].Init(1, 1, -1, locked: true, SelectCustomPassElement.CustomPassType.Normal);
+        menu.Tap("Level1");
+        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Back_and_esc_return_to_the_start_menu_and_esc_first_closes_a_picker()
+    {
+        Open(tutorialDone: true);
+        menu!.Tap("Item1Slot");
+        menu.Press(Key.Escape);
+        Assert.Null(Screen.OpenPicker);
+        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        menu.Press(Key.Escape);
+        Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
+    }
+
+    private static readonly EnumItemType[] ActiveItems = [.. Enum.GetValues<EnumItemType>().Where(t => (int)t is >= 100 and < 200)];
+
+    private static Picture? MenuPicture(string name) => Resources.Load<Picture>("Pictures/Menu/" + name);
+
+    private sealed class RoughTuple : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 0.5f && MathF.Abs(a.Item2 - b.Item2) < 0.5f;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+}
