@@ -128,8 +128,7 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        report.ReadProfile();
-        DataCenter.Instance.Save();
+        FinishRun(options, report);
         return 0;
     }
 
@@ -187,10 +186,7 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        report.ReadProfile();
-
-        // Closing the window (or quitting) keeps the settings and progress of this run.
-        DataCenter.Instance.Save();
+        FinishRun(options, report);
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");
@@ -198,6 +194,23 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Closing the window (or quitting) keeps the settings and progress of this run. A run that never opened the
+    /// profile changed nothing in it, and opening it loads the whole data hub: it is opened only for the report.
+    /// </summary>
+    private static void FinishRun(LaunchOptions options, RunReport report)
+    {
+        if (options.Report is not null)
+        {
+            report.ReadProfile();
+        }
+
+        if (DataCenter.IsCreated)
+        {
+            DataCenter.Instance.Save();
+        }
     }
 
     /// <summary>Makes the host with the options shared by both modes and opens the first scene.</summary>
