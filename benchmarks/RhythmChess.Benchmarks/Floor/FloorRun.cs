@@ -54,11 +54,12 @@ public static class FloorRun
         var dataPath = Path.Combine(Path.GetTempPath(), "rhythmchess-floor-" + Environment.ProcessId);
         var scenes = FloorScene.All.Where(s => only is null || s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToArray();
         var results = new List<SceneResult>();
+        var clock = Stopwatch.StartNew();
         try
         {
             using (var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, 0))
             using (var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts")))
-            using (var audio = new RaylibAudioDevice())
+            using (var audio = new RaylibAudioDevice(clock))
             {
                 var bare = new BareBoard();
                 for (var i = 0; i < blockFrames; i++)
@@ -68,11 +69,12 @@ public static class FloorRun
 
                 foreach (var scene in scenes)
                 {
+                    using var input = new RaylibInput(() => renderer.Box, clock);
                     using var host = new GameHost(new HostOptions
                     {
                         Renderer = renderer,
                         Audio = audio,
-                        Input = new RaylibInput(() => renderer.Box),
+                        Input = input,
                         DataPath = dataPath,
                         Seed = 1,
                         TargetFrameRate = 0,
