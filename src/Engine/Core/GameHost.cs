@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
 
         Time.Reset();
         Input.Reset();
+        SceneManager.CancelPending();
         Engine.Audio.Device = options.Audio ?? new RecordingAudioDevice();
         Application.PersistentDataPath = options.DataPath ?? Application.DefaultDataPath()
             ?? throw new InvalidOperationException("No save folder: set HOME or XDG_DATA_HOME to an absolute folder, or give a data path.");
@@ -119,5 +120,6 @@ public sealed class GameHost : IDisposable
 
         Input.Reset();
         Notices.Clear();
+        SceneManager.CancelPending();
     }
 }

@@ -83,6 +83,9 @@ public static class SceneManager
         op.Finish();
     }
 
+    /// <summary>Forgets a switch still waiting for its frame: it was asked for in a host that is gone.</summary>
+    internal static void CancelPending() => pending = null;
+
     internal static void Reset()
     {
         Builders.Clear();

@@ -49,6 +49,32 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(SceneObject.Find("Loaded"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_asked_for_by_a_host_that_is_gone_never_reaches_the_next_host(bool asynchronous)
+    {
+        SceneManager.Register("Leftover", () => new SceneObject("FromLeftover"));
+        var first = new TestHost();
+        if (asynchronous)
+        {
+            Assert.NotNull(SceneManager.LoadSceneAsync("Leftover"));
+            first.Step();
+        }
+        else
+        {
+            Assert.True(SceneManager.LoadScene("Leftover"));
+        }
+
+        first.Dispose();
+
+        using var next = new TestHost();
+        var own = new SceneObject("Own");
+        next.Step(10);
+        Assert.False(own.IsDestroyed);
+        Assert.Null(SceneObject.Find("FromLeftover"));
+    }
+
     [Fact]
     public void An_unknown_scene_is_reported_and_nothing_changes()
     {
