@@ -50,6 +50,22 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal((1, 1, false), (element.Layer, element.Level, element.locked));
     }
 
+    [Fact]
+    public void Before_the_tutorial_infinite_mode_shows_and_starts_the_first_clearance_level()
+    {
+        menu = new MenuHost(profile: data => data.PlayerConfig.UpdateCustomsPassRecord(Easy.Normal, 1, 1, 131f));
+        menu.Open(StartScene.Name);
+        menu.Tap("InfiniteModeButton");
+        menu.Step(2);
+        menu.Tap("DifficultyNormal");
+        Assert.Equal(2, Screen.Elements.Single().FlagObjs.Count(f => f.ActiveSelf));
+
+        menu.Tap("Level1");
+        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        var level = GameRuntime.Instance!.CustomsPassData!;
+        Assert.Equal((1, 1, EnumGameConfigType.ClearanceMode), (level.Layer, level.Level, level.GameConfig.GameConfigType));
+    }
+
     [Theory]
     [InlineData(99.9f, "xxxxxxxxxxxxxxx")]
     [InlineData(100f, "oooooxxxxxxxxxx")]

@@ -72,6 +72,9 @@ public sealed partial class SelectCustomPassControl : Behaviour
 
     private static EnumGameConfigType Mode => GameRuntime.Instance?.SelectGameConfigMode ?? EnumGameConfigType.ClearanceMode;
 
+    /// <summary>The mode of the levels on the list: before the tutorial is done that is clearance mode's 1-1 whatever mode was chosen.</summary>
+    private static EnumGameConfigType ListedMode => TutorialDone ? Mode : EnumGameConfigType.ClearanceMode;
+
     /// <summary>Both tutorial flags are set.</summary>
     public static bool TutorialDone => Data.FirstGameConfig is { FirstStartGame: true, FirstUseChanging: true };
 
