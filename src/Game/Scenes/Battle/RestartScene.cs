@@ -22,6 +22,11 @@ public static class RestartScene
         var back = UIFactory.CreateImage(canvas.Transform, "Back", Color.White);
         back.RaycastTarget = false;
 
+        // A dark band keeps the caption and the bar readable over the light squares of every picture.
+        var band = UiKit.Panel(canvas.Transform, "LoadingBand", new Color(0.02f, 0.03f, 0.06f, 0.72f), 18f);
+        band.RaycastTarget = false;
+        band.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -162), new Vector2(-24, -50));
+
         var caption = UiKit.Text(canvas.Transform, "Loading", "UI_Loading", 36f, UiKit.Ink);
         caption.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -150), new Vector2(-40, -104));
         caption.Shadow = true;
