@@ -149,6 +149,29 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void With_the_keyboard_a_picker_hands_the_focus_back_to_its_slot_when_it_closes()
+    {
+        Open(tutorialDone: true);
+        var slot = SceneObject.Find("Item1Slot")!.GetComponent<Button>()!;
+        var events = UIEvents.Current!;
+        events.SetFocus(slot);
+
+        menu!.Press(Key.Enter);
+        Assert.Same(Screen.OpenPicker!.Choices[0], events.Focused);
+        menu.Press(Key.Right);
+        menu.Press(Key.Enter);
+        Assert.Null(Screen.OpenPicker);
+        Assert.Equal(ActiveItems[0], Player.ActivePropsTypes[0]);
+        Assert.Same(slot, events.Focused);
+
+        menu.Press(Key.Enter);
+        menu.Press(Key.Escape);
+        Assert.Null(Screen.OpenPicker);
+        Assert.Same(slot, events.Focused);
+        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
     public void Only_a_pawn_picks_an_ability_to_imitate_and_only_from_its_upgrades()
     {
         Open(tutorialDone: true, p => p.UpgradesAddTypes = [EnumUpgradesType.Rook_4]);

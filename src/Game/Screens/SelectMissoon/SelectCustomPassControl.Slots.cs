@@ -155,10 +155,33 @@ public sealed partial class SelectCustomPassControl
             return false;
         }
 
+        // The keyboard focus was on a choice that goes away: it goes back to the slot that opened the strip,
+        // rather than to the first control of the screen (the back button, one Enter from leaving).
+        var events = UIEvents.Current;
+        var focusInStrip = events is { FocusVisible: true } && (events.Focused is null || IsInside(events.Focused.Transform, CreateExpansionObj!.Transform));
         CreateExpansionObj!.SetActive(false);
         SceneObject.Destroy(CreateExpansionObj);
         CreateExpansionObj = null;
+        if (focusInStrip && pickerOpener is { IsAlive: true } opener)
+        {
+            events!.SetFocus(opener);
+        }
+
+        pickerOpener = null;
         return true;
+    }
+
+    private static bool IsInside(Transform t, Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void OpenPickerBeside(Image? slot, float widthRate, List<ShowStruct> choices, Action<object[]> choose)
@@ -176,6 +199,7 @@ public sealed partial class SelectCustomPassControl
             PlayClick();
         });
         CreateExpansionObj = picker.SceneObject;
+        pickerOpener = slot.GetComponent<Selectable>();
         if (UIEvents.Current is { FocusVisible: true } events && picker.Choices.Count > 0)
         {
             events.SetFocus(picker.Choices[0]);

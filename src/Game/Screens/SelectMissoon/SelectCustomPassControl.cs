@@ -47,6 +47,9 @@ public sealed partial class SelectCustomPassControl : Behaviour
     public EnumDifficultyCoefficientType DifficultyType;
     public SceneObject? CreateExpansionObj;
 
+    /// <summary>The slot whose button opened the strip, where the keyboard focus goes back when it closes.</summary>
+    private Selectable? pickerOpener;
+
     /// <summary>Names beside the five slots (three active items, the passive item, the imitation), if shown.</summary>
     public Label[] SlotCaptions = [];
 
