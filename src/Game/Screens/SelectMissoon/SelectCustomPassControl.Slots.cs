@@ -158,7 +158,7 @@ public sealed partial class SelectCustomPassControl
         // The keyboard focus was on a choice that goes away: it goes back to the slot that opened the strip,
         // rather than to the first control of the screen (the back button, one Enter from leaving).
         var events = UIEvents.Current;
-        var focusInStrip = events is { FocusVisible: true } && (events.Focused is null || IsInside(events.Focused.Transform, CreateExpansionObj!.Transform));
+        var focusInStrip = events is { FocusVisible: true } && (events.Focused is null || events.Focused.Transform.IsChildOf(CreateExpansionObj!.Transform));
         CreateExpansionObj!.SetActive(false);
         SceneObject.Destroy(CreateExpansionObj);
         CreateExpansionObj = null;
@@ -169,19 +169,6 @@ public sealed partial class SelectCustomPassControl
 
         pickerOpener = null;
         return true;
-    }
-
-    private static bool IsInside(Transform t, Transform ancestor)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void OpenPickerBeside(Image? slot, float widthRate, List<ShowStruct> choices, Action<object[]> choose)
