@@ -109,7 +109,8 @@ public sealed class StartMenuTests : IDisposable
     [Theory]
     [InlineData("SettingButton", "SettingClose")]
     [InlineData("TimingOffsetButton", "TimingOffsetClose")]
-    public void A_panel_closed_from_the_keyboard_gives_the_focus_back_to_the_button_that_opened_it(string opener, string close)
+    [InlineData("InfoButton", null)]
+    public void A_panel_closed_from_the_keyboard_gives_the_focus_back_to_the_button_that_opened_it(string opener, string? close)
     {
         menu.Open(StartScene.Name);
         var button = SceneObject.Find(opener)!.GetComponent<Button>()!;
@@ -117,9 +118,16 @@ public sealed class StartMenuTests : IDisposable
         events.SetFocus(button);
         menu.Press(Key.Enter);
         menu.Step(20);
-        events.SetFocus(SceneObject.Find(close)!.GetComponent<Button>());
+        if (close is null)
+        {
+            menu.Press(Key.Escape);
+        }
+        else
+        {
+            events.SetFocus(SceneObject.Find(close)!.GetComponent<Button>());
+            menu.Press(Key.Enter);
+        }
 
-        menu.Press(Key.Enter);
         menu.Step(20);
 
         Assert.Same(button, events.Focused);
