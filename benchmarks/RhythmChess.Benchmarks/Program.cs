@@ -1,8 +1,23 @@
 using BenchmarkDotNet.Running;
+using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Start;
 
 namespace RhythmChess.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>"floor" runs the window frame benchmark, "start" the launch benchmark; anything else goes to BenchmarkDotNet.</summary>
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "floor":
+                return FloorRun.Run(args[1..]);
+            case "start":
+                return StartRun.Run(args[1..]);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

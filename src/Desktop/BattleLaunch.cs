@@ -103,6 +103,23 @@ public sealed class BattleLaunch : IDisposable
         return null;
     }
 
+    private static float[] TapErrorsMs()
+    {
+        if (SceneObject.Find("BattleScreen")?.GetComponent<PlayerController>() is not { } screen)
+        {
+            return [];
+        }
+
+        var errors = screen.TapLog.Errors;
+        var ms = new float[errors.Count];
+        for (var i = 0; i < ms.Length; i++)
+        {
+            ms[i] = MathF.Round(errors[i] * 1000f, 3);
+        }
+
+        return ms;
+    }
+
     private void OnGameOver(ResultStatistic result, GameOverReward reward)
     {
         var level = result.CustomsPassData;
@@ -123,6 +140,7 @@ public sealed class BattleLaunch : IDisposable
             Score = reward.Score,
             Gold = reward.Gold,
             Diamond = reward.Diamond,
+            TapErrorsMs = TapErrorsMs(),
         };
         using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));
         report.Battles.Add(document.RootElement.Clone());

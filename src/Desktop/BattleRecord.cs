@@ -18,4 +18,7 @@ public sealed class BattleRecord
     public int Score;
     public int Gold;
     public int Diamond;
+
+    /// <summary>Each judged tap's moment minus the perfect moment, in milliseconds (negative: early).</summary>
+    public float[] TapErrorsMs = [];
 }

@@ -128,8 +128,7 @@ public static class GameRunner
         }
 
         report.Frames = host.FrameCount;
-        report.ReadProfile();
-        DataCenter.Instance.Save();
+        FinishRun(options, report);
         return 0;
     }
 
@@ -144,13 +143,14 @@ public static class GameRunner
 
         DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
-        using var audio = new RaylibAudioDevice();
+        var clock = Stopwatch.StartNew();
+        using var audio = new RaylibAudioDevice(clock);
         if (!audio.IsReady)
         {
             Log.Warning("No audio device: the game runs silently.");
         }
 
-        var input = new RaylibInput(() => renderer.Box) { Extra = taps };
+        using var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {
             Headless = false,
@@ -159,7 +159,6 @@ public static class GameRunner
             Audio = audio,
             DataPath = dataPath,
         });
-        var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
@@ -181,13 +180,13 @@ public static class GameRunner
             }
 
             host.Step(deltaTime, now);
+
+            // Until the next frame is due the input is polled about every millisecond.
+            input.WaitUntil(now + window.FrameSeconds);
         }
 
         report.Frames = host.FrameCount;
-        report.ReadProfile();
-
-        // Closing the window (or quitting) keeps the settings and progress of this run.
-        DataCenter.Instance.Save();
+        FinishRun(options, report);
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"The screenshot \"{options.Screenshot}\" could not be written.");
@@ -195,6 +194,23 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Closing the window (or quitting) keeps the settings and progress of this run. A run that never opened the
+    /// profile changed nothing in it, and opening it loads the whole data hub: it is opened only for the report.
+    /// </summary>
+    private static void FinishRun(LaunchOptions options, RunReport report)
+    {
+        if (options.Report is not null)
+        {
+            report.ReadProfile();
+        }
+
+        if (DataCenter.IsCreated)
+        {
+            DataCenter.Instance.Save();
+        }
     }
 
     /// <summary>Makes the host with the options shared by both modes and opens the first scene.</summary>

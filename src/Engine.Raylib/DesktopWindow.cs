@@ -31,12 +31,19 @@ public sealed class DesktopWindow : IDisposable
 
     public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
 
-    /// <summary>Caps the loop at the game's target frame rate (0 or less: uncapped).</summary>
+    /// <summary>Seconds from one frame's start to the next at the target frame rate; 0 when uncapped.</summary>
+    public double FrameSeconds { get; private set; }
+
+    /// <summary>
+    /// Sets the target frame rate (0 or less: uncapped). Raylib itself never waits: the host waits between frames
+    /// while it polls the input.
+    /// </summary>
     public void ApplyFrameRate(int fps)
     {
         if (fps != appliedFps)
         {
-            Rl.SetTargetFPS(Math.Max(0, fps));
+            Rl.SetTargetFPS(0);
+            FrameSeconds = fps > 0 ? 1.0 / fps : 0;
             appliedFps = fps;
         }
     }

@@ -1,124 +1,172 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 
 namespace RhythmChess.Engine.Raylib;
 
 /// <summary>
-/// Plays clips on Raylib's audio device. Where no device exists (servers, CI) it stays silent and reports
-/// not ready; everything else carries on.
+/// Plays clips through one Raylib audio stream that the game mixes itself (<see cref="VoiceMixer"/>): a scheduled
+/// sound starts on the stream frame that matches its moment, whatever the frame rate and the device's period.
+/// Where no device exists (servers, CI) it stays silent and reports not ready; everything else carries on.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private const int VoicesPerClip = 6;
-    private readonly Dictionary<AudioClip, List<Raylib_cs.Sound>> voices = [];
-    private readonly Dictionary<int, Raylib_cs.Sound> playing = [];
-    private int nextVoice;
+    public const int SampleRate = 44100;
 
-    public RaylibAudioDevice()
+    // Small stream buffers keep the callbacks (and so the clock estimate) close together.
+    private const int BufferFrames = 1024;
+
+    private const int LeadWindow = 48;
+
+    private static RaylibAudioDevice? current;
+
+    private readonly Stopwatch clock;
+    private readonly VoiceMixer mixer = new(SampleRate);
+    private readonly Dictionary<int, AudioClip> playing = [];
+    private readonly List<int> finished = [];
+    private readonly Raylib_cs.AudioStream stream;
+
+    // Stream seconds minus clock seconds at the callbacks of about the last second; the largest is a callback
+    // that ran on time. Kept over a window (not for ever), so the estimate settles again after an underrun.
+    private readonly double[] leads = new double[LeadWindow];
+    private int leadIndex;
+    private double streamLead = double.NegativeInfinity;
+
+    public RaylibAudioDevice(Stopwatch clock)
     {
+        this.clock = clock;
         Rl.InitAudioDevice();
         IsReady = Rl.IsAudioDeviceReady();
+        if (!IsReady)
+        {
+            return;
+        }
+
+        current = this;
+        Rl.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = Rl.LoadAudioStream(SampleRate, 32, 1);
+        Rl.SetAudioStreamCallback(stream, &Fill);
+        Rl.PlayAudioStream(stream);
     }
 
     public bool IsReady { get; }
 
-    public int Play(AudioClip clip, float volume)
+    public int Play(AudioClip clip, float volume) => Start(clip, volume, 0);
+
+    public int PlayScheduled(AudioClip clip, float volume, float delay)
+    {
+        if (!IsReady)
+        {
+            return 0;
+        }
+
+        // The clock moment the sound belongs to, and the stream frame that is mixed at that moment.
+        var moment = Time.RealtimeSinceStartup + Math.Max(0f, delay);
+        double lead;
+        lock (clock)
+        {
+            lead = streamLead;
+        }
+
+        var frame = double.IsInfinity(lead) ? 0 : (long)Math.Round((moment + lead) * SampleRate);
+        return Start(clip, volume, frame);
+    }
+
+    public void Stop(int voice)
+    {
+        if (playing.Remove(voice))
+        {
+            mixer.Stop(voice);
+        }
+    }
+
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, Math.Clamp(volume, 0f, 1f));
+
+    public void Update()
+    {
+        foreach (var id in playing.Keys)
+        {
+            if (!mixer.IsPlaying(id))
+            {
+                finished.Add(id);
+            }
+        }
+
+        foreach (var id in finished)
+        {
+            playing.Remove(id);
+        }
+
+        finished.Clear();
+    }
+
+    private int Start(AudioClip clip, float volume, long frame)
     {
         if (!IsReady || clip.Samples.Length == 0)
         {
             return 0;
         }
 
-        var sound = FreeVoice(clip);
-        Rl.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Rl.PlaySound(sound);
-        var id = ++nextVoice;
-        playing[id] = sound;
+        var samples = clip.SampleRate == SampleRate ? clip.Samples : Resampled(clip);
+        var id = mixer.Start(samples, Math.Clamp(volume, 0f, 1f), frame);
+        playing[id] = clip;
         return id;
     }
 
-    public void Stop(int voice)
+    /// <summary>Clips made at another rate are resampled once, linearly, and kept with the clip.</summary>
+    private static float[] Resampled(AudioClip clip)
     {
-        if (playing.Remove(voice, out var sound))
+        if (clip.BackendHandle is float[] kept)
         {
-            Rl.StopSound(sound);
+            return kept;
         }
+
+        var length = (int)((long)clip.Samples.Length * SampleRate / clip.SampleRate);
+        var samples = new float[length];
+        for (var i = 0; i < length; i++)
+        {
+            var at = (double)i * clip.SampleRate / SampleRate;
+            var low = (int)at;
+            var high = Math.Min(low + 1, clip.Samples.Length - 1);
+            samples[i] = (float)(clip.Samples[low] + ((clip.Samples[high] - clip.Samples[low]) * (at - low)));
+        }
+
+        clip.BackendHandle = samples;
+        return samples;
     }
 
-    public void SetVolume(int voice, float volume)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (playing.TryGetValue(voice, out var sound))
+        if (current is not { } device)
         {
-            Rl.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        }
-    }
-
-    public void Update()
-    {
-        if (playing.Count == 0)
-        {
+            new Span<float>(buffer, (int)frames).Clear();
             return;
         }
 
-        foreach (var (id, sound) in playing)
+        var now = device.clock.Elapsed.TotalSeconds;
+        var lead = ((double)device.mixer.Position / SampleRate) - now;
+        lock (device.clock)
         {
-            if (!Rl.IsSoundPlaying(sound))
+            // A late callback gives a smaller lead; the largest is the one that ran on time.
+            if (double.IsNegativeInfinity(device.streamLead))
             {
-                playing.Remove(id);
+                Array.Fill(device.leads, lead);
             }
-        }
-    }
 
-    private Raylib_cs.Sound FreeVoice(AudioClip clip)
-    {
-        if (!voices.TryGetValue(clip, out var list))
-        {
-            list = [Load(clip)];
-            voices[clip] = list;
-        }
-
-        foreach (var sound in list)
-        {
-            if (!Rl.IsSoundPlaying(sound))
+            device.leads[device.leadIndex] = lead;
+            device.leadIndex = (device.leadIndex + 1) % LeadWindow;
+            var largest = double.NegativeInfinity;
+            foreach (var value in device.leads)
             {
-                return sound;
+                largest = Math.Max(largest, value);
             }
+
+            device.streamLead = largest;
         }
 
-        if (list.Count < VoicesPerClip)
-        {
-            var alias = Rl.LoadSoundAlias(list[0]);
-            list.Add(alias);
-            return alias;
-        }
-
-        // Every voice busy: restart the oldest.
-        var oldest = list[0];
-        list.RemoveAt(0);
-        list.Add(oldest);
-        Rl.StopSound(oldest);
-        return oldest;
-    }
-
-    private static Raylib_cs.Sound Load(AudioClip clip)
-    {
-        var pcm = new short[clip.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++)
-        {
-            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        }
-
-        fixed (short* data = pcm)
-        {
-            var wave = new Raylib_cs.Wave
-            {
-                SampleCount = (uint)pcm.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            return Rl.LoadSoundFromWave(wave);
-        }
+        device.mixer.Mix(new Span<float>(buffer, (int)frames));
     }
 
     public void Dispose()
@@ -128,16 +176,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        foreach (var list in voices.Values)
-        {
-            for (var i = 1; i < list.Count; i++)
-            {
-                Rl.UnloadSoundAlias(list[i]);
-            }
-
-            Rl.UnloadSound(list[0]);
-        }
-
+        current = null;
+        Rl.StopAudioStream(stream);
+        Rl.UnloadAudioStream(stream);
         Rl.CloseAudioDevice();
     }
 }

@@ -1,10 +1,16 @@
+using System.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 using RlKey = Raylib_cs.KeyboardKey;
 
 namespace RhythmChess.Engine.Raylib;
 
-/// <summary>The window's mouse and keyboard: the left button is a touch, positions in virtual pixels.</summary>
-public sealed class RaylibInput(Func<Letterbox> box) : IInputSource
+/// <summary>
+/// The window's mouse and keyboard: the left button is a touch, positions in virtual pixels. Between frames the
+/// window's events are polled about every millisecond (<see cref="WaitUntil"/>), so every press keeps its own time
+/// and a press and release between two frames both arrive. Under X the button's changes come with the server's own
+/// times instead, so presses made while a frame is drawn keep theirs too.
+/// </summary>
+public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSource, IDisposable
 {
     private static readonly (Key Key, RlKey RaylibKey)[] Keys =
     [
@@ -16,44 +22,92 @@ public sealed class RaylibInput(Func<Letterbox> box) : IInputSource
         (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown),
     ];
 
-    private bool wasDown;
+    private readonly TimedInputQueue queue = new();
+    private readonly X11ButtonEvents xButtons = new(clock);
+    private readonly List<(bool Down, double Time)> xChanges = new(32);
+    private readonly bool[] keyDown = new bool[Keys.Length];
+    private System.Numerics.Vector2 lastPosition;
+
+    // Wheel movement reported by each poll, summed until the frame takes it.
+    private float scroll;
+
+    /// <summary>Seconds between two polls while waiting for the next frame.</summary>
+    public const double PollInterval = 0.001;
 
     /// <summary>Extra input merged into the window's (a script of taps replayed in the window).</summary>
     public IInputSource? Extra { get; set; }
 
+    /// <summary>Polls the window's events until the clock reaches <paramref name="time"/> (seconds).</summary>
+    public void WaitUntil(double time)
+    {
+        while (true)
+        {
+            Rl.PollInputEvents();
+            Sample();
+            var left = time - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            if (left > PollInterval * 1.5)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                Thread.SpinWait(50);
+            }
+        }
+    }
+
     public void Poll(FrameInput frame)
     {
+        // The frame's own event poll (at the end of the last frame's drawing) may have brought changes too.
+        Sample();
         var position = box().ToVirtual(Rl.GetMousePosition());
-        frame.PointerPosition = position;
-        frame.Scroll = Rl.GetMouseWheelMove();
-        var down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
-        {
-            frame.Touches.Add(new Touch(0, position, TouchPhase.Began));
-        }
-        else if (wasDown && !down)
-        {
-            frame.Touches.Add(new Touch(0, position, TouchPhase.Ended));
-        }
-        else if (down)
-        {
-            frame.Touches.Add(new Touch(0, position, Rl.GetMouseDelta() == System.Numerics.Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
-        }
-
-        wasDown = down;
-        foreach (var (key, raylibKey) in Keys)
-        {
-            if (Rl.IsKeyPressed(raylibKey))
-            {
-                frame.KeysDown.Add(key);
-            }
-
-            if (Rl.IsKeyReleased(raylibKey))
-            {
-                frame.KeysUp.Add(key);
-            }
-        }
-
+        var moved = position != lastPosition;
+        lastPosition = position;
+        queue.Deliver(frame, Time.RealtimeSinceStartup, Time.DeltaTime, position, moved);
+        frame.Scroll = scroll;
+        scroll = 0;
         Extra?.Poll(frame);
     }
+
+    private void Sample()
+    {
+        scroll += Rl.GetMouseWheelMove();
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var down = Rl.IsKeyDown(Keys[i].RaylibKey);
+            if (down != keyDown[i])
+            {
+                keyDown[i] = down;
+                queue.KeyChanged(Keys[i].Key, down);
+            }
+        }
+
+        var position = box().ToVirtual(Rl.GetMousePosition());
+        if (!xButtons.IsActive)
+        {
+            queue.Sample(clock.Elapsed.TotalSeconds, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left), position);
+            return;
+        }
+
+        // The server reports every button of the desktop; a press counts when it lands in the focused window.
+        xButtons.Take(xChanges);
+        var mouse = Rl.GetMousePosition();
+        var inside = Rl.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Rl.GetScreenWidth() && mouse.Y < Rl.GetScreenHeight();
+        foreach (var (down, time) in xChanges)
+        {
+            if (inside || !down)
+            {
+                queue.Exact(time, down, position);
+            }
+        }
+
+        xChanges.Clear();
+    }
+
+    public void Dispose() => xButtons.Dispose();
 }

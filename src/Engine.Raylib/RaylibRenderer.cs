@@ -32,6 +32,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<ParticleSystem> particles = [];
     private readonly ConditionalWeakTable<Label, TextCache> textCache = [];
     private readonly List<Range> wrapLines = [];
+    private readonly List<LitBatch> batches = [];
+    private int batchesInUse;
     private Light? light;
     private string? capturePath;
 
@@ -70,7 +72,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         font.EnsureSize((int)MathF.Ceiling(40 * Box.Scale));
 
         Rl.BeginDrawing();
-        Rl.ClearBackground(ToRl(BarColor));
         Draw3D(world, ui);
         var screenArea = new UIRect(0, 0, Screen.Width, Screen.Height);
         var scissor = screenArea;
@@ -145,9 +146,48 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+        // Clearing the window is far cheaper than filling the game area once more: the first camera's opaque
+        // background is the clear colour, and only the bars around the game area are filled.
+        var first = cameras is [{ ClearBackground: true } c, ..] && c.Background.A8 == 255 ? c : null;
+        Rl.ClearBackground(ToRl(first?.Background ?? BarColor));
+        if (first is not null)
+        {
+            DrawBars();
+        }
+
         foreach (var camera in cameras)
         {
-            DrawCamera(world, camera, ui);
+            DrawCamera(world, camera, ui, camera != first && camera.ClearBackground);
+        }
+    }
+
+    private void DrawBars()
+    {
+        var box = Box;
+        var left = (int)box.X;
+        var top = (int)box.Y;
+        var right = left + (int)MathF.Round(Screen.Width * box.Scale);
+        var bottom = top + (int)MathF.Round(Screen.Height * box.Scale);
+        var color = ToRl(BarColor);
+        if (top > 0)
+        {
+            Rl.DrawRectangle(0, 0, box.WindowWidth, top, color);
+        }
+
+        if (bottom < box.WindowHeight)
+        {
+            Rl.DrawRectangle(0, bottom, box.WindowWidth, box.WindowHeight - bottom, color);
+        }
+
+        if (left > 0)
+        {
+            Rl.DrawRectangle(0, top, left, bottom - top, color);
+        }
+
+        if (right < box.WindowWidth)
+        {
+            Rl.DrawRectangle(right, top, box.WindowWidth - right, bottom - top, color);
         }
     }
 
@@ -178,12 +218,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(World world, Camera camera, UIDrawList ui)
+    private void DrawCamera(World world, Camera camera, UIDrawList ui, bool fillBackground)
     {
         var box = Box;
         var width = (int)MathF.Round(Screen.Width * box.Scale);
         var height = (int)MathF.Round(Screen.Height * box.Scale);
-        if (camera.ClearBackground)
+        if (fillBackground)
         {
             Rl.DrawRectangle((int)box.X, (int)box.Y, width, height, ToRl(camera.Background));
         }
@@ -201,7 +241,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var lightColor = light is null ? new Vector3(1, 1, 1) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = light?.Ambient ?? new Color(0.35f, 0.36f, 0.42f);
         var viewPosition = camera.Transform.Position;
-        SetVec3(lit, locLightDirection, lightDirection);
+        SetVec3(lit, locLightDirection, Vector3.Normalize(lightDirection));
         SetVec3(lit, locLightColor, lightColor);
         SetVec3(lit, locAmbient, new Vector3(ambient.R, ambient.G, ambient.B));
         SetVec3(lit, locViewPosition, viewPosition);
@@ -215,6 +255,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawTree(root.Transform, camera.CullingMask);
         }
 
+        DrawBatches();
         DrawParticles();
 
         Rlgl.DisableDepthMask();
@@ -280,7 +321,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                         }
                         else
                         {
-                            DrawLit(mesh, material, worldMatrix);
+                            AddOpaque(mesh, material, worldMatrix);
                         }
                     }
                 }
@@ -312,6 +353,56 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         litMaterial.Maps[0].Color = ToRl(material.Color);
         litMaterial.Maps[0].Texture = material.MainPicture is { } picture ? GpuResources.GetTexture(picture) : DefaultTexture();
         Rl.DrawMesh(uploaded, litMaterial, Matrix4x4.Transpose(world));
+    }
+
+    private void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (mesh.Vertices.Length > LitBatch.MaxVertices)
+        {
+            return;
+        }
+
+        var texture = material.MainPicture is { } picture ? GpuResources.GetTexture(picture) : DefaultTexture();
+        var emission = material.GetColor("_Emission", Color.Black);
+        var gloss = material.GetFloat("_Glossiness", 0.55f);
+        var unlit = material.ShaderName == Material.UnlitShader;
+        LitBatch? batch = null;
+        for (var i = 0; i < batchesInUse; i++)
+        {
+            if (batches[i].Matches(texture.Id, emission, gloss, unlit) && batches[i].HasRoomFor(mesh))
+            {
+                batch = batches[i];
+                break;
+            }
+        }
+
+        if (batch is null)
+        {
+            if (batchesInUse == batches.Count)
+            {
+                batches.Add(new LitBatch());
+            }
+
+            batch = batches[batchesInUse++];
+            batch.Begin(texture, emission, gloss, unlit);
+        }
+
+        batch.Add(mesh, material.Color, world);
+    }
+
+    /// <summary>Draws the opaque batches of this camera and empties them.</summary>
+    private void DrawBatches()
+    {
+        for (var i = 0; i < batchesInUse; i++)
+        {
+            var batch = batches[i];
+            SetVec3(lit, locEmission, new Vector3(batch.Emission.R, batch.Emission.G, batch.Emission.B));
+            Rl.SetShaderValue(lit, locUnlit, batch.Unlit ? 1f : 0f, Raylib_cs.ShaderUniformDataType.Float);
+            Rl.SetShaderValue(lit, locGloss, batch.Gloss, Raylib_cs.ShaderUniformDataType.Float);
+            batch.Draw(ref litMaterial);
+        }
+
+        batchesInUse = 0;
     }
 
     private void DrawOutline(Mesh mesh, Material material, Matrix4x4 world)
@@ -591,6 +682,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in batches)
+        {
+            batch.Dispose();
+        }
+
         font.Dispose();
         Rl.UnloadShader(lit);
         Rl.UnloadShader(outline);

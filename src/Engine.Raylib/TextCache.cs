@@ -17,7 +17,8 @@ internal sealed class TextCache
 
     public void Update(Label label, UIRect rect, FontAtlas font, List<Range> scratch)
     {
-        if (ReferenceEquals(text, label.Text) && fontSize == label.FontSize && width == rect.Width && height == rect.Height && atlasSize == font.BaseSize)
+        // Labels often get an equal text rebuilt every frame: compare the characters, and return before the layout's closures exist.
+        if (string.Equals(text, label.Text, StringComparison.Ordinal) && fontSize == label.FontSize && width == rect.Width && height == rect.Height && atlasSize == font.BaseSize)
         {
             return;
         }
@@ -27,8 +28,12 @@ internal sealed class TextCache
         width = rect.Width;
         height = rect.Height;
         atlasSize = font.BaseSize;
+        Layout(label, rect, font, scratch);
+    }
 
-        var codepoints = TextLayout.Codepoints(text);
+    private void Layout(Label label, UIRect rect, FontAtlas font, List<Range> scratch)
+    {
+        var codepoints = TextLayout.Codepoints(label.Text);
         var size = label.FontSize;
         var minimum = label.ShrinkToFit ? label.FontSize * 0.5f : label.FontSize;
         while (true)
@@ -67,6 +72,8 @@ internal sealed class TextCache
             var part = codepoints[range];
             Lines.Add(new Line(part, TextLayout.Measure(part, c => font.Advance(c) * lineScale)));
         }
+
+        label.LaidOutHeight = Lines.Count * size * label.LineSpacing;
     }
 
     public readonly record struct Line(int[] Codepoints, float Width);

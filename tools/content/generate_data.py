@@ -309,7 +309,11 @@ TROPHIES = [
 # --- Levels ------------------------------------------------------------------------------------
 
 LETTER = {"P": PAWN_E, "N": KNIGHT_E, "B": BISHOP_E, "R": ROOK_E, "Q": QUEEN_E, "K": KING_E,
-          "O": WOODEN_REST}
+          "O": WOODEN_REST, "n": KNIGHT, "b": BISHOP, "r": ROOK}
+# Deserters: knights, bishops and rooks of the player's own colours fighting on the enemy side. Their
+# patterns read the same both ways, so they move as the player's kinds do; they fight and score as the
+# enemy kind they stand for. Pushed off the board by the scroll they count for KillByMove1.
+DESERTER_OF = {KNIGHT: KNIGHT_E, BISHOP: BISHOP_E, ROOK: ROOK_E}
 # Relative strength of one enemy, for infinite-mode group costs.
 STRENGTH = {PAWN_E: 1, KNIGHT_E: 3, BISHOP_E: 3, ROOK_E: 4, QUEEN_E: 6, KING_E: 7, WOODEN_REST: 1}
 
@@ -336,10 +340,21 @@ def parse_wave(text):
             "hp": add_hp, "hurt": add_hurt, "locked": locked}
 
 
+def deserter(kind):
+    record = dict(BY_TYPE[kind])
+    like = BY_TYPE[DESERTER_OF[kind]]
+    record.update({"ChessmanAttributeData": like["ChessmanAttributeData"], "Score": like["Score"],
+                   "PowerActionLatticeDatas": [], "ChessmanPowerActiveAbility": active(),
+                   "ChessmanPassiveSpecialAbility": passive(), "ChessmanPowerSpecialRules": rule(),
+                   "PerfectChangingPropsHPUp": 0, "Price": 0})
+    return record
+
+
 def every_enemy(wave):
+    kind = wave["kind"]
     return {
         "EnemyCofigurationData": {
-            "ChessmanData": BY_TYPE[wave["kind"]],
+            "ChessmanData": deserter(kind) if kind in DESERTER_OF else BY_TYPE[kind],
             "CreateX": -1,
             "ChessmanAttributeUpData": {"AddHP": wave["hp"], "AddNormalHurt": wave["hurt"],
                                         "AddSpecialHurt": 0},
@@ -408,7 +423,7 @@ def round_to(value, step):
 def clearance_reward(waves, layer, hard):
     # Thresholds follow the kill score on offer: a clean win with mostly Good taps passes the
     # first, fast Perfect play the third.
-    kill_score = sum(w["count"] * BY_TYPE[w["kind"]]["Score"] for w in waves)
+    kill_score = sum(w["count"] * BY_TYPE[DESERTER_OF.get(w["kind"], w["kind"])]["Score"] for w in waves)
     stages = [round_to(kill_score * f, 10) for f in (0.9, 1.8, 3.0)]
     diamonds = [[1, 2, 3], [2, 3, 5], [3, 5, 8]][layer - 1]
     if hard:
@@ -530,8 +545,8 @@ LAYER_2 = [
           ["Q1/1/1", "R2/1/1", "B3/3/1", "N3/2/1", "Q2/2/1", "R3+h1"]),
     level(2, 10, "Two queens guard the heart of the forest.",
           ["P5/4/1", "O2/0/0", "R2/2/1", "Q2/1/1", "N3/2/1", "B3/3/1", "Q2+h2!"], hard=True),
-    level(2, 11, "Knights in force.",
-          ["N4/3/1", "Q2/1/1", "O3/0/0", "R3/2/1", "Q2+h1"]),
+    level(2, 11, "Knights in force, and knights that changed sides.",
+          ["N4/3/1", "Q2/1/1", "O3/0/0", "n3/2/1", "R3/2/1", "Q2+h1"]),
     level(2, 12, "Bishops and rooks in long files.",
           ["B4/3/1", "R3/2/1", "Q2/2/1", "P6/4/1", "R3+h1"]),
     level(2, 13, "No pause between the waves.",
@@ -548,8 +563,8 @@ LAYER_3 = [
           ["P5/4/1", "K1/1/1", "N3/2/1", "B3/2/1", "K1+h1"]),
     level(3, 2, "Kings and rooks.",
           ["K1/1/1", "R2/2/1", "P5/4/1", "Q1/1/1", "K2"]),
-    level(3, 3, "Barricades of the court.",
-          ["O3/0/0", "K1/1/1", "B4/3/1", "N3/2/1", "Q2/1/1", "K2+h1"]),
+    level(3, 3, "Barricades of the court, and bishops gone over to the enemy.",
+          ["O3/0/0", "K1/1/1", "b3/2/1", "N3/2/1", "Q2/1/1", "K2+h1"]),
     level(3, 4, "A crowd of pawns before the kings.",
           ["P6/4/1", "K2/1/1", "R3/2/1", "Q2/1/1", "K2+h1"]),
     level(3, 5, "Two iron kings hold the hall.",
@@ -560,8 +575,8 @@ LAYER_3 = [
           ["O3/0/0", "R3/2/1", "K2/1/1", "B4/3/1", "Q2/2/1", "K3+h1"]),
     level(3, 8, "Queens of the court.",
           ["K2/2/1", "Q2/1/1", "N4/3/1", "R3/2/1+h1", "P6/5/1", "Q3+h1"]),
-    level(3, 9, "Bishops, kings and rooks.",
-          ["B5/4/1", "K2/1/1", "Q2/2/1", "O2/0/0", "R4/3/1", "K3+h2"]),
+    level(3, 9, "Bishops, kings and rooks, some of them once your own.",
+          ["B5/4/1", "K2/1/1", "Q2/2/1", "O2/0/0", "r2/1/1", "R3/2/1", "K3+h2"]),
     level(3, 10, "Guard of the kings: two hardened kings.",
           ["P6/5/1", "K2/2/1", "Q2/1/1", "N4/3/1+h1", "O3/0/0", "B4/3/1+h1", "R3/3/1+h1",
            "K2+h3+d1!"], hard=True),

@@ -14,7 +14,7 @@ public sealed class AudioSource : Component, ISimulated
 
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Seconds played of the current clip.</summary>
+    /// <summary>Seconds played of the current clip (negative while a scheduled start is still ahead).</summary>
     public float Time { get; private set; }
 
     /// <summary>Plays the clip from the start (restarting it when it plays).</summary>
@@ -30,6 +30,22 @@ public sealed class AudioSource : Component, ISimulated
         lastVolume = Volume;
         IsPlaying = true;
         Time = 0f;
+    }
+
+    /// <summary>Plays the clip from the start <paramref name="delay"/> seconds after this frame's moment, on the sample.</summary>
+    public void PlayScheduled(float delay)
+    {
+        Stop();
+        if (Clip is null)
+        {
+            return;
+        }
+
+        delay = Math.Max(0f, delay);
+        voice = Audio.Device.PlayScheduled(Clip, Volume, delay);
+        lastVolume = Volume;
+        IsPlaying = true;
+        Time = -delay;
     }
 
     /// <summary>Plays a clip over whatever plays, without changing this source's clip.</summary>

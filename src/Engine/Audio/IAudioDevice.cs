@@ -8,6 +8,12 @@ public interface IAudioDevice
 
     int Play(AudioClip clip, float volume);
 
+    /// <summary>
+    /// Plays a clip <paramref name="delay"/> seconds after the start of the current frame, placed on the sample where
+    /// the device can (so it sounds at the same distance from the frame's moment whatever the frame rate).
+    /// </summary>
+    int PlayScheduled(AudioClip clip, float volume, float delay);
+
     void Stop(int voice);
 
     void SetVolume(int voice, float volume);

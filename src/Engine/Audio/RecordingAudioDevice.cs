@@ -1,7 +1,8 @@
 namespace RhythmChess.Engine;
 
 /// <summary>
-/// The headless device: plays nothing and writes down the sounds asked for, with their frame and time. It keeps
+/// The headless device: plays nothing and writes down the sounds, with the frame and the time each starts. A
+/// scheduled sound is written down once its moment has come (so one stopped before then never sounded). It keeps
 /// a count per clip and only the most recent sounds, so a run of any length stays within a fixed memory.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
@@ -9,7 +10,11 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>How many of the latest sounds <see cref="Played"/> keeps at least.</summary>
     public const int RecentCapacity = 4096;
 
+    // Sums of frame times fall a hair short of the moment they should reach.
+    private const float Tolerance = 1e-5f;
+
     private readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
+    private readonly List<(int Voice, PlayedSound Sound)> pending = [];
     private int nextVoice;
 
     public bool IsReady => true;
@@ -24,19 +29,27 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float volume)
     {
-        if (Played.Count >= RecentCapacity * 2)
-        {
-            Played.RemoveRange(0, RecentCapacity);
-        }
-
-        Played.Add(new PlayedSound(clip.Name, volume, Time.TimeSinceStart, Time.FrameCount));
-        TotalPlayed++;
-        counts[clip.Name] = counts.GetValueOrDefault(clip.Name) + 1;
+        Record(new PlayedSound(clip.Name, volume, Time.TimeSinceStart, Time.FrameCount));
         return ++nextVoice;
+    }
+
+    public int PlayScheduled(AudioClip clip, float volume, float delay)
+    {
+        var voice = ++nextVoice;
+        pending.Add((voice, new PlayedSound(clip.Name, volume, Time.TimeSinceStart + Math.Max(0f, delay), Time.FrameCount)));
+        Update();
+        return voice;
     }
 
     public void Stop(int voice)
     {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Voice == voice)
+            {
+                pending.RemoveAt(i);
+            }
+        }
     }
 
     public void SetVolume(int voice, float volume)
@@ -45,6 +58,27 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Update()
     {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var sound = pending[i].Sound;
+            if (sound.Time <= Time.TimeSinceStart + Tolerance)
+            {
+                Record(sound with { Frame = Time.FrameCount });
+                pending.RemoveAt(i--);
+            }
+        }
+    }
+
+    private void Record(PlayedSound sound)
+    {
+        if (Played.Count >= RecentCapacity * 2)
+        {
+            Played.RemoveRange(0, RecentCapacity);
+        }
+
+        Played.Add(sound);
+        TotalPlayed++;
+        counts[sound.Clip] = counts.GetValueOrDefault(sound.Clip) + 1;
     }
 }
 

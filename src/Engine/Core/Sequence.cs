@@ -8,19 +8,25 @@ namespace RhythmChess.Engine;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The running iterator, and the ones it is nested in (made only when a sequence nests one).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
+
+    // What the sequence waits for, kept in fields so that waiting allocates nothing.
+    private WaitKind waitKind;
+    private int framesLeft;
+    private float secondsLeft;
+    private object? waitObject;
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        stack.Push(routine);
+        top = routine;
     }
 
     internal Behaviour Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
-
-    private object? waiting;
 
     // The frame in which the sequence last ran: a wait begun in a frame is never over in that same frame, even when
     // the sequence was started from an update that runs before the frame's sequences.
@@ -36,16 +42,16 @@ public sealed class Sequence
             return;
         }
 
-        if (waiting is not null && (lastStepFrame == Time.FrameCount || !Ready(waiting, deltaTime)))
+        if (waitKind != WaitKind.None && (lastStepFrame == Time.FrameCount || !Ready(deltaTime)))
         {
             return;
         }
 
         lastStepFrame = Time.FrameCount;
-        waiting = null;
-        while (IsRunning && stack.Count > 0)
+        waitKind = WaitKind.None;
+        waitObject = null;
+        while (IsRunning && top is not null)
         {
-            var top = stack.Peek();
             bool moved;
             try
             {
@@ -64,7 +70,7 @@ public sealed class Sequence
 
             if (!moved)
             {
-                stack.Pop();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
 
@@ -72,22 +78,28 @@ public sealed class Sequence
             switch (current)
             {
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new Stack<IEnumerator>()).Push(top);
+                    top = nested;
                     continue;
                 case null:
-                    waiting = WaitFrames.One;
+                    waitKind = WaitKind.Frames;
+                    framesLeft = 1;
                     return;
                 case WaitFrames frames:
-                    waiting = new FrameCountdown(frames.Count);
+                    waitKind = WaitKind.Frames;
+                    framesLeft = frames.Count;
                     return;
                 case WaitSeconds seconds:
-                    waiting = new SecondsCountdown(seconds.Seconds);
+                    waitKind = WaitKind.Seconds;
+                    secondsLeft = seconds.Seconds;
                     return;
                 default:
-                    waiting = current;
-                    if (Ready(current, 0f))
+                    waitKind = WaitKind.Object;
+                    waitObject = current;
+                    if (Ready(0f))
                     {
-                        waiting = null;
+                        waitKind = WaitKind.None;
+                        waitObject = null;
                         continue;
                     }
 
@@ -95,30 +107,30 @@ public sealed class Sequence
             }
         }
 
-        if (stack.Count == 0)
+        if (top is null)
         {
             IsRunning = false;
         }
     }
 
-    private static bool Ready(object wait, float deltaTime) => wait switch
+    private bool Ready(float deltaTime) => waitKind switch
     {
-        WaitFrames => true,
-        FrameCountdown countdown => --countdown.Left <= 0,
-        SecondsCountdown countdown => (countdown.Left -= deltaTime) <= 1e-5f,
-        WaitUntil until => until.Condition(),
-        Sequence other => !other.IsRunning,
-        _ => true,
+        WaitKind.Frames => --framesLeft <= 0,
+        WaitKind.Seconds => (secondsLeft -= deltaTime) <= 1e-5f,
+        _ => waitObject switch
+        {
+            WaitUntil until => until.Condition(),
+            Sequence other => !other.IsRunning,
+            _ => true,
+        },
     };
 
-    private sealed class FrameCountdown(int frames)
+    private enum WaitKind
     {
-        public int Left = frames;
-    }
-
-    private sealed class SecondsCountdown(float seconds)
-    {
-        public float Left = seconds;
+        None,
+        Frames,
+        Seconds,
+        Object,
     }
 }
 
@@ -137,7 +149,5 @@ public sealed class WaitUntil(Func<bool> condition)
 /// <summary>Waits for a number of frames; yielding null waits one.</summary>
 public sealed class WaitFrames(int count)
 {
-    internal static readonly WaitFrames One = new(1);
-
     public int Count { get; } = count;
 }

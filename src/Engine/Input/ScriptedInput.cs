@@ -8,7 +8,7 @@ namespace RhythmChess.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly List<Touch> nextFrame = [];
+    private readonly List<(Touch Touch, float At)> nextFrame = [];
     private readonly List<Touch> endings = [];
     private readonly List<Key> keysDown = [];
     private readonly List<Key> keysUp = [];
@@ -17,10 +17,13 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 pointer;
     private float scroll;
 
-    /// <summary>Queues a tap at a virtual screen position for the next frame.</summary>
-    public void Tap(Vector2 position, int fingerId = 0)
+    /// <summary>
+    /// Queues a tap at a virtual screen position for the next frame. <paramref name="at"/> is the moment it happens
+    /// on the frame clock (<see cref="Time.TimeSinceStart"/>); without it the tap happens as the next frame starts.
+    /// </summary>
+    public void Tap(Vector2 position, int fingerId = 0, float? at = null)
     {
-        nextFrame.Add(new Touch(fingerId, position, TouchPhase.Began));
+        nextFrame.Add((new Touch(fingerId, position, TouchPhase.Began), at ?? float.PositiveInfinity));
         pointer = position;
     }
 
@@ -47,9 +50,9 @@ public sealed class ScriptedInput : IInputSource
     {
         frame.Touches.AddRange(endings);
         endings.Clear();
-        foreach (var touch in nextFrame)
+        foreach (var (touch, at) in nextFrame)
         {
-            frame.Touches.Add(touch);
+            frame.Touches.Add(touch with { Age = Math.Clamp(Time.TimeSinceStart - at, 0f, Time.DeltaTime) });
             endings.Add(touch with { Phase = TouchPhase.Ended });
         }
 

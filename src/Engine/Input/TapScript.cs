@@ -68,7 +68,7 @@ public sealed class TapScript : IInputSource
             switch (e.Kind)
             {
                 case EventKind.Tap:
-                    queue.Tap(e.Position);
+                    queue.Tap(e.Position, at: e.Time);
                     break;
                 case EventKind.Press:
                     queue.PressKey(e.Key);

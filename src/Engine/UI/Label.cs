@@ -36,6 +36,9 @@ public sealed class Label : Graphic
 
     public Color ShadowColor = new(0, 0, 0, 0.6f);
 
+    /// <summary>The height of the text as the renderer last laid it out; 0 until it has been drawn.</summary>
+    public float LaidOutHeight { get; set; }
+
     public Label()
     {
         RaycastTarget = false;

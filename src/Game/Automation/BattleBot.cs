@@ -10,8 +10,8 @@ using static RhythmChess.Battle.GameRuntime;
 namespace RhythmChess.Automation;
 
 /// <summary>
-/// A bot that plays the battle as a player does, through the input: it taps a good cell in the middle of the
-/// Perfect window, holds the power key when the power pattern finds an enemy the normal one does not, uses items
+/// A bot that plays the battle as a player does, through the input: it taps a good cell at the middle of the
+/// Perfect window, between frames where the moment falls, holds the power key when the power pattern finds an enemy the normal one does not, uses items
 /// and changing now and then in the Enemy round, and after the game-over panel taps "Restart" to play again.
 /// It reads the round, the timing windows and the board; it never calls a rule.
 /// </summary>
@@ -133,12 +133,15 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        var next = runtime.NowTiming + Time.DeltaTime;
+        // The press is aimed at the Perfect centre itself, between this frame and the next; a tap given back
+        // is tried again at once on the next cell.
         var target = (perfect.X + perfect.Y) / 2f;
-        if (next < target - (Time.DeltaTime / 2f) || next <= perfect.X || next >= perfect.Y)
+        if (runtime.NowTiming + Time.DeltaTime < target || runtime.NowTiming >= perfect.Y)
         {
             return;
         }
+
+        var at = Time.TimeSinceStart + Math.Max(0f, target - runtime.NowTiming);
 
         if (planIndex == 0)
         {
@@ -150,7 +153,7 @@ public sealed class BattleBot : Behaviour
             var choice = plan[planIndex++];
             if (CellPoint(choice.X, choice.Y) is { } point)
             {
-                Input.Tap(point);
+                Input.Tap(point, at: at);
                 CellTaps++;
                 tapQueued = true;
                 return;

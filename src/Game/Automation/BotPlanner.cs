@@ -57,8 +57,36 @@ public static class BotPlanner
             }
         }
 
+        if (AbilityChoice(runtime, self, enemies) is { } ability)
+        {
+            choices.Add(ability);
+        }
+
         choices.Sort(static (a, b) => b.Value.CompareTo(a.Value));
         return choices;
+    }
+
+    /// <summary>
+    /// The own cell, when the power ability is ready and its area holds enemies: the way to reach an enemy that the
+    /// pattern cannot, such as one standing behind a pawn.
+    /// </summary>
+    private static Choice? AbilityChoice(GameRuntime runtime, ChessmanState self, List<ChessmanState> enemies)
+    {
+        if (!runtime.CanUseSelfPowerActiveAbility() || Acting(runtime)?.ChessmanPowerActiveAbility is not { } active)
+        {
+            return null;
+        }
+
+        var inArea = 0;
+        foreach (var enemy in enemies)
+        {
+            if (Math.Abs(enemy.X - self.X) <= active.X / 2 && Math.Abs(enemy.Y - self.Y) <= active.Y / 2)
+            {
+                inArea++;
+            }
+        }
+
+        return inArea == 0 ? null : new Choice(self.X, self.Y, 80f + (30f * inArea), true, active.Energy);
     }
 
     private static float MoveValue(GameRuntime runtime, ChessmanState self, List<ChessmanState> enemies, int[,] threats, int x, int y)
@@ -132,10 +160,9 @@ public static class BotPlanner
     private static float EnemyHP(ChessmanState enemy) =>
         (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? float.MaxValue;
 
-    private static float SelfDamage(GameRuntime runtime)
-    {
-        var acting = runtime.ChangingChessmanState?.Data as ChessmanData
-            ?? runtime.CustomsPassData?.GameConfig.SelfData.SelfChessmanData.ChessmanData;
-        return (acting?.ChessmanAttributeData.BaseHurt ?? 0f) + runtime.TempAddHurt;
-    }
+    private static float SelfDamage(GameRuntime runtime) => (Acting(runtime)?.ChessmanAttributeData.BaseHurt ?? 0f) + runtime.TempAddHurt;
+
+    /// <summary>The chessman the player acts as: the changing chessman while one lasts.</summary>
+    private static ChessmanData? Acting(GameRuntime runtime) =>
+        runtime.ChangingChessmanState?.Data as ChessmanData ?? runtime.CustomsPassData?.GameConfig.SelfData.SelfChessmanData.ChessmanData;
 }

@@ -9,9 +9,9 @@ namespace RhythmChess.Automation;
 /// Plays the campaign through the real menus, as a player would: on the start menu it taps clearance mode, on
 /// the level list the level after the one it played last (the same one while no later level is open), in the
 /// battle it lets a <see cref="BattleBot"/> play, and on the game-over panel it taps the way back to the level
-/// list. Every action is a tap at the button's screen point through <see cref="Input"/>; it never calls a screen.
+/// list. Walk-throughs and the tutorial it follows by their hints. Every action is a tap at the button's screen point through <see cref="Input"/>; it never calls a screen.
 /// </summary>
-public sealed class MenuBot : Behaviour
+public sealed partial class MenuBot : Behaviour
 {
     public const string StartSceneName = "Start";
     public const string ClearanceButtonName = "ClearanceModeButton";
@@ -43,6 +43,11 @@ public sealed class MenuBot : Behaviour
 
         waited += Time.DeltaTime;
         if (waited < ActDelay)
+        {
+            return;
+        }
+
+        if (FollowTutorial())
         {
             return;
         }

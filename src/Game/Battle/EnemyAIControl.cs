@@ -109,7 +109,8 @@ public sealed partial class EnemyAIControl : Behaviour
     /// <summary>Waits for the beat's centre, decides, then rests out most of the round.</summary>
     private IEnumerator WaitCalculate()
     {
-        var now = 0f;
+        // The round's own clock: a round starts with the time its predecessor ran past the beat.
+        var now = GameRuntime.Instance?.NowTiming ?? 0f;
         while (GameRuntime.Instance is { } runtime
             && runtime.GameRoundType != GameRuntime.EnumGameRoundType.Self && now < runtime.TimingCenter)
         {

@@ -223,7 +223,8 @@ public sealed partial class GameRuntime
             if (survivor.Y <= BoardSize - 2)
             {
                 var destination = EnemyFindNextXY(survivor.X, survivor.Y);
-                board.MoveChessman(0, (int)destination.X, (int)destination.Y, FixedActionTime, NoCallback, null, [survivor]);
+                var (x, y) = ((int)destination.X, (int)destination.Y);
+                board.MoveChessman(0, x, y, FixedActionTime, () => MarkLanding(board, x, y), null, [survivor]);
             }
         }
 

@@ -71,7 +71,25 @@ public sealed partial class GameRuntime
 
     public bool IsBadTiming => FloatInVec2ArrayRange(NowTiming, TimingBadRange);
 
-    public bool CanClick => TimingBadRange is not null && (IsBadTiming || IsGoodTiming || IsPerfectTiming);
+    public bool CanClick => CanClickAt(NowTiming);
+
+    /// <summary>The moment of the perfect beat with the player's offset: the middle of the Perfect window (0 without one).</summary>
+    public float PerfectMoment => TimingPerfectRange is [var perfect, ..] ? (perfect.X + perfect.Y) / 2f : 0f;
+
+    /// <summary>Whether a tap at <paramref name="moment"/> seconds into the round is accepted.</summary>
+    public bool CanClickAt(float moment) =>
+        TimingBadRange is not null && (FloatInVec2ArrayRange(moment, TimingBadRange) || FloatInVec2ArrayRange(moment, TimingGoodRange)
+            || FloatInVec2ArrayRange(moment, TimingPerfectRange));
+
+    /// <summary>The judgement of a moment of the round: the window it lies in, or null outside all of them.</summary>
+    public TapJudgement? JudgeAt(float moment) =>
+        FloatInVec2ArrayRange(moment, TimingPerfectRange) ? TapJudgement.Perfect
+        : FloatInVec2ArrayRange(moment, TimingGoodRange) ? TapJudgement.Good
+        : FloatInVec2ArrayRange(moment, TimingBadRange) ? TapJudgement.Bad
+        : null;
+
+    /// <summary>The moment of the round at which something happened <paramref name="age"/> seconds before this frame.</summary>
+    public float MomentOf(float age) => NowTiming - age;
 
     /// <summary>True when lower &lt; value &lt; upper for some pair, strictly on both sides.</summary>
     public static bool FloatInVec2ArrayRange(float value, Vector2[]? sources)

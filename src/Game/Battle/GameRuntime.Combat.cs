@@ -193,14 +193,21 @@ public sealed partial class GameRuntime
     private void KnockBack(TransformState board, ChessmanState target)
     {
         var destination = EnemyFindNextXY(target.X, target.Y);
-        board.MoveChessman(FixedActionTime / 2.1f, (int)destination.X, (int)destination.Y, FixedActionTime * 0.5f, NoCallback, null, [target]);
+        var (x, y) = ((int)destination.X, (int)destination.Y);
+
+        // The throw is quick; a spark where the victim lands shows where it went.
+        board.MoveChessman(FixedActionTime / 2.1f, x, y, FixedActionTime * 0.5f, () => MarkLanding(board, x, y), null, [target]);
         if (target.Data is EnemyRuntimeStruct record && record.VertigoRound <= 0)
         {
             record.VertigoRound = 1;
         }
     }
 
-    private static void NoCallback()
+    private static void MarkLanding(TransformState board, int x, int y)
     {
+        if (GamePool.Instance?.GetSpeicalEffectObj(HitEffect) is { } spark)
+        {
+            spark.Transform.Position = board.GetSpecialEffectPos(x, y);
+        }
     }
 }

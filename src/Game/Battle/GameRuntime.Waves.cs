@@ -148,21 +148,32 @@ public sealed partial class GameRuntime
     public bool CanCreateEnemyPass(bool canCreate, GameConfig_EveryEnemyData lastEveryEnemyData)
     {
         ArgumentNullException.ThrowIfNull(lastEveryEnemyData);
-        var alive = 0;
-        foreach (var enemy in NowEnemyChessmanStateList)
-        {
-            if (enemy.Data is EnemyRuntimeStruct record && ReferenceEquals(record.EveryEnemyData, lastEveryEnemyData))
-            {
-                alive++;
-            }
-        }
-
-        if (lastEveryEnemyData.CreateCount - alive >= lastEveryEnemyData.Pass_DeathCount || canCreate)
+        if (lastEveryEnemyData.CreateCount - Living(lastEveryEnemyData) >= lastEveryEnemyData.Pass_DeathCount || canCreate)
         {
             return chessboardMoveCountOfLastCreateEnemy >= lastEveryEnemyData.BoardMoveCount;
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The clearance battle waits for the player to advance: enough of the last wave is gone, but the next one needs
+    /// more scrolls, and the board scrolls only under a player in its upper half.
+    /// </summary>
+    public bool WaitsForAdvance()
+    {
+        if (CustomsPassData is not { } level || level.GameConfig.GameConfigType != EnumGameConfigType.ClearanceMode
+            || GameRoundType == EnumGameRoundType.None || !CanMoveChessmanBoard
+            || SelfChessmanState is not { } self || self.Y >= ScrollFromRow)
+        {
+            return false;
+        }
+
+        var waves = level.GameConfig.EnumyData.ClearanceModeData.EveryEnemyDatas;
+        var last = LastIndexOfClearanceModeData();
+        return last >= 0 && last + 1 < waves.Length && waves[last] is { } lastWave
+            && chessboardMoveCountOfLastCreateEnemy < lastWave.BoardMoveCount
+            && lastWave.CreateCount - Living(lastWave) >= lastWave.Pass_DeathCount;
     }
 
     /// <summary>A boss group of infinite mode has a living enemy.</summary>
@@ -213,6 +224,21 @@ public sealed partial class GameRuntime
         }
 
         return cost;
+    }
+
+    /// <summary>How many living enemies were created from <paramref name="everyEnemyData"/>.</summary>
+    private int Living(GameConfig_EveryEnemyData everyEnemyData)
+    {
+        var alive = 0;
+        foreach (var enemy in NowEnemyChessmanStateList)
+        {
+            if (enemy.Data is EnemyRuntimeStruct record && ReferenceEquals(record.EveryEnemyData, everyEnemyData))
+            {
+                alive++;
+            }
+        }
+
+        return alive;
     }
 
     /// <summary>A living enemy was created from <paramref name="everyEnemyData"/>.</summary>

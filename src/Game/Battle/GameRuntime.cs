@@ -191,11 +191,18 @@ public sealed partial class GameRuntime : Behaviour
         if (round is EnumGameRoundType.Self or EnumGameRoundType.Enemy)
         {
             NowTiming += Time.DeltaTime;
-            if (NowTiming > TimingLenght)
+            var period = TimingLenght;
+            if (NowTiming > period)
             {
-                // One switch per frame at most; the time beyond the period is dropped.
-                NowTiming = 0;
-                ChangeGameRoundType(round == EnumGameRoundType.Enemy ? EnumGameRoundType.Self : EnumGameRoundType.Enemy);
+                // One switch per frame at most. The time past the period belongs to the next round, so rounds
+                // average the beat period at any frame rate; a tap made before the switch goes to its own round.
+                var overshoot = period > 0 ? (NowTiming - period) % period : 0f;
+                TransformState.Instance?.DeliverTapsBeforeSwitch(NowTiming - period);
+                if (CustomsPassData is not null && GameRoundType == round)
+                {
+                    NowTiming = overshoot;
+                    ChangeGameRoundType(round == EnumGameRoundType.Enemy ? EnumGameRoundType.Self : EnumGameRoundType.Enemy);
+                }
             }
         }
 

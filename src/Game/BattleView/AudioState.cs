@@ -75,6 +75,9 @@ public sealed partial class AudioState : Behaviour
     /// <summary>The latest Enemy beat sequence while it runs.</summary>
     public Sequence? EnemyCoroutine;
 
+    /// <summary>How long before its moment a beat cue is handed to the audio device.</summary>
+    public const float CueLead = 0.15f;
+
     private int selfGeneration;
     private int enemyGeneration;
 
@@ -105,33 +108,52 @@ public sealed partial class AudioState : Behaviour
     }
 
     /// <summary>
-    /// The start sound, then a clock that runs only while the round is on (it stands still while paused); the cue
-    /// plays when the clock reaches the timing centre plus the round's offset, unless the other round came first.
+    /// The start sound, then the round's clock, which stands still while paused. Shortly before the cue's moment
+    /// (the timing centre plus the round's offset) the cue is placed on the sample of that moment; it is taken back
+    /// when the battle pauses first (and placed again on resuming), or dropped when the other round comes first.
     /// </summary>
     private IEnumerator Beat(GameRuntime.EnumGameRoundType round, int generation)
     {
         var self = round == GameRuntime.EnumGameRoundType.Self;
         PlaySource(self ? SelfAudioSourceStart : EnemyAudioSourceStart);
+        var tip = self ? SelfAudioSourceTip : EnemyAudioSourceTip;
         var other = self ? GameRuntime.EnumGameRoundType.Enemy : GameRuntime.EnumGameRoundType.Self;
-        var t = 0f;
-        while (FrameTime.Before(t, CueTime(self)))
+
+        // The round's own clock: a round starts with the time its predecessor ran past the beat.
+        var t = GameRuntime.Instance?.NowTiming ?? 0f;
+        var placed = false;
+        while (true)
         {
-            yield return null;
-            var now = CurrentRound();
-            if (now == other)
+            var cue = CueTime(self);
+            if (!placed && cue - t <= CueLead)
+            {
+                PlaySourceScheduled(tip, cue - t);
+                placed = true;
+            }
+
+            if (!FrameTime.Before(t, cue))
             {
                 break;
             }
 
+            yield return null;
+            var now = CurrentRound();
             if (now == round)
             {
                 t += Time.DeltaTime;
+                continue;
             }
-        }
 
-        if (CurrentRound() == round)
-        {
-            PlaySource(self ? SelfAudioSourceTip : EnemyAudioSourceTip);
+            if (placed)
+            {
+                tip?.Stop();
+                placed = false;
+            }
+
+            if (now == other)
+            {
+                break;
+            }
         }
 
         if (self && generation == selfGeneration)
@@ -146,6 +168,17 @@ public sealed partial class AudioState : Behaviour
 
     private float CueTime(bool self) =>
         (GameRuntime.Instance?.TimingCenter ?? 0f) + (self ? SelfOffsetOfCenter : EnemyOffsetOfCenter);
+
+    private static void PlaySourceScheduled(AudioSource? source, float delay)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        source.Volume = PlayerVolume();
+        source.PlayScheduled(delay);
+    }
 
     private static GameRuntime.EnumGameRoundType CurrentRound() =>
         GameRuntime.Instance is { } runtime ? runtime.GameRoundType : GameRuntime.EnumGameRoundType.None;

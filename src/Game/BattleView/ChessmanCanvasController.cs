@@ -100,13 +100,11 @@ public sealed class ChessmanCanvasController : Behaviour
 
     private IEnumerator Stomp(SceneObject element)
     {
-        var turn = new Turn(element);
         for (var t = 0f; FrameTime.Before(t, StompGrowTime); t += Time.DeltaTime)
         {
             var alpha = t / StompGrowTime;
             SetAlpha(element, alpha);
             element.Transform.LocalScale = new Vector3(StompScale * alpha);
-            turn.Step();
             yield return null;
         }
 
@@ -115,7 +113,6 @@ public sealed class ChessmanCanvasController : Behaviour
         for (var t = 0f; FrameTime.Before(t, StompFadeTime); t += Time.DeltaTime)
         {
             SetAlpha(element, 1f - (t / StompFadeTime));
-            turn.Step();
             yield return null;
         }
 
@@ -171,7 +168,7 @@ public sealed class ChessmanCanvasController : Behaviour
         }
     }
 
-    /// <summary>Turns the element about the world's up axis on every frame of a presentation after its first.</summary>
+    /// <summary>Turns the judgement emblem about the world's up axis on every frame of its presentation after the first.</summary>
     private sealed class Turn(SceneObject element)
     {
         private bool first = true;

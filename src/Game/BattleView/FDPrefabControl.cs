@@ -96,8 +96,10 @@ public sealed class FDPrefabControl : Behaviour
 
             if (material is not null && shard.GetComponent<MeshRenderer>() is { } renderer)
             {
-                // Each shard gets its own copy, so nothing done to one shard reaches the battle's material.
-                renderer.Materials = [new Material(material)];
+                // Each shard gets its own copies, the outer faces' and the split faces', so nothing done to one
+                // shard reaches the battle's material.
+                renderer.SharedMaterial = material;
+                renderer.Materials = [new Material(material), new Material(material)];
             }
 
             shard.GetComponent<Rigidbody>()?.AddForce(BreakForce);

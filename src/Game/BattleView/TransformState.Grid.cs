@@ -67,11 +67,25 @@ public sealed partial class TransformState
 
     /// <summary>
     /// The first touch of this frame that lands on a cell taps it; at most one cell a frame. Touches that the
-    /// interface took (a button over the board) never reach the board.
+    /// interface took (a button over the board) never reach the board. While the tap is handed on,
+    /// <see cref="TapAge"/> says how long before this frame it happened.
     /// </summary>
-    private void DetectTap()
+    private void DetectTap() => DeliverTap(float.NegativeInfinity);
+
+    /// <summary>
+    /// The beat is about to switch rounds in this frame: a tap older than <paramref name="roundAge"/> seconds
+    /// happened in the round that is ending, so it is handed on now, before the switch.
+    /// </summary>
+    public void DeliverTapsBeforeSwitch(float roundAge)
     {
-        if (!MainCamera)
+        switchFrame = Time.FrameCount;
+        switchAge = roundAge;
+        DeliverTap(roundAge);
+    }
+
+    private void DeliverTap(float olderThan)
+    {
+        if (!MainCamera || tapFrame == Time.FrameCount)
         {
             return;
         }
@@ -80,15 +94,24 @@ public sealed partial class TransformState
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
-            if (touch.Phase != TouchPhase.Began || ui?.IsOverUI(touch.Position) == true)
+            if (touch.Phase != TouchPhase.Began || touch.Age <= olderThan || ui?.IsOverUI(touch.Position) == true)
             {
+                continue;
+            }
+
+            if (olderThan < 0 && switchFrame == Time.FrameCount && touch.Age > switchAge)
+            {
+                // Already offered to the round it happened in.
                 continue;
             }
 
             var ray = MainCamera!.ScreenPointToRay(touch.Position);
             if (Physics.Raycast(ray, out var hit, TapRayLength, CameraRayLayerMask) && hit.SceneObject.GetComponent<LatticeClick>() is { } cell)
             {
+                tapFrame = Time.FrameCount;
+                TapAge = touch.Age;
                 cell.OnUIClick();
+                TapAge = 0f;
                 return;
             }
         }

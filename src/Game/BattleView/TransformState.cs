@@ -62,6 +62,13 @@ public sealed partial class TransformState : Behaviour
     /// <summary>Taps on play-field cells, as (x, y).</summary>
     public event Action<int, int>? MouseClickHandle;
 
+    /// <summary>While a tap is handed on: seconds between the moment it happened and the start of this frame.</summary>
+    public float TapAge { get; private set; }
+
+    private long tapFrame = -1;
+    private long switchFrame = -1;
+    private float switchAge;
+
     protected override void Awake()
     {
         Instance = this;

@@ -93,6 +93,8 @@ internal sealed partial class LevelPreparation(CustomsPassData level, DataStruct
     {
         if (PassiveValue(EnumItemType.Shield) is { } shields)
         {
+            // The battle clamps every shield change to the maximum; the starting shield fits it from the start.
+            shields = Math.Min(shields, SelfChessman.MaxShields);
             SelfChessman.Shields = shields;
             SelfChessman.StartShields = shields;
         }

@@ -229,7 +229,8 @@ public sealed partial class DataCenter
             return flags;
         }
 
-        flags = new FirstGameConfig();
+        // Starting afresh: the tutorial and its reward are still to come.
+        flags = new FirstGameConfig { _CourseRewarded = false };
         if (!exists || KeepAside(directory, FirstGameConfigFile) is not null)
         {
             WriteFlagsText(JsonDocuments.Serialize(flags));

@@ -13,6 +13,10 @@ public sealed class FirstGameConfig
     public bool _IntoUpgradedScene;
     public bool _IntoEncyclopediaScene;
 
+    // Whether the tutorial's reward was granted; a file from before this flag has none, and then a finished
+    // tutorial counts as rewarded, so that nobody is granted twice.
+    public bool? _CourseRewarded;
+
     /// <summary>The tutorial's introduction pages have been shown to their end.</summary>
     public bool FirstStartGame
     {
@@ -24,7 +28,16 @@ public sealed class FirstGameConfig
     public bool FirstUseChanging
     {
         get => _FirstUseChanging;
-        set => Raise(ref _FirstUseChanging, value);
+        set
+        {
+            if (value && !_FirstUseChanging)
+            {
+                // The tutorial is finished now: its reward is still to come.
+                _CourseRewarded ??= false;
+            }
+
+            Raise(ref _FirstUseChanging, value);
+        }
     }
 
     public bool IntoShopedScene
@@ -43,6 +56,20 @@ public sealed class FirstGameConfig
     {
         get => _IntoEncyclopediaScene;
         set => Raise(ref _IntoEncyclopediaScene, value);
+    }
+
+    /// <summary>The tutorial's reward has been granted.</summary>
+    public bool CourseRewarded
+    {
+        get => _CourseRewarded ?? _FirstUseChanging;
+        set
+        {
+            if (value && !CourseRewarded)
+            {
+                _CourseRewarded = true;
+                Save();
+            }
+        }
     }
 
     public void Save() => DataCenter.Instance.SaveCourse();

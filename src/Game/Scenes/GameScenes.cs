@@ -20,6 +20,11 @@ public static class GameScenes
         SceneManager.Register(RestartScene.Name, RestartScene.Build);
         SceneManager.Register(TrainingScene.Name, TrainingScene.Build);
         BattleScene.RegisterAll();
+        SceneManager.Register(CourseScene.Name, CourseScene.Build);
+        SceneManager.Register(EncyclopediaSelectScene.Name, EncyclopediaSelectScene.Build);
+        SceneManager.Register(EncyclopediaPawnScene.Name, EncyclopediaPawnScene.Build);
+        SceneManager.Register(EncyclopediaGridsScene.Name, EncyclopediaGridsScene.Build);
+        SceneManager.Register(EncyclopediaTipsScene.Name, EncyclopediaTipsScene.Build);
         SceneManager.Register(ShopScene.Name, ShopScene.Build);
         SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
         SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);

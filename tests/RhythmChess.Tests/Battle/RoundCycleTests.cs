@@ -20,20 +20,20 @@ public sealed class RoundCycleTests
 
         battle.Step(1, 0.25f);
         Assert.Equal(Round.Enemy, battle.Runtime.GameRoundType);
-        Assert.Equal(0f, battle.Runtime.NowTiming);
+        Assert.Equal(0.25f, battle.Runtime.NowTiming);
 
         battle.Step(5, 0.25f);
         Assert.Equal([Round.Self, Round.Enemy, Round.Self], battle.Rounds);
     }
 
     [Fact]
-    public void AFrameLongerThanTheBeatSwitchesOnce()
+    public void AFrameLongerThanTheBeatSwitchesOnceAndKeepsThePhase()
     {
-        using var battle = new BattleHarness();
+        using var battle = new BattleHarness(new BattleSetup { Level = level => level.DifficultyCoefficient!.TimingLenght = 1 });
         battle.Start();
-        battle.Step(1, 5f);
+        battle.Step(1, 3.25f);
         Assert.Equal([Round.Self, Round.Enemy], battle.Rounds);
-        Assert.Equal(0f, battle.Runtime.NowTiming);
+        Assert.Equal(0.25f, battle.Runtime.NowTiming);
     }
 
     [Fact]

@@ -54,7 +54,8 @@ public sealed class PresentationTests : IDisposable
         view.Step(10, Dt);
         Assert.Equal(0.6f, Alpha(stomp), 3);
         Assert.Equal(5f, stomp.Transform.LocalScale.Y);
-        Assert.NotEqual(0f, stomp.Transform.EulerAngles.Y);
+        // Only the judgement emblem turns; the stomp ring stays as it was placed.
+        Assert.Equal(0f, stomp.Transform.EulerAngles.Y);
         Assert.Equal(at, stomp.Transform.Position);
         view.Step(15, Dt);
         Assert.False(stomp.ActiveSelf);

@@ -69,9 +69,11 @@ public sealed class ShatterTests : IDisposable
         Assert.Equal(3, control.ChildObjs.Length);
         foreach (var shard in control.ChildObjs)
         {
-            var material = Assert.Single(shard.GetComponent<MeshRenderer>()!.Materials);
-            Assert.NotSame(dark, material);
-            Assert.Equal("Chessman_Dark", material.Name);
+            var materials = shard.GetComponent<MeshRenderer>()!.Materials;
+            Assert.Equal(2, materials.Length);
+            Assert.NotSame(materials[0], materials[1]);
+            Assert.All(materials, material => Assert.NotSame(dark, material));
+            Assert.All(materials, material => Assert.Equal("Chessman_Dark", material.Name));
             Assert.True(shard.GetComponent<Rigidbody>()!.Velocity.Y < 0f);
         }
 

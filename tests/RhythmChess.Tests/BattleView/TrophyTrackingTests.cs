@@ -89,19 +89,28 @@ public sealed class TrophyTrackingTests : IDisposable
         Assert.Equal((1, 0f), (trophies.continuePerfactCount, Progress(EnumTrophyType.ContinuousPerfect2)));
     }
 
-    [Fact]
-    public void A_battle_without_a_single_action_is_all_bad_and_meets_its_level_trophy()
+    [Theory]
+    [InlineData("", 110f)]
+    [InlineData("Bad Bad", 110f)]
+    [InlineData("Good", 0f)]
+    [InlineData("Perfect", 0f)]
+    [InlineData("Bad Perfect Bad", 0f)]
+    public void Only_a_battle_without_a_good_or_perfect_action_is_all_bad_and_meets_its_level_trophy(string judgements, float expected)
     {
         Battle(1, 10);
-        trophies.IsBad();
-        trophies.FinalEstimate();
-        Assert.Equal(110f, Progress(EnumTrophyType.AllBad1));
+        foreach (var judgement in judgements.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Action judge = judgement switch
+            {
+                "Perfect" => trophies.IsPerfect,
+                "Good" => trophies.IsGood,
+                _ => trophies.IsBad,
+            };
+            judge();
+        }
 
-        Battle(1, 10);
-        Player.UpdateTrophy(EnumTrophyType.AllBad1, 0);
-        trophies.IsGood();
         trophies.FinalEstimate();
-        Assert.Equal(0f, Progress(EnumTrophyType.AllBad1));
+        Assert.Equal(expected, Progress(EnumTrophyType.AllBad1));
     }
 
     [Theory]

@@ -13,8 +13,14 @@ public class ContentCheckerBreakageTests
     {
         ["dangling chessman type in a wave"] = ((d, _) => Wave(d, 1, 2, 0).EnemyCofigurationData.ChessmanData.ChessmanType = (EnumChessmanType)99,
             ["Level 1-2 wave 1", "EnumChessmanType 99 has no record"]),
-        ["player's kind sent as an enemy"] = ((d, _) => Wave(d, 1, 3, 0).EnemyCofigurationData.ChessmanData = Chessman(d, EnumChessmanType.Knight).Clone(),
-            ["Level 1-3 wave 1", "Knight is one of the player's kinds"]),
+        ["player's kind sent as an enemy"] = ((d, _) => Wave(d, 1, 3, 0).EnemyCofigurationData.ChessmanData = Chessman(d, EnumChessmanType.Pawn).Clone(),
+            ["Level 1-3 wave 1", "Pawn is one of the player's kinds"]),
+        ["deserter in an infinite group"] = ((d, _) => Level(d, 2, 16).GameConfig.EnumyData.InfiniteModeData.Normal_AllEnemyDatas[0].EveryEnemyDatas[0].EnemyCofigurationData.ChessmanData = Chessman(d, EnumChessmanType.Rook).Clone(),
+            ["Infinite level 2-16", "Rook is one of the player's kinds"]),
+        ["no level a scroll trophy can be earned on"] = ((d, _) => Array.ForEach(AllWaves(d), w => w.ThisPassCanMove &= !IsDeserter(w)),
+            ["Trophy KillByMove1 can never be earned"]),
+        ["no level with an enemy queen"] = ((d, _) => Array.ForEach(AllWaves(d), w => w.EnemyCofigurationData.ChessmanData = w.EnemyCofigurationData.ChessmanData.ChessmanType == EnumChessmanType.Queen_Enemy ? Chessman(d, EnumChessmanType.King_Enemy).Clone() : w.EnemyCofigurationData.ChessmanData),
+            ["Trophy KillQueen2 can never be earned", "enemy queen"]),
         ["pattern cell off the board"] = ((d, _) => Chessman(d, EnumChessmanType.Rook).NormalActionLatticeDatas[0].Y = 8,
             ["Chessman Rook", "normal cell (0, 8) lies beyond the reach"]),
         ["pattern cell on the chessman's own square"] = ((d, _) => Chessman(d, EnumChessmanType.Pawn_Enemy).PowerActionLatticeDatas = [new ActionLatticeData { PawnActionType = EnumPawnActionType.Move }],
@@ -124,6 +130,16 @@ public class ContentCheckerBreakageTests
     private static ItemData Item(DataStruct data, EnumItemType type) => data.ItemDatas.First(i => i.ItemType == type);
 
     private static UpgradesData.EveryData Upgrade(DataStruct data, EnumUpgradesType type) => data.UpgradesData.Datas.First(u => u.UpgradesType == type);
+
+    private static GameConfig_EveryEnemyData[] AllWaves(DataStruct data) =>
+    [
+        .. data.CustomsPassDatas.SelectMany(level => level.GameConfig.EnumyData.ClearanceModeData.EveryEnemyDatas),
+        .. data.CustomsPassDatas.SelectMany(level => level.GameConfig.EnumyData.InfiniteModeData.Normal_AllEnemyDatas
+            .Concat(level.GameConfig.EnumyData.InfiniteModeData.Boss_AllEnemyDatas).SelectMany(group => group.EveryEnemyDatas)),
+    ];
+
+    private static bool IsDeserter(GameConfig_EveryEnemyData wave) =>
+        wave.EnemyCofigurationData.ChessmanData.ChessmanType is EnumChessmanType.Knight or EnumChessmanType.Rook or EnumChessmanType.Bishop;
 
     private static TrophyData Trophy(DataStruct data, EnumTrophyType type) => data.TrophyDatas.First(t => t.Num == (int)type);
 

@@ -255,7 +255,7 @@ public class LevelPreparationTests
     [Fact]
     public void Passive_items_give_the_starting_shield_reflections_and_trap_immunities_after_their_upgrades()
     {
-        Own("StartShield_1 ReflectDamage_1");
+        Own("StartShield_1 ReflectDamage_1 MaxShield_1 MaxShield_2");
         profile.PassivePropsTypes = [EnumItemType.Shield, EnumItemType.ReflectDamage];
 
         var self = Self(Prepare()).SelfChessmanData;
@@ -266,6 +266,21 @@ public class LevelPreparationTests
         self = Self(Prepare()).SelfChessmanData;
 
         Assert.Equal((0f, 0, 1), (self.Shields, self.ReflectDamageCount, self.ImmuneTrapsCount));
+    }
+
+    [Theory]
+    [InlineData("StartShield_1 StartShield_2", 1f)]
+    [InlineData("StartShield_1 StartShield_2 MaxShield_1", 2f)]
+    [InlineData("StartShield_1 StartShield_2 MaxShield_1 MaxShield_2 MaxShield_3", 4.5f)]
+    public void The_starting_shield_never_exceeds_the_maximum(string owned, float expected)
+    {
+        Own(owned);
+        profile.PassivePropsTypes = [EnumItemType.Shield, EnumItemType.None];
+
+        var self = Self(Prepare()).SelfChessmanData;
+
+        Assert.Equal((expected, expected), (self.Shields, self.StartShields));
+        Assert.True(self.Shields <= self.MaxShields);
     }
 
     [Fact]

@@ -42,6 +42,14 @@ public sealed class SequenceTests : IDisposable
             Log.Add("outer again");
         }
 
+        public IEnumerator Deep()
+        {
+            Log.Add("deep");
+            yield return Nested();
+            yield return new WaitFrames(2);
+            Log.Add("deep done " + Time.FrameCount);
+        }
+
         private IEnumerator Inner()
         {
             Log.Add("inner");
@@ -127,6 +135,22 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["outer", "inner"], runner.Log);
         host.Step();
         Assert.Equal(["outer", "inner", "inner done", "outer again"], runner.Log);
+        Assert.False(sequence.IsRunning);
+    }
+
+    [Fact]
+    public void Iterators_nested_two_deep_hand_back_to_each_parent_in_turn_and_its_waits_still_hold()
+    {
+        var runner = NewRunner();
+        var start = Time.FrameCount;
+        var sequence = runner.StartSequence(runner.Deep());
+        Assert.Equal(["deep", "outer", "inner"], runner.Log);
+        host.Step();
+        Assert.Equal(["deep", "outer", "inner", "inner done", "outer again"], runner.Log);
+        host.Step();
+        Assert.Equal(5, runner.Log.Count);
+        host.Step();
+        Assert.Equal("deep done " + (start + 3), runner.Log[^1]);
         Assert.False(sequence.IsRunning);
     }
 

@@ -58,7 +58,7 @@ public sealed class GeneticAlgorithmTests : IDisposable
         }
 
         var calls = new List<string>();
-        var children = Enumerable.Range(0, 4).Select(_ => new Genotype([0])).ToList();
+        var children = Enumerable.Range(0, 4).Select(i => new Genotype([i])).ToList();
         List<Genotype>? selected = null;
         List<Genotype>? mutated = null;
         algorithm.TerminationCriterion = population =>
@@ -90,8 +90,9 @@ public sealed class GeneticAlgorithmTests : IDisposable
         Assert.Equal(["criterion", "selection", "recombination 4", "mutation", "evaluation"], calls);
         Assert.Equal([4f, 3f, 2f, 1f], old.Select(g => g.Evaluation));
         Assert.Equal([1.6f, 1.2f, 0.8f, 0.4f], old.Select(g => g.Fitness));
-        Assert.Equal([children[1], children[2], children[3], selected![0]], mutated!);
-        Assert.Equal(mutated, algorithm.currentPopulation);
+        // Genotypes are compared as the objects they are: equal parameters must not hide which child was replaced.
+        Assert.Equal([children[1], children[2], children[3], selected![0]], mutated!, ReferenceEqualityComparer.Instance);
+        Assert.Equal(mutated, algorithm.currentPopulation, ReferenceEqualityComparer.Instance);
         Assert.Equal(2u, algorithm.GenerationCount);
         Assert.False(algorithm.Running);
     }

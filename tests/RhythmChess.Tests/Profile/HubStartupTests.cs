@@ -64,9 +64,9 @@ public sealed class HubStartupTests : IDisposable
     {
         var flags = host.Hub.FirstGameConfig;
 
-        Assert.False(flags.FirstStartGame || flags.FirstUseChanging || flags.IntoShopedScene || flags.IntoUpgradedScene || flags.IntoEncyclopediaScene);
+        Assert.False(flags.FirstStartGame || flags.FirstUseChanging || flags.IntoShopedScene || flags.IntoUpgradedScene || flags.IntoEncyclopediaScene || flags.CourseRewarded);
         Assert.Equal(
-            "{\"_FirstGameOver\":false,\"_FirstUseChanging\":false,\"_IntoShopedScene\":false,\"_IntoUpgradedScene\":false,\"_IntoEncyclopediaScene\":false}",
+            "{\"_FirstGameOver\":false,\"_FirstUseChanging\":false,\"_IntoShopedScene\":false,\"_IntoUpgradedScene\":false,\"_IntoEncyclopediaScene\":false,\"_CourseRewarded\":false}",
             host.Read(DataCenter.FirstGameConfigFile));
     }
 
@@ -92,7 +92,7 @@ public sealed class HubStartupTests : IDisposable
         var flags = host.Hub.FirstGameConfig;
 
         Assert.False(flags.FirstStartGame);
-        Assert.Equal(JsonDocuments.Serialize(new FirstGameConfig()), host.Read(DataCenter.FirstGameConfigFile));
+        Assert.Equal(JsonDocuments.Serialize(new FirstGameConfig { _CourseRewarded = false }), host.Read(DataCenter.FirstGameConfigFile));
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(host.KeptAside(DataCenter.FirstGameConfigFile))));
     }
 

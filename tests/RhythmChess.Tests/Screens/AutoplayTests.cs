@@ -71,9 +71,9 @@ public sealed class AutoplayTests
     }
 
     [Theory]
-    [InlineData(false, "1-1", "1-1")]
-    [InlineData(true, "1-1", "1-2")]
-    public void Without_a_battle_the_bot_plays_the_campaign_through_the_menus(bool tutorialDone, string first, string second)
+    [InlineData(false, "Game_Course", "1-1", "1-2")]
+    [InlineData(true, "Game1", "1-1", "1-2")]
+    public void Without_a_battle_the_bot_plays_the_campaign_through_the_menus(bool tutorialDone, string firstScene, string first, string second)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
         var report = Path.Combine(folder, "report.json");
@@ -91,7 +91,7 @@ public sealed class AutoplayTests
 
             using var document = JsonDocument.Parse(File.ReadAllText(report));
             var scenes = document.RootElement.GetProperty("Scenes").EnumerateArray().Select(e => e.GetString()).ToList();
-            Assert.Equal(["GameInit", "Start", "SelectMissoon", "Restart", "Game1", "SelectMissoon"], scenes.Take(6));
+            Assert.Equal(["GameInit", "Start", "SelectMissoon", "Restart", firstScene, "SelectMissoon"], scenes.Take(6));
             var battles = document.RootElement.GetProperty("Battles").EnumerateArray().Select(b => b.GetProperty("Level").GetString()).ToList();
             Assert.True(battles.Count >= 2, $"{battles.Count} battles");
             Assert.Equal([first, second], battles.Take(2));

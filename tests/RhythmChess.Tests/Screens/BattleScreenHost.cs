@@ -28,10 +28,13 @@ internal sealed class BattleScreenHost : IDisposable
         int level = 1,
         EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy,
         EnumGameConfigType mode = EnumGameConfigType.ClearanceMode,
-        Action<PlayerConfig>? profile = null)
+        Action<PlayerConfig>? profile = null,
+        int seed = 1234,
+        float frameTime = FrameTime)
     {
+        StepTime = frameTime;
         Resources.Clear();
-        Host = new TestHost();
+        Host = new TestHost(seed);
         LanguageInit.LanguageType = EnumLanguageType.English;
         GameScenes.RegisterAll();
         BattlePreparation.EnsureServices();
@@ -49,6 +52,9 @@ internal sealed class BattleScreenHost : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>The length of the frames this host steps.</summary>
+    public float StepTime { get; }
+
     public GameRuntime Runtime => GameRuntime.Instance!;
 
     public PlayerController Screen => SceneObject.Find("BattleScreen")!.GetComponent<PlayerController>()!;
@@ -57,11 +63,11 @@ internal sealed class BattleScreenHost : IDisposable
 
     public ScriptedInput Input => Host.Input;
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1, float? frameTime = null)
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Host.Step(FrameTime);
+            Host.Host.Step(frameTime ?? StepTime);
         }
     }
 
@@ -75,7 +81,7 @@ internal sealed class BattleScreenHost : IDisposable
                 return;
             }
 
-            Host.Host.Step(FrameTime);
+            Host.Host.Step(StepTime);
         }
 
         throw new TimeoutException("The battle never reached the awaited state.");

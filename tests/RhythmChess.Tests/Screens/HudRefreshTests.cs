@@ -33,6 +33,28 @@ public sealed class HudRefreshTests : IDisposable
     }
 
     [Fact]
+    public void The_icon_under_the_pointer_is_explained_and_the_explanation_goes_with_the_pointer()
+    {
+        battle.StartBattle();
+        var runtime = battle.Runtime;
+        runtime.InvincibleCount = 2;
+        runtime.TempAddHurtCount = 3;
+        battle.Step();
+        var tip = Screen.UIStateTipText!;
+        Assert.False(tip.SceneObject.ActiveSelf);
+
+        var hurtUp = Screen.playStateHandleList.Single(handle => handle.ShowStateType == EnumShowStateType.HurtUp);
+        battle.Input.Tap(hurtUp.GetComponent<RhythmChess.Engine.UI.RectTransform>()!.Rect.Center);
+        battle.Step(2);
+        Assert.True(tip.SceneObject.ActiveSelf);
+        Assert.Equal(RhythmChess.Localisation.LanguageInit.Instance.GetValue("UI_State_HurtUp"), tip.Text);
+
+        battle.Input.Tap(battle.CellPoint(7, 7));
+        battle.Step(2);
+        Assert.False(tip.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_changing_chessman_shows_its_own_hit_points()
     {
         battle.StartBattle();

@@ -205,12 +205,14 @@ public sealed class LevelSelectionTests : IDisposable
     {
         Open(tutorialDone: false, p => p.ChangingPropsStructs = [.. p.ChangingPropsStructs.Where(c => c.ChessmanType != EnumChessmanType.King)]);
         Assert.Equal(0, Player.GetChangingPropsCount(EnumChessmanType.King));
-        menu!.Tap("Level1");
+        menu!.FinishWalkThrough();
+        menu.Tap("Level1");
         Assert.Equal(1, Player.GetChangingPropsCount(EnumChessmanType.King));
         Assert.Equal(SceneManager.Exists(SelectCustomPassControl.CourseSceneName) ? "Game_Course" : "Game1", GameRuntime.Instance!.RestartGameSceneName);
 
         menu.Host.Host.LoadScene(SelectMissoonScene.Name);
         menu.Step(2);
+        menu.FinishWalkThrough();
         Screen.Elements[0].Init(1, 1, -1, locked: true, SelectCustomPassElement.CustomPassType.Normal);
         menu.Tap("Level1");
         Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);

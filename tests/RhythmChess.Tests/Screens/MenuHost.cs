@@ -71,6 +71,17 @@ internal sealed class MenuHost : IDisposable
         Step(2);
     }
 
+    /// <summary>Taps through level selection's walk-through, as a new player does, until the first level is lifted.</summary>
+    public void FinishWalkThrough()
+    {
+        var course = SceneObject.Find("SelectCourse")?.GetComponent<RhythmChess.Tutorial.SelectCustomCourseController>();
+        for (var i = 0; i < 10 && course?.SelectLevelPanel is { } level && !level.SceneObject.ActiveSelf && course.CoursePanel!.SceneObject.ActiveSelf; i++)
+        {
+            TapAt(course.CoursePanel.Rect.Center);
+            Step();
+        }
+    }
+
     public void Press(Key key)
     {
         Input.PressKey(key);

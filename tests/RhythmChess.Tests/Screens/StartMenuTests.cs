@@ -52,6 +52,7 @@ public sealed class StartMenuTests : IDisposable
         menu.Step(20);
         menu.Tap("ClearanceModeButton");
         menu.Step(2);
+        menu.FinishWalkThrough();
         menu.Tap("Level1");
         var runtime = GameRuntime.Instance!;
         menu.RunUntil(() => runtime.TimingPerfectRange is { Length: > 0 });

@@ -29,11 +29,14 @@ public static class HudPictures
     public const string SoundOff = "SoundOff";
     public const string BoomOn = "BoomOn";
     public const string BoomOff = "BoomOff";
+    public const string Pointer = "Pointer";
+    public const string PointerUp = "PointerUp";
+    public const string PointerLeft = "PointerLeft";
 
     public static readonly string[] Names =
     [
         Heart, HeartSlot, Energy, EnergySlot, Shield, ShieldSlot, Power, Pause, Swap, Gold, Diamond, Star, StarSlot,
-        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff,
+        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff, Pointer, PointerUp, PointerLeft,
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -66,6 +69,9 @@ public static class HudPictures
         SoundOff => Paint(name, 64, p => Speaker(p, SlotEdge.WithAlpha(0.7f)).Segment(new Vector2(0.62f, 0.36f), new Vector2(0.86f, 0.64f), 0.04f, Color.FromHex("#FF5A4E")).Segment(new Vector2(0.62f, 0.64f), new Vector2(0.86f, 0.36f), 0.04f, Color.FromHex("#FF5A4E"))),
         BoomOn => Paint(name, 64, p => p.Burst(Centre, 0.6f, Color.FromHex("#FF9F2E")).Burst(Centre, 0.32f, Color.FromHex("#FFE27A"))),
         BoomOff => Paint(name, 64, p => p.Burst(Centre, 0.6f, SlotEdge.WithAlpha(0.7f)).NoSign(Centre, 0.55f, Color.FromHex("#FF5A4E"))),
+        Pointer => Arrow(name, (x, y) => (x, y)),
+        PointerUp => Arrow(name, (x, y) => (x, -y)),
+        PointerLeft => Arrow(name, (x, y) => (-y, x)),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such battle-screen picture."),
     };
 
@@ -74,6 +80,15 @@ public static class HudPictures
         var painter = new IconPainter(name, size, size);
         draw(painter);
         return painter.ToPicture();
+    }
+
+    /// <summary>A gold arrow with a dark edge; <paramref name="turn"/> turns the downward arrow to its direction.</summary>
+    private static Picture Arrow(string name, Func<float, float, (float X, float Y)> turn)
+    {
+        (float X, float Y)[] Shape(float shaft, float head, float tip) =>
+            [turn(-shaft, -0.95f), turn(shaft, -0.95f), turn(shaft, 0.05f), turn(head, 0.05f), turn(0f, tip), turn(-head, 0.05f), turn(-shaft, 0.05f)];
+        return Paint(name, 96, p => p.Polygon(IconGlyphs.Scaled(Centre, 0.46f, Shape(0.42f, 0.9f, 0.95f)), Color.FromHex("#3A2A05"))
+            .Polygon(IconGlyphs.Scaled(Centre, 0.4f, Shape(0.38f, 0.84f, 0.92f)), Color.FromHex("#FFD23F")));
     }
 
     private static IconPainter Speaker(IconPainter p, Color colour) =>

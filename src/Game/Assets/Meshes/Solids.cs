@@ -22,6 +22,35 @@ public static class Solids
         Prism(builder, bottom, top);
     }
 
+    /// <summary>
+    /// A flat upward sheet of <paramref name="columns"/> × <paramref name="rows"/> quads: the light is worked out at
+    /// the vertices, so a large surface needs them close enough to carry its highlight.
+    /// </summary>
+    public static void Sheet(MeshBuilder builder, Vector3 centre, float width, float depth, int columns, int rows)
+    {
+        var first = builder.VertexCount;
+        for (var r = 0; r <= rows; r++)
+        {
+            for (var c = 0; c <= columns; c++)
+            {
+                var u = (float)c / columns;
+                var v = (float)r / rows;
+                builder.AddVertex(centre + new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * depth), Vector3.UnitY, new Vector2(u, v));
+            }
+        }
+
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var i = first + (r * (columns + 1)) + c;
+                var next = i + columns + 1;
+                builder.AddTriangle(i, i + 1, next);
+                builder.AddTriangle(i + 1, next + 1, next);
+            }
+        }
+    }
+
     /// <summary>A cylinder, frustum or cone (a radius of 0) standing on <paramref name="baseY"/>, smooth around, flat caps.</summary>
     public static void Cylinder(MeshBuilder builder, float bottomRadius, float topRadius, float height, int segments, float baseY = 0f) =>
         Lathe.Revolve(builder, [new(bottomRadius, baseY), new(topRadius, baseY + height)], segments);

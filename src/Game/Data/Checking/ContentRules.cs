@@ -37,6 +37,12 @@ internal static class ContentRules
 
     public static bool IsEnemyKind(EnumChessmanType type) => type is >= EnumChessmanType.Knight_Enemy and <= EnumChessmanType.WoodenRest;
 
+    /// <summary>
+    /// The player's kinds that may fight on the enemy side of a clearance level: their patterns read the same both
+    /// ways, and the scroll pushing them off the board is what KillByMove1 counts.
+    /// </summary>
+    public static bool IsDeserterKind(EnumChessmanType type) => type is EnumChessmanType.Knight or EnumChessmanType.Rook or EnumChessmanType.Bishop;
+
     public static bool IsActiveItem(EnumItemType type) => (int)type is >= 100 and < 200;
 
     public static bool IsPassiveItem(EnumItemType type) => (int)type >= 200;

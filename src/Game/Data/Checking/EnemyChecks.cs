@@ -27,7 +27,9 @@ internal static class EnemyChecks
             return null;
         }
 
-        problems.Expect(ContentRules.IsEnemyKind(kind), $"{owner}: {kind} is one of the player's kinds, not an enemy.");
+        // Infinite mode refits its enemies from the static chessmen, which would give a deserter the player's strength.
+        problems.Expect(ContentRules.IsEnemyKind(kind) || (clearance && ContentRules.IsDeserterKind(kind)),
+            $"{owner}: {kind} is one of the player's kinds, not an enemy.");
         var bonus = entry.EnemyCofigurationData.ChessmanAttributeUpData;
         var hp = (record.ChessmanAttributeData?.MaxHP ?? 0) + (bonus?.AddHP ?? 0);
         problems.Expect(hp > 0, $"{owner}: its {kind} starts without hit points ({Describe.Number(hp)}).");

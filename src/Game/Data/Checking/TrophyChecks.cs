@@ -27,8 +27,23 @@ internal static class TrophyChecks
         [EnumTrophyType.ContinuousPerfect1, EnumTrophyType.ContinuousPerfect2, EnumTrophyType.ContinuousPerfect3],
     ];
 
+    /// <summary>What a wave or group member must be for each counted trophy to be earnable, and how to say it.</summary>
+    private static readonly (EnumTrophyType[] Trophies, Func<GameConfig_EveryEnemyData, bool> Pays, string Wanted)[] Payers =
+    [
+        ([EnumTrophyType.KillKing1, EnumTrophyType.KillKing2, EnumTrophyType.KillKing3], e => Kind(e) == EnumChessmanType.King_Enemy, "an enemy king"),
+        ([EnumTrophyType.KillQueen1, EnumTrophyType.KillQueen2, EnumTrophyType.KillQueen3], e => Kind(e) == EnumChessmanType.Queen_Enemy, "an enemy queen"),
+        ([EnumTrophyType.KillHighChess1, EnumTrophyType.KillHighChess2, EnumTrophyType.KillHighChess3],
+            e => Kind(e) is EnumChessmanType.Knight_Enemy or EnumChessmanType.Rook_Enemy or EnumChessmanType.Bishop_Enemy, "an enemy knight, rook or bishop"),
+        ([EnumTrophyType.GetHurtByPawn1], e => Kind(e) is EnumChessmanType.Pawn_Enemy or EnumChessmanType.Pawn, "a pawn"),
+
+        // The scroll counts the player's own knights, rooks and bishops; a wave that locks the board is never scrolled away.
+        ([EnumTrophyType.KillByMove1], e => Kind(e) is { } kind && ContentRules.IsDeserterKind(kind) && e.ThisPassCanMove,
+            "a knight, rook or bishop of the player's kinds in a wave that lets the board scroll"),
+    ];
+
     public static void Run(DataStruct data, ProblemList problems)
     {
+        Payable(data, problems);
         Lookup.ExpectEveryMemberOnce(data.TrophyDatas, t => (EnumTrophyType)t.Num, Enum.GetValues<EnumTrophyType>(), "Trophy", problems);
         foreach (var type in Enum.GetValues<EnumTrophyType>())
         {
@@ -57,6 +72,35 @@ internal static class TrophyChecks
             problems.Expect(target <= room, $"Trophy StompKill2 asks for {Describe.Number(target)} kills in one stomp, which reaches only {room} enemies.");
         }
     }
+
+    /// <summary>Every trophy that counts enemies must be payable by some shipped level.</summary>
+    private static void Payable(DataStruct data, ProblemList problems)
+    {
+        var entries = new List<GameConfig_EveryEnemyData>();
+        foreach (var level in data.CustomsPassDatas ?? [])
+        {
+            var enemies = level?.GameConfig?.EnumyData;
+            entries.AddRange((enemies?.ClearanceModeData?.EveryEnemyDatas ?? []).OfType<GameConfig_EveryEnemyData>());
+            var infinite = enemies?.InfiniteModeData;
+            foreach (var group in (infinite?.Normal_AllEnemyDatas ?? []).Concat(infinite?.Boss_AllEnemyDatas ?? []))
+            {
+                entries.AddRange((group?.EveryEnemyDatas ?? []).OfType<GameConfig_EveryEnemyData>());
+            }
+        }
+
+        foreach (var (trophies, pays, wanted) in Payers)
+        {
+            if (!entries.Exists(e => pays(e)))
+            {
+                foreach (var type in trophies)
+                {
+                    problems.Add($"Trophy {type} can never be earned: no shipped level brings {wanted}.");
+                }
+            }
+        }
+    }
+
+    private static EnumChessmanType? Kind(GameConfig_EveryEnemyData entry) => entry.EnemyCofigurationData?.ChessmanData?.ChessmanType;
 
     private static TrophyData? Find(DataStruct data, EnumTrophyType type) =>
         StaticLookup.First(data.TrophyDatas, t => t.Num == (int)type);

@@ -14,7 +14,7 @@ public static partial class BattleHud
 
     private static void BuildPause(PlayerController controller, Transform root)
     {
-        var (dim, card) = Overlay(root, "PausePanel", 420, 440);
+        var (dim, card) = Overlay(root, "PausePanel", 420, 466);
         controller.UIPausePanel = dim.RectTransform;
         var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
         Band(title, 16, 70);
@@ -56,11 +56,15 @@ public static partial class BattleHud
 
         controller.UIRewardMaskRects = masks;
         var score = UiKit.Value(card, "ResultScore", 34f, UiKit.Ink);
-        Band(score, 228, 276);
+        Band(score, 222, 262);
         score.Shadow = true;
         controller.UIResultScoreText = score;
+        var defeatNote = UiKit.Text(card, "DefeatNote", PlayerController.DefeatNoteKey, 20f, UiKit.EnemyColour);
+        Band(defeatNote, 260, 284);
+        defeatNote.SceneObject.SetActive(false);
+        controller.UIDefeatNoteText = defeatNote;
         var best = UiKit.Value(card, "HighScore", 26f, UiKit.Gold);
-        Band(best, 278, 308);
+        Band(best, 284, 314);
         best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
         controller.UIHightScoreText = best;
 
@@ -69,6 +73,7 @@ public static partial class BattleHud
 
         controller.UIGameOverRestartButton = PanelButton(card, "GameOverRestart", "UI_Restart", UiKit.ButtonColour, controller.RestartButton, 462);
         controller.UIGameOverReturnButton = PanelButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 528);
+        BuildTimingCard(controller, dim.Transform);
         dim.SceneObject.SetActive(false);
     }
 

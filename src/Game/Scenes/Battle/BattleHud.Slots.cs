@@ -55,10 +55,12 @@ public static partial class BattleHud
         var trigger = power.SceneObject.AddComponent<PointerClickTrigger>();
         trigger.PointerDown += controller.PowerStateButtonDown;
         trigger.PointerUp += controller.PowerStateButtonUp;
-        var key = UiKit.Value(power.Transform, "Key", 20f, UiKit.Ink);
+        // The keyboard key, as a key cap on the rim like the item slots' number tags.
+        var cap = UiKit.Panel(power.Transform, "KeyCap", UiKit.Gold, 8f);
+        cap.RaycastTarget = false;
+        cap.RectTransform.Set(Vector2.One, Vector2.One, new Vector2(-24, -24), new Vector2(0, 0));
+        var key = UiKit.Value(cap.Transform, "Key", 18f, Color.Black);
         key.Text = "E";
-        key.Shadow = true;
-        key.RectTransform.Set(Vector2.One, Vector2.One, new Vector2(-22, -24), new Vector2(0, -2));
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public static partial class BattleHud
         controller.UICenterPanel = UIFactory.CreateRect(root, "EnemyBars");
         controller.EnemyHPPrefab = BattleTemplates.EnemyBar();
         controller.StateUIPrefab = BattleTemplates.StateIcon();
+        BuildRhythm(controller, root);
 
         BuildTop(controller, root);
         BuildBottom(controller, root);
@@ -47,10 +48,36 @@ public static partial class BattleHud
         digit.SceneObject.AddComponent<LabelFitToRect>();
         controller.UICenterNumText = digit;
 
+        controller.UIAdvanceHint = AdvanceHint(root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
         controller.UINoticeText = Notice(root);
+        controller.UICurtain = Curtain(root);
         return canvas;
+    }
+
+    /// <summary>Covers the screen, taps included, until the battle screen has filled its HUD and placed its camera.</summary>
+    private static Image Curtain(Transform root)
+    {
+        var curtain = UIFactory.CreateImage(root, "Curtain", new Color(0.05f, 0.06f, 0.1f, 1f));
+        curtain.RectTransform.Stretch(0f);
+        return curtain;
+    }
+
+    /// <summary>The hint that the board waits for the player, over the far rows, which stand empty while it shows.</summary>
+    private static RectTransform AdvanceHint(Transform root)
+    {
+        var rect = UiKit.Rect(root, "AdvanceHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-230, 236), new Vector2(230, 292));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.75f);
+        back.CornerRadius = 14f;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 22f;
+        label.Color = UiKit.Gold;
+        rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.AdvanceHintKey;
+        rect.SceneObject.SetActive(false);
+        return rect;
     }
 
     /// <summary>A short message over everything, on a dark strip between the panels and the bottom of the board.</summary>
@@ -90,10 +117,14 @@ public static partial class BattleHud
         score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));
         score.Shadow = true;
         controller.UIScoreText = score;
+        BuildCombo(controller, panel);
 
         (controller.UIHPImages, controller.UIHPBackRect) = UnitRow(panel, "HP", HudPictures.Heart, HudPictures.HeartSlot, HeartUnits, 10, 62);
         (controller.UIMPImages, controller.UIMapBackRect) = UnitRow(panel, "Energy", HudPictures.Energy, HudPictures.EnergySlot, EnergyUnits, 10, 90);
-        (controller.UIShieldImages, controller.UIShieldBackRect) = UnitRow(panel, "Shield", HudPictures.Shield, HudPictures.ShieldSlot, ShieldUnits, 10 + (EnergyUnits * UnitSize) + 24, 90);
+        const float shieldX = 10 + (EnergyUnits * UnitSize) + 16;
+        var shieldCaption = UiKit.Text(panel, "ShieldCaption", "UI_Shield", 18f, UiKit.MutedInk, TextAlign.Left);
+        shieldCaption.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(shieldX, 88), new Vector2(shieldX + 56, 90 + UnitSize));
+        (controller.UIShieldImages, controller.UIShieldBackRect) = UnitRow(panel, "Shield", HudPictures.Shield, HudPictures.ShieldSlot, ShieldUnits, shieldX + 58, 90);
 
         controller.UISelfRoundImage = BeatBar(panel, "SelfRound", "UI_SelfRound", UiKit.SelfColour, new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(10, 122), new Vector2(-4, 158));
         controller.UIEnemyRoundImage = BeatBar(panel, "EnemyRound", "UI_EnemyRound", UiKit.EnemyColour, new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(4, 122), new Vector2(-10, 158));
@@ -104,7 +135,21 @@ public static partial class BattleHud
         grid.Spacing = new Vector2(6, 0);
         grid.CenterRows = false;
         controller.UIStatesPanel = states;
+        controller.UIStateTipText = StateTip(root);
         controller.UILevelTexts = [level];
+    }
+
+    /// <summary>The explanation of a status icon, on a strip just below the row of icons.</summary>
+    private static Label StateTip(Transform root)
+    {
+        var back = UiKit.Panel(root, "StateTip", new Color(0.05f, 0.06f, 0.1f, 0.9f), 10f);
+        back.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 218), new Vector2(-14, 250));
+        back.RaycastTarget = false;
+        var label = back.SceneObject.AddComponent<Label>();
+        label.FontSize = 20f;
+        label.Color = UiKit.Ink;
+        back.SceneObject.SetActive(false);
+        return label;
     }
 
     /// <summary>A row of unit pictures over their empty containers; the images fill by halves.</summary>

@@ -12,7 +12,8 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class BattleLook
 {
-    private static readonly Lazy<Mesh> GroundMesh = new(() => Build(b => Solids.Box(b, Vector3.Zero, new Vector3(44, 0.2f, 64)), "Ground"));
+    // Only the ground's top is ever seen; it is fine enough for the light to fall on it as on one smooth surface.
+    private static readonly Lazy<Mesh> GroundMesh = new(() => Build(b => Solids.Sheet(b, new Vector3(0, 0.1f, 0), 44, 64, 44, 64), "Ground"));
     private static readonly Lazy<Mesh> PillarMesh = new(() => Build(b =>
     {
         Solids.Box(b, new Vector3(0, 0.15f, 0), new Vector3(1.1f, 0.3f, 1.1f));

@@ -32,7 +32,10 @@ public static class BattleScene
         }
     }
 
-    public static void Build()
+    public static void Build() => BuildBattle();
+
+    /// <summary>Builds a battle scene for the running level; the tutorial's scene adds its overlay to it.</summary>
+    public static PlayerController BuildBattle()
     {
         GameAssets.RegisterAll();
         HudIcons.RegisterAll();
@@ -47,10 +50,10 @@ public static class BattleScene
         BattleLook.BuildScenery(look);
         BattleAudioBuilder.Build();
         BattlePresentationBuilder.Build();
-        BuildScreen();
+        return BuildScreen();
     }
 
-    private static void BuildScreen()
+    private static PlayerController BuildScreen()
     {
         var obj = new SceneObject("BattleScreen");
         obj.SetActive(false);
@@ -62,6 +65,7 @@ public static class BattleScene
         BattleHud.Build(controller);
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
         obj.SetActive(true);
+        return controller;
     }
 
     /// <summary>

@@ -22,16 +22,15 @@ public static class RestartScene
         var back = UIFactory.CreateImage(canvas.Transform, "Back", Color.White);
         back.RaycastTarget = false;
 
-        // A dark band keeps the caption and the bar readable over the light squares of every picture.
-        var band = UiKit.Panel(canvas.Transform, "LoadingBand", new Color(0.02f, 0.03f, 0.06f, 0.72f), 18f);
+        // The caption and the bar sit on a band of their own, readable over any picture.
+        var band = UiKit.Panel(canvas.Transform, "Band", UiKit.PanelColour, 18f);
+        band.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(30, -176), new Vector2(-30, -48));
         band.RaycastTarget = false;
-        band.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -162), new Vector2(-24, -50));
-
-        var caption = UiKit.Text(canvas.Transform, "Loading", "UI_Loading", 36f, UiKit.Ink);
-        caption.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -150), new Vector2(-40, -104));
+        var caption = UiKit.Text(band.Transform, "Loading", "UI_Loading", 36f, UiKit.Ink);
+        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 14), new Vector2(-20, 64));
         caption.Shadow = true;
 
-        var bar = UiKit.Rect(canvas.Transform, "Progress", new Vector2(0, 1), Vector2.One, new Vector2(50, -92), new Vector2(-50, -66));
+        var bar = UiKit.Rect(band.Transform, "Progress", new Vector2(0, 1), Vector2.One, new Vector2(24, -50), new Vector2(-24, -24));
         var track = UiKit.Panel(bar.Transform, "Track", new Color(0, 0, 0, 0.6f), 13f);
         track.RaycastTarget = false;
         var fill = UiKit.Panel(bar.Transform, "Fill", UiKit.Gold, 0f);

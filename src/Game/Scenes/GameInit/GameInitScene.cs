@@ -12,7 +12,7 @@ public static class GameInitScene
     public const string Name = "GameInit";
 
     /// <summary>How many "Tips_" texts the language tables hold.</summary>
-    public const int TipCount = 19;
+    public const int TipCount = 20;
 
     public static void Build()
     {

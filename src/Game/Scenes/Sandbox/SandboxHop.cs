@@ -23,29 +23,31 @@ public sealed class SandboxHop : Behaviour
 
     protected override void Start() => Running = StartSequence(HopForever());
 
+    // One iterator for the whole run and one wait kept while the pause stays the same: hopping allocates nothing.
     private IEnumerator HopForever()
     {
+        var pause = new WaitSeconds(Pause);
+        var direction = 1f;
         while (true)
         {
-            yield return new WaitSeconds(Pause);
-            yield return Hop(Step);
-            yield return new WaitSeconds(Pause);
-            yield return Hop(-Step);
-        }
-    }
+            if (pause.Seconds != Pause)
+            {
+                pause = new WaitSeconds(Pause);
+            }
 
-    private IEnumerator Hop(Vector3 delta)
-    {
-        var start = Transform.Position;
-        var target = start + delta;
-        for (var t = 0f; t < HopTime; t += Time.DeltaTime)
-        {
-            var b = t / HopTime;
-            Transform.Position = Vector3.Lerp(start, target, b) + new Vector3(0, HopCurve.Evaluate(b) * Height, 0);
-            yield return null;
-        }
+            yield return pause;
+            var start = Transform.Position;
+            var target = start + (Step * direction);
+            for (var t = 0f; t < HopTime; t += Time.DeltaTime)
+            {
+                var b = t / HopTime;
+                Transform.Position = Vector3.Lerp(start, target, b) + new Vector3(0, HopCurve.Evaluate(b) * Height, 0);
+                yield return null;
+            }
 
-        Transform.Position = target;
-        Hops++;
+            Transform.Position = target;
+            Hops++;
+            direction = -direction;
+        }
     }
 }

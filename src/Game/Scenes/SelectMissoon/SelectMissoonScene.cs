@@ -57,6 +57,7 @@ public static partial class SelectMissoonScene
         control.UIExpansionPanelPrefab = PickerStrip.Template();
         control.DifficultySpriteSelect = MenuPictures.Get(MenuPictures.DifficultySelect);
         control.DifficultySpriteNonSelect = MenuPictures.Get(MenuPictures.DifficultyNonSelect);
+        SelectCourseHints.Build(control, root);
         holder.SetActive(true);
     }
 

@@ -28,7 +28,7 @@ public static partial class StartScene
 
     private static void BuildTimingOffset(StartGotoControl control, Transform root)
     {
-        var group = UiKit.FadingPanel(root, "TimingOffsetPanel", new Vector2(480, 440), 200);
+        var group = UiKit.FadingPanel(root, "TimingOffsetPanel", new Vector2(480, 560), 170);
         UiKit.Modal(group.SceneObject, control.TimingOffsetButton);
         var card = group.Transform.GetChild(0);
         PanelTitle(card, "UI_Calibration");
@@ -67,8 +67,9 @@ public static partial class StartScene
         high.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-110, 254), new Vector2(-40, 282));
 
         // Free for tools that help find the offset; they add their own controls here.
-        UiKit.Rect(card, CalibrationExtrasName, Vector2.Zero, Vector2.One, new Vector2(20, 290), new Vector2(-20, -86));
-        CloseButton(card, "TimingOffsetClose", control.TimingOffsetButton, 366);
+        var extras = UiKit.Rect(card, CalibrationExtrasName, Vector2.Zero, Vector2.One, new Vector2(20, 290), new Vector2(-20, -86));
+        BuildOffsetWizard(extras, control);
+        CloseButton(card, "TimingOffsetClose", control.TimingOffsetButton, 486);
         control.timingOffsetCanvasGroup = group;
     }
 

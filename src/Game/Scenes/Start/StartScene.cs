@@ -70,6 +70,7 @@ public static partial class StartScene
         version.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -23), new Vector2(-30, -3));
 
         control.Notice = NoticeLine.Build(root, 182);
+        StartCourseHints.Build(root);
         RewardedVideoButton.Build(videoSpot.Transform, control.Notice);
         BuildSettings(control, root);
         BuildTimingOffset(control, root);

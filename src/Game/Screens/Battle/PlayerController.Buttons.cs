@@ -13,6 +13,13 @@ public partial class PlayerController
     /// <summary>The text shown when a screen the battle leads to is not in this build.</summary>
     public const string NoticeKey = "UI_ScreenMissing";
 
+    public const string AdvanceHintKey = "UI_AdvanceHint";
+
+    public const string DefeatNoteKey = "UI_DefeatNoScore";
+
+    /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
+    public const string StateTipPrefix = "UI_State_";
+
     /// <summary>Seconds the notice stays on the screen.</summary>
     public const float NoticeSeconds = 3f;
 

@@ -7,15 +7,40 @@ namespace RhythmChess.Screens;
 /// <summary>Preparation and the count-downs before the battle starts or resumes.</summary>
 public partial class PlayerController
 {
-    /// <summary>Counts down from <paramref name="waitSecond"/>, one digit a second, then starts the battle.</summary>
+    // Sums of frame times fall a hair short of what they should reach; within this a second counts as over.
+    private const float FrameTimeTolerance = 1e-5f;
+
+    /// <summary>
+    /// Counts down from <paramref name="waitSecond"/>, one digit a second, then starts the battle. The digits run on
+    /// one clock, so the count-down lasts its seconds exactly and the round it starts has already run the part of
+    /// the last frame that came after its end.
+    /// </summary>
     public IEnumerator WaitStart(int waitSecond)
     {
-        for (var n = waitSecond; n > 0; n--)
+        var left = (float)waitSecond;
+        while (true)
         {
-            yield return ShowDigit(n);
+            left -= Time.DeltaTime;
+            if (left <= FrameTimeTolerance)
+            {
+                break;
+            }
+
+            // Each digit's own second runs from 1 down to 0.
+            var digit = (int)MathF.Ceiling(left - FrameTimeTolerance);
+            var t = left - (digit - 1);
+            var scale = t < 0.9f ? t / 0.9f : 1f - (0.5f * (t - 0.9f));
+            SetCenterNumTextRect(scale, DecimalText.Of(digit));
+            yield return null;
         }
 
-        Runtime?.StartGame();
+        SetCenterNumTextRect(0, "");
+        if (Runtime is { } runtime)
+        {
+            runtime.NowTiming += -left;
+            runtime.StartGame();
+        }
+
         waitStartCoroutine = null;
     }
 
@@ -31,6 +56,7 @@ public partial class PlayerController
 
         BuildSlotRecords();
         UIUpdateShow();
+        UICurtain?.SceneObject.SetActive(false);
         Runtime?.Registor(_GameRoundChanged, _MouseClick, _TouchBoardProps, _GameOver);
         if (isCourse)
         {
@@ -51,22 +77,6 @@ public partial class PlayerController
         }
 
         return countdown;
-    }
-
-    /// <summary>One digit: it starts almost a point in the middle and grows to two thirds of the screen over its second.</summary>
-    private IEnumerator ShowDigit(int digit)
-    {
-        var label = DecimalText.Of(digit);
-        var t = 1f;
-        while (t > 0)
-        {
-            t -= Time.DeltaTime;
-            var scale = t < 0.9f ? t / 0.9f : 1f - (0.5f * (t - 0.9f));
-            SetCenterNumTextRect(scale, label);
-            yield return null;
-        }
-
-        SetCenterNumTextRect(0, "");
     }
 
     /// <summary>Sizes the digit's box: a point in the middle at 1, the middle two thirds of the parent at 0.</summary>

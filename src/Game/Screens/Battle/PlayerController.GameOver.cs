@@ -48,6 +48,7 @@ public partial class PlayerController
     {
         ArgumentNullException.ThrowIfNull(result);
         resultData = result.CustomsPassData;
+        ShowTiming(result);
         StartSequence(GameOverSequence(result));
     }
 
@@ -66,6 +67,9 @@ public partial class PlayerController
 
         UIGameOverRect?.SceneObject.SetActive(true);
         SetText(UIResultTitleText, Text(ResultTitleKey(result)));
+
+        // A lost clearance battle scores 0 by the rules; the panel says so, so that the 0 does not read as a fault.
+        UIDefeatNoteText?.SceneObject.SetActive(result.IsDie && result.CustomsPassData?.GameConfig?.GameConfigType != EnumGameConfigType.InfiniteMode);
         SetText(UIDiamondText, "+" + DecimalText.Of(reward.Diamond));
         SetText(UIGoldText, "+" + DecimalText.Of(reward.Gold));
         var speed = MathF.Max(reward.Score / 3f, 5f);

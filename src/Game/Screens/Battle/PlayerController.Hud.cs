@@ -22,6 +22,11 @@ public partial class PlayerController
 
     private static readonly EnumShowStateType[] ShowStateTypes = Enum.GetValues<EnumShowStateType>();
 
+    /// <summary>The text keys that explain the status icons, by state.</summary>
+    private static readonly string[] StateTipKeys = Array.ConvertAll(ShowStateTypes, static type => StateTipPrefix + type);
+
+    private EnumShowStateType? shownStateTip;
+
     public Image[] UIHPImages = [];
     public RectTransform[] UIHPBackRect = [];
     public Image[] UIMPImages = [];
@@ -101,8 +106,10 @@ public partial class PlayerController
         ShowChangingSlots(runtime);
         var shown = changing ? changing : runtime.SelfChessmanState;
         ShowStates(runtime, shown);
+        ShowStateTip();
         ShowStun(runtime, shown);
         ShowEnemyBars(runtime);
+        UIAdvanceHint?.SceneObject.SetActive(runtime.WaitsForAdvance());
     }
 
     /// <summary>Bars over the enemies at their screen positions; hidden without a board view or without data.</summary>
@@ -278,6 +285,33 @@ public partial class PlayerController
         foreach (var type in ShowStateTypes)
         {
             AddStateHandle(type, StateCounter(runtime, type), StateIconWidthRate);
+        }
+    }
+
+    /// <summary>Explains the status icon under the pointer (or a finger held on it) below the row of icons.</summary>
+    private void ShowStateTip()
+    {
+        if (UIStateTipText is null)
+        {
+            return;
+        }
+
+        EnumShowStateType? pointed = null;
+        var pointer = Input.PointerPosition;
+        foreach (var handle in playStateHandleList)
+        {
+            if (handle.GetComponent<RectTransform>() is { } rect && rect.Rect.Contains(pointer))
+            {
+                pointed = handle.ShowStateType;
+                break;
+            }
+        }
+
+        if (pointed != shownStateTip)
+        {
+            shownStateTip = pointed;
+            UIStateTipText.Text = pointed is { } type ? Localisation.LanguageInit.Instance.GetValue(StateTipKeys[(int)type]) ?? "" : "";
+            UIStateTipText.SceneObject.SetActive(pointed is not null);
         }
     }
 

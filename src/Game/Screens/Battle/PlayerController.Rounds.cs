@@ -18,6 +18,7 @@ public partial class PlayerController
         }
 
         GameRoundChanged(gameRoundType);
+        NoteRound(gameRoundType);
         CourseChangeGameRoundType?.Invoke(gameRoundType);
     }
 

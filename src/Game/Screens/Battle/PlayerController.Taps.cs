@@ -1,3 +1,5 @@
+using RhythmChess.Battle;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using static RhythmChess.Battle.GameRuntime;
 
@@ -51,26 +53,29 @@ public partial class PlayerController
 
         ClickLatticeAction?.Invoke(x, y);
         var runtime = Runtime;
-        if (runtime is null || runtime.GameRoundType != EnumGameRoundType.Self || !CanClick || !runtime.CanClick)
+
+        // The tap is judged at the moment it happened, which may lie a little before this frame.
+        var moment = runtime?.MomentOf(TransformState.Instance?.TapAge ?? 0f) ?? 0f;
+        if (runtime is null || runtime.GameRoundType != EnumGameRoundType.Self || !CanClick || moment < 0
+            || runtime.JudgeAt(moment) is not { } judgement)
         {
             return;
         }
 
-        if (runtime.IsBadTiming)
+        switch (judgement)
         {
-            runtime.BadClick = true;
+            case TapJudgement.Perfect:
+                runtime.PerfectClick = true;
+                break;
+            case TapJudgement.Good:
+                runtime.GoodClick = true;
+                break;
+            default:
+                runtime.BadClick = true;
+                break;
         }
 
-        if (runtime.IsGoodTiming)
-        {
-            runtime.GoodClick = true;
-        }
-
-        if (runtime.IsPerfectTiming)
-        {
-            runtime.PerfectClick = true;
-        }
-
+        OnTapJudged(judgement, moment - runtime.PerfectMoment, x, y);
         CanClick = false;
         MouseClick(x, y);
     }

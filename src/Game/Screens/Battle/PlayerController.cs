@@ -58,6 +58,18 @@ public partial class PlayerController : Behaviour
     /// <summary>Shows why leaving the battle did not work (a screen that is not in this build).</summary>
     public Label? UINoticeText;
 
+    /// <summary>Says on the game-over panel that a lost clearance battle scores nothing.</summary>
+    public Label? UIDefeatNoteText;
+
+    /// <summary>Explains the status icon under the pointer.</summary>
+    public Label? UIStateTipText;
+
+    /// <summary>Hides the half-built battle until the preparation has filled the HUD.</summary>
+    public Image? UICurtain;
+
+    /// <summary>Shown while the board waits for the player to advance before the next wave can come.</summary>
+    public RectTransform? UIAdvanceHint;
+
     public List<SceneObject> nowActionTipObjList = [];
 
     /// <summary>The one tap of this Self round is still available.</summary>

@@ -3,6 +3,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Tests.Battle.Harness;
 using RhythmChess.Tests.Content;
+using RhythmChess.Tests.Screens;
 using Xunit;
 using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
 
@@ -17,6 +18,9 @@ public sealed class SoakTests
 {
     private const int RoundsPerBattle = 40;
 
+    /// <summary>The bot's battles run on coarse frames: its taps still land inside the Perfect window.</summary>
+    private const float BotFrameTime = 1f / 30f;
+
     [Fact]
     public void RandomPlayKeepsEveryInvariant()
     {
@@ -30,6 +34,73 @@ public sealed class SoakTests
             var level = levels[i % levels.Length];
             Soak(level, difficulties[(i / levels.Length) % difficulties.Length], 7919 * (i + 1));
         }
+    }
+
+    /// <summary>
+    /// The bot plays every clearance level to its end, win or lose, within twice the level's slow round count:
+    /// a battle that can neither bring its next wave nor end fails here.
+    /// </summary>
+    [Fact]
+    public void TheBotEndsEveryClearanceBattleWithinItsBound()
+    {
+        var levels = Array.FindAll(ShippedContent.Data().CustomsPassDatas, level => level.GameConfig.GameConfigType == EnumGameConfigType.ClearanceMode);
+        var difficulties = Enum.GetValues<EnumDifficultyCoefficientType>();
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var level = levels[i];
+            var bound = 2 * level.RecommendedRounds_Two;
+            using var battle = new BattleScreenHost(level.Layer, level.Level, difficulties[i % difficulties.Length], seed: i + 1);
+            var bot = new SceneObject("BattleBot").AddComponent<RhythmChess.Automation.BattleBot>();
+            bot.Input = battle.Input;
+            bot.Replay = false;
+            var rounds = 0;
+            battle.Runtime.GameRoundChangedAction += round => rounds += round == Round.Self ? 1 : 0;
+            while (!battle.Screen.isGameOver && rounds <= bound)
+            {
+                battle.Step(1, BotFrameTime);
+            }
+
+            Assert.True(battle.Screen.isGameOver, $"Level {level.Layer}-{level.Level} ({difficulties[i % difficulties.Length]}) went past {bound} rounds.");
+        }
+    }
+
+    /// <summary>
+    /// A player who only steps left and right on the starting rows: once the pawns have passed, the board waits
+    /// and says so, and stepping up past the middle brings the next wave.
+    /// </summary>
+    [Fact]
+    public void A_player_who_stays_back_is_told_to_advance()
+    {
+        using var battle = new BattleScreenHost(seed: 1);
+        var hint = battle.Screen.UIAdvanceHint!.SceneObject;
+        var runtime = battle.Runtime;
+        battle.StartBattle();
+        var rounds = 0;
+        while (!hint.ActiveSelf)
+        {
+            Assert.True(rounds++ < 60, "The hint never came.");
+            var self = runtime.SelfChessmanState!;
+            battle.RunTo(Round.Self, runtime.TimingCenter);
+            battle.TapCell(self.X == 0 || (rounds % 2 == 0 && self.X < 7) ? self.X + 1 : self.X - 1, self.Y);
+            battle.Run(() => runtime.GameRoundType == Round.Enemy);
+        }
+
+        var waves = runtime.LastIndexOfClearanceModeData();
+        battle.Step(600);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(waves, runtime.LastIndexOfClearanceModeData());
+
+        while (runtime.LastIndexOfClearanceModeData() == waves)
+        {
+            Assert.True(rounds++ < 90, "Advancing brought no wave.");
+            var self = runtime.SelfChessmanState!;
+            battle.RunTo(Round.Self, runtime.TimingCenter);
+            battle.TapCell(self.X, Math.Min(self.Y + 1, 7));
+            battle.Run(() => runtime.GameRoundType == Round.Enemy);
+            battle.Step();
+        }
+
+        Assert.False(hint.ActiveSelf);
     }
 
     private static void Soak(CustomsPassData level, EnumDifficultyCoefficientType difficulty, int seed)

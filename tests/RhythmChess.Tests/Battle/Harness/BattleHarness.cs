@@ -14,8 +14,8 @@ namespace RhythmChess.Tests.Battle.Harness;
 
 /// <summary>
 /// A battle run headless the way the game runs it: a shipped level prepared as level selection does (clone,
-/// the profile, the difficulty, <c>Init</c>), the long-lived rules and pools, a board view, a battle screen
-/// that judges taps and calls the rules. Frames are stepped at a chosen frame time; taps land at a chosen
+/// the profile, the difficulty, <c>Init</c>), the long-lived rules and pools, a board view, and the battle
+/// screen's own controller, which judges taps and calls the rules. Frames are stepped at a chosen frame time; taps land at a chosen
 /// moment of the round.
 /// </summary>
 public sealed class BattleHarness : IDisposable

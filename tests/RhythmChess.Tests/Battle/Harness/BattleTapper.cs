@@ -1,16 +1,31 @@
 using RhythmChess.Battle;
-using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Tests.Battle.Harness;
 
 /// <summary>
-/// Turns taps on cells into rule calls the way the battle screen does: one tap per Self round, judged on the
-/// moment it falls, given back when it found nothing to do.
+/// Hands rounds and taps to the battle screen's own controller, which judges each tap and makes the rule call,
+/// and tells from the board what the tap did. The controller sits on an inactive object: it counts no
+/// start-up, refreshes no HUD and shows no game-over panel, but its round and tap handlers are the real ones.
 /// </summary>
-public sealed class BattleTapper(GameRuntime runtime)
+public sealed class BattleTapper
 {
+    private readonly GameRuntime runtime;
+
+    public BattleTapper(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        var obj = new SceneObject("BattleScreen");
+        obj.SetActive(false);
+        Screen = obj.AddComponent<PlayerController>();
+    }
+
+    /// <summary>The battle screen's controller that the taps go through.</summary>
+    public PlayerController Screen { get; }
+
     /// <summary>The one tap of this Self round is still available.</summary>
-    public bool CanClick { get; private set; }
+    public bool CanClick => Screen.CanClick;
 
     /// <summary>What the last tap did.</summary>
     public TapOutcome LastOutcome { get; private set; } = TapOutcome.Ignored;
@@ -18,83 +33,30 @@ public sealed class BattleTapper(GameRuntime runtime)
     /// <summary>Forgets the last outcome before a new tap.</summary>
     public void Reset() => LastOutcome = TapOutcome.Ignored;
 
-    public void RoundChanged(GameRuntime.EnumGameRoundType round)
-    {
-        if (round == GameRuntime.EnumGameRoundType.Self)
-        {
-            CanClick = true;
-        }
-    }
+    public void RoundChanged(GameRuntime.EnumGameRoundType round) => Screen._GameRoundChanged(round);
 
     public void MouseClick(int x, int y)
     {
-        if (runtime.GameRoundType != GameRuntime.EnumGameRoundType.Self || !CanClick || !runtime.CanClick)
+        var judged = runtime.GameRoundType == GameRuntime.EnumGameRoundType.Self && Screen.CanClick && runtime.CanClick;
+        var self = runtime.SelfChessmanState;
+        var (selfX, selfY) = (self?.X, self?.Y);
+        var ownCell = runtime.IsSelfChessman(x, y);
+        var victim = runtime.TryGetEnemyChessman(x, y, out var found) ? found : null;
+        var victimHP = victim is null ? 0f : BattleHarness.HitPoints(victim);
+
+        Screen._MouseClick(x, y);
+
+        if (!judged)
         {
             return;
         }
 
-        if (runtime.IsBadTiming)
-        {
-            runtime.BadClick = true;
-        }
-
-        if (runtime.IsGoodTiming)
-        {
-            runtime.GoodClick = true;
-        }
-
-        if (runtime.IsPerfectTiming)
-        {
-            runtime.PerfectClick = true;
-        }
-
-        CanClick = false;
-        LastOutcome = Act(x, y);
-        if (LastOutcome == TapOutcome.NothingToDo)
-        {
-            CanClick = true;
-        }
+        var moved = self is not null && (self.X != selfX || self.Y != selfY);
+        LastOutcome = Screen.CanClick ? TapOutcome.NothingToDo
+            : ownCell ? TapOutcome.ActiveAbility
+            : victim is null ? (moved ? TapOutcome.Moved : TapOutcome.Refused)
+            : moved ? TapOutcome.Ate
+            : !runtime.NowEnemyChessmanStateList.Contains(victim) || BattleHarness.HitPoints(victim) < victimHP ? TapOutcome.Attacked
+            : TapOutcome.Refused;
     }
-
-    private TapOutcome Act(int x, int y)
-    {
-        if (runtime.IsSelfChessman(x, y))
-        {
-            runtime.SelfPowerActiveAbility();
-            return TapOutcome.ActiveAbility;
-        }
-
-        foreach (var action in runtime.SelfActionLattice)
-        {
-            if ((int)action.Vec.X != x || (int)action.Vec.Y != y)
-            {
-                continue;
-            }
-
-            if (runtime.Energy < action.Energy)
-            {
-                return TapOutcome.NothingToDo;
-            }
-
-            var enemy = runtime.IsEnemyChessman(x, y);
-            return action.PawnActionType switch
-            {
-                EnumPawnActionType.Move => Move(x, y, action.Energy),
-                EnumPawnActionType.EatOrMove when enemy => Attack(x, y, true, action.Energy),
-                EnumPawnActionType.AttackOrMove when enemy => Attack(x, y, false, action.Energy),
-                EnumPawnActionType.EatOrMove or EnumPawnActionType.AttackOrMove => Move(x, y, action.Energy),
-                EnumPawnActionType.Eat when enemy => Attack(x, y, true, action.Energy),
-                EnumPawnActionType.Attack when enemy => Attack(x, y, false, action.Energy),
-                _ => TapOutcome.NothingToDo,
-            };
-        }
-
-        return TapOutcome.NothingToDo;
-    }
-
-    private TapOutcome Move(int x, int y, float cost) =>
-        runtime.MoveSelfChessman(x, y, cost) ? TapOutcome.Moved : TapOutcome.NothingToDo;
-
-    private TapOutcome Attack(int x, int y, bool selfMove, float cost) =>
-        runtime.SelfAttackEnemy(x, y, selfMove, cost) ? (selfMove ? TapOutcome.Ate : TapOutcome.Attacked) : TapOutcome.Refused;
 }

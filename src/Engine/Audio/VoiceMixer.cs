@@ -1,0 +1,170 @@
+namespace RhythmChess.Engine;
+
+/// <summary>
+/// Mixes voices into one mono stream: each voice starts at an exact frame of the stream, and a limiter keeps the
+/// sum below full scale (instant gain reduction on a peak, a slow return), so overlapping sounds never clip.
+/// Voices are fixed slots, so starting a sound allocates nothing. <see cref="Mix"/> runs on the audio thread; the
+/// other calls come from the game's thread.
+/// </summary>
+public sealed class VoiceMixer
+{
+    /// <summary>The highest level the mix reaches.</summary>
+    public const float Ceiling = 0.9f;
+
+    private readonly Voice[] voices;
+    private readonly object gate = new();
+    private readonly float release;
+    private long position;
+    private float gain = 1f;
+    private int nextId;
+
+    public VoiceMixer(int sampleRate, int voiceCount = 48)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        SampleRate = sampleRate;
+        voices = new Voice[voiceCount];
+
+        // The gain comes back with a time constant of about 80 ms.
+        release = 1f - MathF.Exp(-1f / (0.08f * sampleRate));
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>Frames mixed so far: the stream frame the next <see cref="Mix"/> starts at.</summary>
+    public long Position
+    {
+        get
+        {
+            lock (gate)
+            {
+                return position;
+            }
+        }
+    }
+
+    /// <summary>Starts a voice at a stream frame (at once when that frame is already mixed); returns its id.</summary>
+    public int Start(float[] samples, float volume, long startFrame)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        lock (gate)
+        {
+            var slot = 0;
+            for (var i = 0; i < voices.Length; i++)
+            {
+                if (voices[i].Samples is null)
+                {
+                    slot = i;
+                    break;
+                }
+
+                // Every slot busy: the voice that started first gives way.
+                if (voices[i].Start < voices[slot].Start)
+                {
+                    slot = i;
+                }
+            }
+
+            var id = ++nextId;
+            voices[slot] = new Voice(samples, Math.Max(startFrame, position), volume, id);
+            return id;
+        }
+    }
+
+    public void Stop(int id)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < voices.Length; i++)
+            {
+                if (voices[i].Id == id)
+                {
+                    voices[i] = default;
+                }
+            }
+        }
+    }
+
+    public void SetVolume(int id, float volume)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < voices.Length; i++)
+            {
+                if (voices[i].Id == id)
+                {
+                    voices[i].Volume = volume;
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a voice is still waiting to start or playing.</summary>
+    public bool IsPlaying(int id)
+    {
+        lock (gate)
+        {
+            foreach (var voice in voices)
+            {
+                if (voice.Id == id && voice.Samples is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Fills the next frames of the stream.</summary>
+    public void Mix(Span<float> output)
+    {
+        lock (gate)
+        {
+            output.Clear();
+            var end = position + output.Length;
+            for (var v = 0; v < voices.Length; v++)
+            {
+                ref var voice = ref voices[v];
+                if (voice.Samples is not { } samples || voice.Start >= end)
+                {
+                    continue;
+                }
+
+                var from = (int)Math.Max(0, voice.Start - position);
+                var offset = position + from - voice.Start;
+                var count = (int)Math.Min(output.Length - from, samples.Length - offset);
+                for (var i = 0; i < count; i++)
+                {
+                    output[from + i] += samples[offset + i] * voice.Volume;
+                }
+
+                if (offset + count >= samples.Length)
+                {
+                    voice = default;
+                }
+            }
+
+            for (var i = 0; i < output.Length; i++)
+            {
+                var level = MathF.Abs(output[i]);
+                if (level * gain > Ceiling)
+                {
+                    gain = Ceiling / level;
+                }
+
+                output[i] *= gain;
+                gain += (1f - gain) * release;
+            }
+
+            position = end;
+        }
+    }
+
+    private struct Voice(float[] samples, long start, float volume, int id)
+    {
+        public float[]? Samples = samples;
+        public long Start = start;
+        public float Volume = volume;
+        public int Id = id;
+    }
+}

@@ -1,0 +1,74 @@
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Tutorial;
+
+namespace RhythmChess.Automation;
+
+/// <summary>
+/// Following the walk-throughs and the tutorial: it taps only what a hint points at (the hint's card, the page,
+/// the marked cell or button), holding the power key while a power hint also marks the power button. The battle
+/// bot plays only once the guided steps are done.
+/// </summary>
+public sealed partial class MenuBot
+{
+    private bool holdingPower;
+
+    /// <summary>True while a walk-through or the tutorial asks for something, which it then does.</summary>
+    private bool FollowTutorial()
+    {
+        if (SceneObject.Find("SelectCourse")?.GetComponent<SelectCustomCourseController>() is { } walkThrough
+            && Shown(walkThrough.DifficultyPanel, walkThrough.PassiveItemPanel, walkThrough.PassiveSpecialAbilityPanel, walkThrough.ItemPanel, walkThrough.SelectLayerPanel) is { } step)
+        {
+            TapChild(step, "Note");
+            return true;
+        }
+
+        if (SceneObject.Find("Course")?.GetComponent<CourseController>() is not { } course
+            || course.Stage == CourseController.CoursePlannedType.End)
+        {
+            ReleasePower();
+            return false;
+        }
+
+        if (Shown(course.CourseRects) is { } page)
+        {
+            TapChild(page, "PowerButton");
+            return true;
+        }
+
+        if (Shown(course.SelfTimingRect, course.AttackEnemyRect, course.ChangingChessmanRect, course.EnergyAttackEnemyRect, course.SelfEnergyActionRect) is not { } hint)
+        {
+            ReleasePower();
+            return true;
+        }
+
+        if (hint.Transform.Find(CourseController.PowerMarkerName) is { } power && power.SceneObject.ActiveSelf && !holdingPower)
+        {
+            Input.HoldKey(Key.E);
+            holdingPower = true;
+            return true;
+        }
+
+        TapChild(hint, CourseController.TargetMarkerName);
+        return true;
+    }
+
+    private void ReleasePower()
+    {
+        if (holdingPower)
+        {
+            Input.ReleaseKey(Key.E);
+            holdingPower = false;
+        }
+    }
+
+    /// <summary>Taps the named child of a panel, or the panel itself without one.</summary>
+    private void TapChild(RectTransform panel, string name)
+    {
+        var target = panel.Transform.Find(name)?.SceneObject.GetComponent<RectTransform>() is { } child && child.SceneObject.ActiveSelf ? child : panel;
+        Tap(target.Rect.Center);
+    }
+
+    private static RectTransform? Shown(params RectTransform?[] panels) =>
+        Array.Find(panels, p => p is not null && p.SceneObject.ActiveInHierarchy);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using RhythmChess.Assets;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Kit;
+
+namespace RhythmChess.Scenes;
+
+/// <summary>The pieces of the walk-through hints on the menus: a card that says its text, a frame, a bobbing pointer.</summary>
+public static class CourseHints
+{
+    /// <summary>A walk-through hint: a card that says its text, with a pointer bobbing toward what it explains.</summary>
+    public static Button HintCard(Transform parent, string name, string key, UIRect card, bool pointerUp, Action onTap)
+    {
+        var back = UiKit.Panel(parent, name, UiKit.CardColour, 16f);
+        back.BorderWidth = 3f;
+        back.BorderColor = UiKit.Gold;
+        back.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(card.X, card.Y), new Vector2(card.Right, card.Bottom));
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick += onTap;
+        var text = UiKit.Text(back.Transform, "Text", key, 24f, UiKit.Ink);
+        text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(16, 8), new Vector2(-16, -30));
+        var prompt = UiKit.Text(back.Transform, "Prompt", "UI_TapToContinue", 18f, UiKit.MutedInk);
+        prompt.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(16, -30), new Vector2(-16, -4));
+        Pointer(back.Transform, pointerUp);
+        return button;
+    }
+
+    /// <summary>A pointer bobbing just outside a card's edge, up or down toward what the card explains.</summary>
+    public static void Pointer(Transform card, bool up)
+    {
+        var holder = UiKit.Rect(card, "PointerHolder", new Vector2(0.5f, up ? 0 : 1), new Vector2(0.5f, up ? 0 : 1), new Vector2(-24, up ? -52 : 4), new Vector2(24, up ? -4 : 52));
+        var pointer = UiKit.Picture(holder.Transform, "Pointer", up ? HudPictures.PointerUp : HudPictures.Pointer);
+        pointer.RectTransform.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var bob = pointer.SceneObject.AddComponent<Tutorial.CourseTargetControl>();
+        bob.MaxTime = 1f;
+        bob.MaxValue = 30f;
+        bob.YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, up ? 0.4f : -0.4f), new Keyframe(1, 0));
+    }
+
+    /// <summary>A gold frame around a rectangle of its parent; it keeps no taps.</summary>
+    public static Image Frame(Transform parent, string name, UIRect around)
+    {
+        var frame = UIFactory.CreateImage(parent, name, UiKit.Gold.WithAlpha(0.12f), 12f);
+        frame.BorderWidth = 4f;
+        frame.BorderColor = UiKit.Gold;
+        frame.RaycastTarget = false;
+        frame.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(around.X, around.Y), new Vector2(around.Right, around.Bottom));
+        return frame;
+    }
+
+    /// <summary>A card that only says its text: it keeps no taps.</summary>
+    public static Image Note(Transform parent, string name, string key, UIRect card)
+    {
+        var back = UiKit.Panel(parent, name, UiKit.CardColour, 16f);
+        back.BorderWidth = 3f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        back.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(card.X, card.Y), new Vector2(card.Right, card.Bottom));
+        var text = UiKit.Text(back.Transform, "Text", key, 24f, UiKit.Ink);
+        text.RectTransform.Stretch(12f);
+        return back;
+    }
+
+    /// <summary>A pointer bobbing just above a rectangle, pointing down at it.</summary>
+    public static void PointAtTop(Transform target)
+    {
+        var holder = UiKit.Rect(target, "PointerHolder", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-24, -54), new Vector2(24, -6));
+        var pointer = UiKit.Picture(holder.Transform, "Pointer", HudPictures.Pointer);
+        pointer.RectTransform.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var bob = pointer.SceneObject.AddComponent<Tutorial.CourseTargetControl>();
+        bob.MaxTime = 1f;
+        bob.MaxValue = 30f;
+        bob.YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, -0.4f), new Keyframe(1, 0));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using RhythmChess.Assets;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
+using RhythmChess.Tutorial;
+
+namespace RhythmChess.Scenes;
+
+/// <summary>
+/// The level-selection walk-through over the whole screen: a shade that takes every tap, a note and a frame per
+/// part of the screen, and last the note over the first level with the arrow that the walk-through places beside it.
+/// </summary>
+public static class SelectCourseHints
+{
+    private static readonly UIRect UpperNote = new(30, 236, 480, 110);
+    private static readonly UIRect LowerNote = new(30, 470, 480, 110);
+
+    public static void Build(SelectCustomPassControl control, Transform root)
+    {
+        var holder = new SceneObject("SelectCourse");
+        holder.SetActive(false);
+        var course = holder.AddComponent<SelectCustomCourseController>();
+        course.selectCustomPassControl = control;
+        var shade = UiKit.Panel(root, "CoursePanel", new Color(0, 0, 0, 0.5f), 0f);
+        var button = shade.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = shade;
+        button.PressedTint = Color.White;
+        button.Focusable = false;
+        button.OnClick += course.ClickCourse;
+        var panel = shade.Transform;
+        course.CoursePanel = shade.RectTransform;
+        course.DifficultyPanel = Step(panel, "DifficultyPanel", "Course_Select_Difficulty", new UIRect(124, 140, 400, 60), UpperNote);
+        course.PassiveItemPanel = Step(panel, "PassiveItemPanel", "Course_Select_PassiveItem", new UIRect(12, 813, 516, 64), LowerNote);
+        course.PassiveSpecialAbilityPanel = Step(panel, "PassiveSpecialAbilityPanel", "Course_Select_PassiveSpecialAbility", new UIRect(12, 880, 516, 64), LowerNote);
+        course.ItemPanel = Step(panel, "ItemPanel", "Course_Select_Item", new UIRect(12, 612, 516, 198), LowerNote);
+        course.SelectLayerPanel = Step(panel, "SelectLayerPanel", "Course_Select_Layer", new UIRect(12, 80, 516, 58), UpperNote);
+
+        var level = UIFactory.CreateRect(panel, "SelectLevelPanel");
+        level.Stretch();
+        CourseHints.Note(level.Transform, "Note", "Course_Select_Level", new UIRect(30, 380, 480, 90));
+        var arrow = UiKit.Picture(level.Transform, "SelectLevelArrowPanel", HudPictures.PointerLeft);
+        arrow.RectTransform.Set(Vector2.Zero, new Vector2(0.1f, 0.055f), Vector2.Zero, Vector2.Zero);
+        level.SceneObject.SetActive(false);
+        course.SelectLevelPanel = level;
+        course.SelectLevelArrowPanel = arrow.RectTransform;
+        shade.SceneObject.SetActive(false);
+        holder.SetActive(true);
+    }
+
+    private static RectTransform Step(Transform panel, string name, string key, UIRect around, UIRect note)
+    {
+        var step = UIFactory.CreateRect(panel, name);
+        step.Stretch();
+        CourseHints.Frame(step.Transform, "Frame", around);
+        var card = CourseHints.Note(step.Transform, "Note", key, note);
+        var prompt = UiKit.Text(card.Transform, "Prompt", "UI_TapToContinue", 18f, UiKit.MutedInk);
+        prompt.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(16, -28), new Vector2(-16, -4));
+        card.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(12, 8), new Vector2(-12, -28));
+        step.SceneObject.SetActive(false);
+        return step;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using RhythmChess.Battle;
+using RhythmChess.BattleView;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
+
+namespace RhythmChess.Screens;
+
+/// <summary>
+/// The judgement words: each judged tap (and each Self round without one) shows its word over the cell, in a
+/// colour per judgement; it pops, rises and fades. The labels are made by the scene and reused in turn, and
+/// every word stays inside <see cref="Area"/> (the board, clear of the HUD's own texts).
+/// </summary>
+public sealed class JudgementWords : Behaviour
+{
+    public const float Seconds = 0.75f;
+    public const float Rise = 46f;
+
+    public static readonly string[] Keys = ["UI_Perfect", "UI_Good", "UI_Bad", "UI_Miss"];
+
+    public static readonly Color[] Colours =
+    [
+        Color.FromHex("#FFD23F"), Color.FromHex("#7CF29A"), Color.FromHex("#FF9F43"), Color.FromHex("#B8BFCC"),
+    ];
+
+    /// <summary>The labels taken in turn, set by the scene.</summary>
+    public Label[] Words = [];
+
+    /// <summary>Where word centres may lie, in virtual pixels (top-left origin).</summary>
+    public UIRect Area = new(90, 260, 360, 420);
+
+    public Vector2 WordSize = new(220, 56);
+
+    private float[] ages = [];
+    private Vector2[] origins = [];
+    private int next;
+
+    protected override void Start()
+    {
+        ages = new float[Words.Length];
+        origins = new Vector2[Words.Length];
+        for (var i = 0; i < Words.Length; i++)
+        {
+            ages[i] = Seconds;
+            Words[i].SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows a judgement over a board cell.</summary>
+    public void ShowAtCell(TapJudgement judgement, int x, int y)
+    {
+        if (TransformState.Instance is not { } board)
+        {
+            return;
+        }
+
+        var screen = board.GetScenePos(board.GetChessmanPos(x, y));
+        Show(judgement, new Vector2(screen.X, screen.Y - 40f));
+    }
+
+    public void Show(TapJudgement judgement, Vector2 point)
+    {
+        if (ages.Length == 0)
+        {
+            return;
+        }
+
+        var i = next;
+        next = (next + 1) % Words.Length;
+        var word = Words[i];
+        word.Text = LanguageInit.Instance.GetValue(Keys[(int)judgement]) ?? "";
+        word.Color = Colours[(int)judgement];
+        ages[i] = 0f;
+        origins[i] = new Vector2(Math.Clamp(point.X, Area.X, Area.X + Area.Width), Math.Clamp(point.Y, Area.Y, Area.Y + Area.Height));
+        word.SceneObject.SetActive(true);
+        Place(i);
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < Words.Length; i++)
+        {
+            if (ages[i] >= Seconds)
+            {
+                continue;
+            }
+
+            ages[i] += Time.DeltaTime;
+            if (ages[i] >= Seconds)
+            {
+                Words[i].SceneObject.SetActive(false);
+                continue;
+            }
+
+            Place(i);
+        }
+    }
+
+    /// <summary>Pops to full size in the first tenth of a second, then rises and fades out.</summary>
+    private void Place(int i)
+    {
+        var t = ages[i] / Seconds;
+        var pop = t < 0.13f ? 0.7f + (0.3f * t / 0.13f) : 1f;
+        var centre = origins[i] - new Vector2(0, Rise * t);
+        var half = WordSize * (0.5f * pop);
+        var word = Words[i];
+        word.RectTransform.Set(Vector2.Zero, Vector2.Zero, centre - half, centre + half);
+        word.FontSize = WordSize.Y * 0.72f * pop;
+        word.Color = word.Color.WithAlpha(t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f));
+    }
+}

@@ -1,0 +1,53 @@
+using RhythmChess.Data;
+using RhythmChess.Profile;
+
+namespace RhythmChess.Tutorial;
+
+/// <summary>The tutorial's reward, granted once when the scene is left after its last guided step.</summary>
+public sealed partial class CourseController
+{
+    public const int RewardCount = 10;
+    public const int RewardGold = 5000;
+    public const int RewardDiamond = 2000;
+
+    public static readonly EnumChessmanType[] RewardChangingProps =
+    [
+        EnumChessmanType.Rook, EnumChessmanType.Bishop, EnumChessmanType.Knight, EnumChessmanType.Queen, EnumChessmanType.King,
+    ];
+
+    public static readonly EnumItemType[] RewardItems =
+    [
+        EnumItemType.Invincible, EnumItemType.GetEnergy, EnumItemType.HurtUp, EnumItemType.ConstrainAll,
+        EnumItemType.AttackAll, EnumItemType.LifeRecover, EnumItemType.GetShield,
+    ];
+
+    /// <summary>
+    /// Grants the reward unless it was granted before. The currencies are added to what the player holds, so the
+    /// gold and diamonds the tutorial battle itself earned are kept.
+    /// </summary>
+    private static void GrantRewardOnce()
+    {
+        var data = DataCenter.Instance;
+        var flags = data.FirstGameConfig;
+        if (!flags.FirstUseChanging || flags.CourseRewarded)
+        {
+            return;
+        }
+
+        var player = data.PlayerConfig;
+        foreach (var type in RewardChangingProps)
+        {
+            player.BuyChangingProps(type, RewardCount);
+        }
+
+        foreach (var type in RewardItems)
+        {
+            player.BuyItem(type, RewardCount);
+        }
+
+        player.Gold += RewardGold;
+        player.Diamond += RewardDiamond;
+        flags.CourseRewarded = true;
+        data.Save();
+    }
+}

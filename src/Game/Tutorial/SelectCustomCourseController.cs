@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Profile;
+using RhythmChess.Screens;
+
+namespace RhythmChess.Tutorial;
+
+/// <summary>
+/// The walk-through of level selection, shown until the tutorial is done: one panel after another, each
+/// explaining a part of the screen and waiting for a tap, and last the first level lifted above the overlay with
+/// an arrow beside it. The overlay then stays, so that the first level is the one way on.
+/// </summary>
+public sealed class SelectCustomCourseController : Behaviour
+{
+    /// <summary>Gap between the level and its arrow, as a share of the panel's width.</summary>
+    public const float ArrowGap = 0.01f;
+
+    public RectTransform? CoursePanel;
+    public RectTransform? DifficultyPanel;
+    public RectTransform? PassiveItemPanel;
+    public RectTransform? PassiveSpecialAbilityPanel;
+    public RectTransform? ItemPanel;
+    public RectTransform? SelectLayerPanel;
+    public RectTransform? SelectLevelPanel;
+    public RectTransform? SelectLevelArrowPanel;
+    public bool isClick;
+    public SelectCustomPassControl? selectCustomPassControl;
+
+    /// <summary>Bound to a tap on the overlay.</summary>
+    public void ClickCourse() => isClick = true;
+
+    protected override void Start()
+    {
+        var flags = DataCenter.Instance.FirstGameConfig;
+        if (flags.FirstStartGame && flags.FirstUseChanging)
+        {
+            CoursePanel?.SceneObject.SetActive(false);
+            return;
+        }
+
+        CoursePanel?.SceneObject.SetActive(true);
+        StartSequence(WalkThrough());
+    }
+
+    private IEnumerator WalkThrough()
+    {
+        RectTransform?[] steps = [DifficultyPanel, PassiveItemPanel, PassiveSpecialAbilityPanel, ItemPanel, SelectLayerPanel];
+        RectTransform? shown = null;
+        foreach (var step in steps)
+        {
+            shown?.SceneObject.SetActive(false);
+            step?.SceneObject.SetActive(true);
+            shown = step;
+            yield return new WaitUntil(() => isClick);
+            isClick = false;
+        }
+
+        shown?.SceneObject.SetActive(false);
+        SelectLevelPanel?.SceneObject.SetActive(true);
+        LiftFirstLevel();
+    }
+
+    /// <summary>Moves the first level button into the level panel, where it was on the screen, and puts the arrow at its right.</summary>
+    private void LiftFirstLevel()
+    {
+        if (SelectLevelPanel is not { } panel || selectCustomPassControl?.UISelectChessmanPassPanel is not { } levels
+            || levels.Transform.ChildCount == 0 || levels.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>() is not { } element)
+        {
+            return;
+        }
+
+        var screen = element.Rect;
+        var area = panel.Rect;
+        element.Transform.SetParent(panel.Transform);
+        element.Set(Vector2.Zero, Vector2.Zero, new Vector2(screen.X - area.X, screen.Y - area.Y), new Vector2(screen.Right - area.X, screen.Bottom - area.Y));
+        if (SelectLevelArrowPanel is not { } arrow || area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+
+        var left = (area.Width * element.AnchorMin.X) + element.OffsetMin.X;
+        var top = (area.Height * element.AnchorMin.Y) + element.OffsetMin.Y;
+        var right = (area.Width * element.AnchorMax.X) + element.OffsetMax.X;
+        var bottom = (area.Height * element.AnchorMax.Y) + element.OffsetMax.Y;
+        var size = arrow.AnchorMax - arrow.AnchorMin;
+        var min = new Vector2((right / area.Width) + ArrowGap, ((top + bottom) / 2 / area.Height) - (0.5f * size.Y));
+        arrow.Set(min, min + size, Vector2.Zero, Vector2.Zero);
+    }
+}

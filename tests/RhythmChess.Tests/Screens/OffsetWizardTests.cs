@@ -1,0 +1,75 @@
+using RhythmChess.Engine;
+using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using Xunit;
+
+namespace RhythmChess.Tests.Screens;
+
+/// <summary>The calibration panel's wizard, tapped along its metronome through the input.</summary>
+public sealed class OffsetWizardTests : IDisposable
+{
+    private readonly MenuHost menu = new();
+
+    public void Dispose() => menu.Dispose();
+
+    private static OffsetWizard Wizard => SceneObject.Find(StartScene.CalibrationExtrasName)!.GetComponent<OffsetWizard>()!;
+
+    [Theory]
+    // Taps 20 ms late, a few milliseconds apart: the slider moves to +20 ms.
+    [InlineData(0.020f, 0.003f, 0.020f)]
+    // The proposal is where the player hears the beat, whatever offset was set before.
+    [InlineData(-0.010f, 0.003f, -0.010f, 0.03f)]
+    // Taps spread 50 ms apart get no proposal and leave the offset alone.
+    [InlineData(0.020f, 0.025f, null)]
+    public void Taps_along_the_metronome_propose_their_median_or_are_refused_when_spread(float late, float jitter, float? expected, float current = 0f)
+    {
+        MenuHost.Player.TimingOffset = current;
+        menu.Open(StartScene.Name);
+        menu.Tap("TimingOffsetButton");
+        menu.Step(20);
+        menu.Tap("WizardStart");
+        Assert.True(Wizard.Running);
+
+        var pad = MenuHost.RectOf("WizardPad").Rect.Center;
+        var device = (RecordingAudioDevice)Audio.Device;
+        var clicksBefore = device.Played.Count;
+        var start = Time.TimeSinceStart;
+        var beat = 0;
+        menu.RunUntil(() =>
+        {
+            // Each tap happens between frames, at its own moment, one a beat from the first click on.
+            var first = device.Played.Skip(clicksBefore).FirstOrDefault(static p => p.Clip.EndsWith("SelfTip", StringComparison.Ordinal));
+            if (first.Clip is not null)
+            {
+                var at = first.Time + OffsetWizard.Period + (beat * OffsetWizard.Period) + late + (beat % 2 == 0 ? jitter : -jitter);
+                if (at <= Time.TimeSinceStart + MenuHost.FrameTime)
+                {
+                    menu.Input.Tap(pad, at: at);
+                    beat++;
+                }
+            }
+
+            return !Wizard.Running || Time.TimeSinceStart - start > 30;
+        });
+
+        Assert.Equal(expected, Wizard.Proposal ?? (float?)null, new FloatNear());
+        Assert.Equal(expected is not null, Wizard.UseButton!.SceneObject.ActiveSelf);
+        if (expected is { } offset)
+        {
+            menu.Tap("WizardUse");
+            Assert.Equal(offset, MenuHost.Player.TimingOffset, 3);
+        }
+        else
+        {
+            Assert.Equal(current, MenuHost.Player.TimingOffset);
+        }
+    }
+
+    /// <summary>Within a millisecond.</summary>
+    private sealed class FloatNear : IEqualityComparer<float?>
+    {
+        public bool Equals(float? x, float? y) => x is null || y is null ? x == y : Math.Abs(x.Value - y.Value) < 0.001f;
+
+        public int GetHashCode(float? obj) => 0;
+    }
+}

@@ -1,0 +1,117 @@
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Tutorial;
+using Xunit;
+using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
+using Stage = RhythmChess.Tutorial.CourseController.CoursePlannedType;
+
+namespace RhythmChess.Tests.Tutorial;
+
+/// <summary>
+/// The five guided situations played through the input, after the introduction was seen on an earlier visit:
+/// each pauses the beat on its window, ignores taps on anything but the taught move, and goes on with that one.
+/// </summary>
+public sealed class CourseSituationTests : IDisposable
+{
+    private const string IntroductionSeen = "{\"_FirstGameOver\":true}";
+
+    private readonly CourseHost course = new(IntroductionSeen);
+
+    public void Dispose() => course.Dispose();
+
+    private CourseController Course => course.Course;
+
+    [Fact]
+    public void A_later_visit_skips_the_pages_and_counts_down_at_once()
+    {
+        Assert.False(course.Course.courseCanvas!.SceneObject.ActiveSelf);
+        Assert.All(Course.CourseRects, page => Assert.False(page.SceneObject.ActiveSelf));
+        Assert.NotNull(course.Screen.waitStartCoroutine);
+        Assert.True(course.Screen.IsCourse);
+        course.Run(() => course.Runtime.GameRoundType == Round.Self);
+        Assert.Equal(Stage.SelfTiming, Course.Stage);
+    }
+
+    [Fact]
+    public void Each_situation_waits_for_its_taught_move_and_accepts_only_that()
+    {
+        var runtime = course.Runtime;
+
+        // A tap on the beat: a capture-only cell is refused, the marked move is taken.
+        course.Run(() => CourseHost.Shown(Course.SelfTimingRect));
+        Assert.Equal(Round.None, runtime.GameRoundType);
+        course.TapCell(4, 1);
+        course.TapCell(6, 6);
+        course.Step(60);
+        Assert.Equal((Round.None, 3, 0), (runtime.GameRoundType, runtime.SelfChessmanState!.X, runtime.SelfChessmanState.Y));
+        course.TapAt(CourseHost.MarkerPoint(Course.SelfTimingRect!));
+        Assert.False(CourseHost.Shown(Course.SelfTimingRect));
+        Assert.Equal(Round.Self, runtime.GameRoundType);
+        course.Run(() => Course.Stage == Stage.AttackEnemy);
+        var (x, y) = (runtime.SelfChessmanState.X, runtime.SelfChessmanState.Y);
+        Assert.Equal((3, 1), (x, y));
+
+        // An attack: the enemy is brought next to the player, and only a tap on it counts.
+        course.Run(() => CourseHost.Shown(Course.AttackEnemyRect));
+        Assert.True(runtime.IsEnemyChessman(x + 1, y + 1));
+        var attacked = Array.Find(runtime.GetNowEnemyChessmanStateArray(), e => e.X == x + 1 && e.Y == y + 1)!;
+        var hp = ((GameRuntime.EnemyRuntimeStruct)attacked.Data!).ChessmanData.ChessmanAttributeData.MaxHP;
+        course.TapCell(x - 1, y);
+        course.Step(60);
+        Assert.True(CourseHost.Shown(Course.AttackEnemyRect));
+        Assert.Equal((x, y), (runtime.SelfChessmanState.X, runtime.SelfChessmanState.Y));
+        course.TapAt(CourseHost.MarkerPoint(Course.AttackEnemyRect!));
+        Assert.False(CourseHost.Shown(Course.AttackEnemyRect));
+        course.Run(() => runtime.GameRoundType == Round.Enemy);
+        Assert.True(((GameRuntime.EnemyRuntimeStruct)attacked.Data!).ChessmanData.ChessmanAttributeData.MaxHP < hp);
+        Assert.Equal((x + 1, y + 1), (runtime.SelfChessmanState.X, runtime.SelfChessmanState.Y));
+
+        // Changing: another chessman does nothing, the King changes.
+        course.Run(() => CourseHost.Shown(Course.ChangingChessmanRect));
+        Assert.Equal(Round.None, runtime.GameRoundType);
+        course.Click(course.Screen.UIKnightRect!);
+        Assert.True(CourseHost.Shown(Course.ChangingChessmanRect));
+        Assert.Null(runtime.ChangingChessmanState);
+        Assert.Equal(CourseHost.MarkerPoint(Course.ChangingChessmanRect!), course.Screen.UIKingRect!.Rect.Center);
+        course.TapAt(CourseHost.MarkerPoint(Course.ChangingChessmanRect!));
+        Assert.NotNull(runtime.ChangingChessmanState);
+        Assert.Equal(Stage.EnergyAttackEnemy, Course.Stage);
+
+        // A power attack: the enemy's cell counts only while the power button is held.
+        course.Run(() => CourseHost.Shown(Course.EnergyAttackEnemyRect));
+        var target = Course.energyAttackEnemy_enemyChessmanState!;
+        course.TapAt(CourseHost.MarkerPoint(Course.EnergyAttackEnemyRect!));
+        course.Step(30);
+        Assert.True(CourseHost.Shown(Course.EnergyAttackEnemyRect));
+        Assert.Equal(Course.PowerButtonRect!.Rect.Center, CourseHost.MarkerPoint(Course.EnergyAttackEnemyRect!, CourseController.PowerMarkerName));
+        course.Input.HoldKey(Key.E);
+        course.Step(2);
+        Assert.True(runtime.PowerState);
+        course.TapCell(target.X, target.Y);
+        course.Input.ReleaseKey(Key.E);
+        Assert.False(CourseHost.Shown(Course.EnergyAttackEnemyRect));
+        Assert.True(Course.energyAttackEnemy_ClickLattice);
+
+        // The power ability: the player's own cell, with the power button held.
+        course.Run(() => CourseHost.Shown(Course.SelfEnergyActionRect));
+        Assert.Equal(runtime.MaxEnergy, runtime.Energy);
+        var self = runtime.SelfChessmanState;
+        course.TapCell(self.X, self.Y);
+        course.Step(30);
+        Assert.True(CourseHost.Shown(Course.SelfEnergyActionRect));
+        Assert.False(course.Flags.FirstUseChanging);
+        course.Input.HoldKey(Key.E);
+        course.Step(2);
+        course.TapAt(CourseHost.MarkerPoint(Course.SelfEnergyActionRect!));
+        course.Input.ReleaseKey(Key.E);
+        Assert.Equal(Stage.End, Course.Stage);
+        Assert.True(course.Flags.FirstUseChanging);
+
+        // From here on it is an ordinary battle: the beat runs and taps go to the rules.
+        Assert.Null(course.Screen.ClickLatticeAction);
+        Assert.False(course.Screen.CannotClickLattic);
+        course.Run(() => runtime.GameRoundType == Round.Enemy);
+        course.Run(() => runtime.GameRoundType == Round.Self);
+    }
+}

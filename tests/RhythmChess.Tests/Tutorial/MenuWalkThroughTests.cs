@@ -1,0 +1,63 @@
+using RhythmChess.Battle;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Scenes;
+using RhythmChess.Tutorial;
+using Xunit;
+
+namespace RhythmChess.Tests.Tutorial;
+
+/// <summary>The first-run hints of the start menu and the walk-through of level selection, driven by the flags.</summary>
+public sealed class MenuWalkThroughTests
+{
+    [Theory]
+    [InlineData("{}", "FirstInfoGamePanel")]
+    [InlineData("{\"_FirstGameOver\":true}", "FirstGameOverPanel ShopCoursePanel")]
+    [InlineData("{\"_FirstGameOver\":true,\"_IntoShopedScene\":true}", "FirstGameOverPanel UpgradeCoursePanel")]
+    [InlineData("{\"_FirstGameOver\":true,\"_IntoShopedScene\":true,\"_IntoUpgradedScene\":true}", "FirstGameOverPanel EncyclopediaCoursePanel")]
+    [InlineData("{\"_FirstGameOver\":true,\"_IntoUpgradedScene\":true,\"_IntoEncyclopediaScene\":true}", "FirstGameOverPanel ShopCoursePanel")]
+    [InlineData("{\"_FirstGameOver\":true,\"_IntoShopedScene\":true,\"_IntoUpgradedScene\":true,\"_IntoEncyclopediaScene\":true}", "")]
+    public void The_start_menu_points_at_the_next_screen_to_visit(string flags, string shown)
+    {
+        using var screen = new ScreenHost(StartScene.Name, flags);
+        var course = screen.Find<StartCourseController>("StartCourse");
+        RectTransform[] panels = [course.FirstInfoGamePanel!, course.FirstGameOverPanel!, course.ShopCoursePanel!, course.UpgradeCoursePanel!, course.EncyclopediaCoursePanel!];
+        var visible = panels.Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.SceneObject.Name);
+        Assert.Equal(shown, string.Join(" ", visible));
+        Assert.Equal(shown.Length > 0, course.CoursePanel!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_selection_walks_through_its_panels_tap_by_tap_and_lifts_the_first_level_into_the_tutorial()
+    {
+        using var screen = new ScreenHost(SelectMissoonScene.Name);
+        var course = screen.Find<SelectCustomCourseController>("SelectCourse");
+        RectTransform[] steps = [course.DifficultyPanel!, course.PassiveItemPanel!, course.PassiveSpecialAbilityPanel!, course.ItemPanel!, course.SelectLayerPanel!];
+        var back = screen.Find<Button>("ReturnButton");
+        foreach (var step in steps)
+        {
+            Assert.Equal([step], steps.Where(s => s.SceneObject.ActiveSelf));
+            screen.Tap(back);
+            Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        }
+
+        Assert.DoesNotContain(steps, s => s.SceneObject.ActiveSelf);
+        Assert.True(course.SelectLevelPanel!.SceneObject.ActiveSelf);
+        var level = course.SelectLevelPanel.GetComponentInChildren<RhythmChess.Screens.SelectCustomPassElement>()!;
+        var levelRect = level.SceneObject.GetComponent<RectTransform>()!.Rect;
+        var arrow = course.SelectLevelArrowPanel!.Rect;
+        Assert.InRange(arrow.X - levelRect.Right, 0f, 12f);
+        Assert.Equal(levelRect.Center.Y, arrow.Center.Y, 1);
+
+        screen.TapAt(levelRect.Center);
+        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(CourseScene.Name, GameRuntime.Instance!.RestartGameSceneName);
+    }
+
+    [Fact]
+    public void Level_selection_has_no_walk_through_once_the_tutorial_is_done()
+    {
+        using var screen = new ScreenHost(SelectMissoonScene.Name, "{\"_FirstGameOver\":true,\"_FirstUseChanging\":true}");
+        Assert.False(screen.Find<SelectCustomCourseController>("SelectCourse").CoursePanel!.SceneObject.ActiveSelf);
+    }
+}
