@@ -57,9 +57,12 @@ public sealed class LevelSelectionTests : IDisposable
         menu.Open(StartScene.Name);
         menu.Tap("InfiniteModeButton");
         menu.Step(2);
-        menu.Tap("DifficultyNormal");
+
+        // The walk-through covers the difficulty buttons, so the button's action is called directly.
+        Screen.DifficultyButton(nameof(Easy.Normal));
         Assert.Equal(2, Screen.Elements.Single().FlagObjs.Count(f => f.ActiveSelf));
 
+        menu.FinishWalkThrough();
         menu.Tap("Level1");
         Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
         var level = GameRuntime.Instance!.CustomsPassData!;
