@@ -18,6 +18,20 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>Whether this transform is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public IReadOnlyList<Transform> Children => children;
 
     public Vector3 LocalPosition

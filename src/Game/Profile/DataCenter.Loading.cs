@@ -149,7 +149,8 @@ public sealed partial class DataCenter
         else if (Array.Find(copies, copy => copy.Profile is not null) is { } edited)
         {
             Log.Warning($"No save copy matches the game's record of it (edited outside the game?); {edited.Name} is loaded and every copy is kept aside.");
-            Notices.PostLasting(EditedNotice);
+            // Nothing is lost and nothing is left to do, so the warning passes instead of covering every screen.
+            Notices.PostPassing(EditedNotice);
             foreach (var copy in copies)
             {
                 if (copy.State == CopyState.Missing || KeepAside(directory, copy.Name, "does not match the game's record of it") is not null)

@@ -60,6 +60,7 @@ public sealed class SaveIntegrityTests : IDisposable
         Assert.Equal(90000, profile.Gold);
         Assert.Contains(host.Messages, message => message.Level == LogLevel.Warning && message.Text.Contains("edited outside the game", StringComparison.Ordinal));
         Assert.Contains(DataCenter.EditedNotice, SaveNotices());
+        Assert.True(double.IsFinite(Notices.Active.Single(notice => notice.Key == DataCenter.EditedNotice).Until), "the edited-set warning passes");
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(edited[i], File.ReadAllBytes(Assert.Single(host.KeptAside(Names[i]))));

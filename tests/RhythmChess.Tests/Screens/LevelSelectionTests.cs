@@ -50,6 +50,25 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal((1, 1, false), (element.Layer, element.Level, element.locked));
     }
 
+    [Fact]
+    public void Before_the_tutorial_infinite_mode_shows_and_starts_the_first_clearance_level()
+    {
+        menu = new MenuHost(profile: data => data.PlayerConfig.UpdateCustomsPassRecord(Easy.Normal, 1, 1, 131f));
+        menu.Open(StartScene.Name);
+        menu.Tap("InfiniteModeButton");
+        menu.Step(2);
+
+        // The walk-through covers the difficulty buttons, so the button's action is called directly.
+        Screen.DifficultyButton(nameof(Easy.Normal));
+        Assert.Equal(2, Screen.Elements.Single().FlagObjs.Count(f => f.ActiveSelf));
+
+        menu.FinishWalkThrough();
+        menu.Tap("Level1");
+        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        var level = GameRuntime.Instance!.CustomsPassData!;
+        Assert.Equal((1, 1, EnumGameConfigType.ClearanceMode), (level.Layer, level.Level, level.GameConfig.GameConfigType));
+    }
+
     [Theory]
     [InlineData(99.9f, "xxxxxxxxxxxxxxx")]
     [InlineData(100f, "oooooxxxxxxxxxx")]
@@ -130,6 +149,29 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(EnumItemType.LifeRecover, Player.ActivePropsTypes[2]);
         Assert.Equal(Player.GetItemCount(EnumItemType.LifeRecover).ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.UIItem3NumText!.Text);
         Assert.Equal("", Screen.UIItem1NumText!.Text);
+    }
+
+    [Fact]
+    public void With_the_keyboard_a_picker_hands_the_focus_back_to_its_slot_when_it_closes()
+    {
+        Open(tutorialDone: true);
+        var slot = SceneObject.Find("Item1Slot")!.GetComponent<Button>()!;
+        var events = UIEvents.Current!;
+        events.SetFocus(slot);
+
+        menu!.Press(Key.Enter);
+        Assert.Same(Screen.OpenPicker!.Choices[0], events.Focused);
+        menu.Press(Key.Right);
+        menu.Press(Key.Enter);
+        Assert.Null(Screen.OpenPicker);
+        Assert.Equal(ActiveItems[0], Player.ActivePropsTypes[0]);
+        Assert.Same(slot, events.Focused);
+
+        menu.Press(Key.Enter);
+        menu.Press(Key.Escape);
+        Assert.Null(Screen.OpenPicker);
+        Assert.Same(slot, events.Focused);
+        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
     }
 
     [Fact]

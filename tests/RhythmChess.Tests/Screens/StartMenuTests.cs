@@ -107,6 +107,34 @@ public sealed class StartMenuTests : IDisposable
         Assert.False(settings.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("SettingButton", "SettingClose")]
+    [InlineData("TimingOffsetButton", "TimingOffsetClose")]
+    [InlineData("InfoButton", null)]
+    public void A_panel_closed_from_the_keyboard_gives_the_focus_back_to_the_button_that_opened_it(string opener, string? close)
+    {
+        menu.Open(StartScene.Name);
+        var button = SceneObject.Find(opener)!.GetComponent<Button>()!;
+        var events = UIEvents.Current!;
+        events.SetFocus(button);
+        menu.Press(Key.Enter);
+        menu.Step(20);
+        if (close is null)
+        {
+            menu.Press(Key.Escape);
+        }
+        else
+        {
+            events.SetFocus(SceneObject.Find(close)!.GetComponent<Button>());
+            menu.Press(Key.Enter);
+        }
+
+        menu.Step(20);
+
+        Assert.Same(button, events.Focused);
+        Assert.False(Control.QuitAsked);
+    }
+
     [Fact]
     public void The_sound_switch_silences_the_music_and_a_second_tap_brings_it_back_within_a_frame()
     {

@@ -34,7 +34,8 @@ public static class MenuPictures
     {
         LevelNormal => Card(name, Color.FromHex("#2F4A7A"), Color.FromHex("#4F78C0")),
         LevelHard => Card(name, Color.FromHex("#6A2A3A"), Color.FromHex("#D0506A")),
-        DifficultySelect => Pill(name, Color.FromHex("#3C6FD9"), Color.FromHex("#FFD23F")),
+        // A pale edge, not gold: gold is the keyboard focus ring.
+        DifficultySelect => Pill(name, Color.FromHex("#3C6FD9"), Color.FromHex("#CFE0FF")),
         DifficultyNonSelect => Pill(name, Color.FromHex("#2A3246"), Color.FromHex("#4A5570")),
         Lock => Padlock(name),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such menu picture."),

@@ -53,7 +53,8 @@ public static class MetaPictures
     {
         UpgradeNotOwned => Card(name, Color.FromHex("#2A3350"), Color.FromHex("#55607E"), 0.03f).ToPicture(),
         UpgradeOwned => Card(name, Color.FromHex("#1F5B3A"), Color.FromHex("#4FC27A"), 0.04f).ToPicture(),
-        UpgradeSelected => Card(name, Color.FromHex("#3A4A78"), Color.FromHex("#FFD23F"), 0.07f).ToPicture(),
+        // A pale edge, not gold: gold is the keyboard focus ring.
+        UpgradeSelected => Card(name, Color.FromHex("#3A4A78"), Color.FromHex("#CFE0FF"), 0.07f).ToPicture(),
         TrophyWait => Pill(name, Color.FromHex("#3A4560"), Color.FromHex("#5A6684")),
         TrophyOver => Pill(name, Color.FromHex("#E8A317"), Color.FromHex("#FFE27A")),
         Stamp => StampPicture(),

@@ -121,7 +121,7 @@ public static class ShopScene
 
         var front = UIFactory.CreateImage(card.Transform, "Front", Color.Clear, 14f);
         front.BorderWidth = 3f;
-        front.BorderColor = UiKit.Gold;
+        front.BorderColor = UiKit.SelectionEdge;
         front.RaycastTarget = false;
         front.RectTransform.Stretch();
         front.Visible = false;

@@ -94,14 +94,14 @@ public static partial class StartScene
 
     private static void BuildQuit(StartGotoControl control, Transform root)
     {
-        var group = UiKit.FadingPanel(root, "QuitPanel", new Vector2(420, 230), 330);
+        var group = UiKit.FadingPanel(root, "QuitPanel", new Vector2(420, 180), 355);
         UiKit.Modal(group.SceneObject, control.CancelQuit);
         var card = group.Transform.GetChild(0);
         PanelTitle(card, "UI_QuitQuestion");
         var stay = UiKit.Button(card, "QuitCancel", "UI_Cancel", UiKit.QuietButtonColour, control.CancelQuit, 26f);
-        stay.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(24, 130), new Vector2(198, 196));
+        stay.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(24, 90), new Vector2(198, 156));
         var quit = UiKit.Button(card, "QuitConfirm", "UI_Quit", UiKit.EnemyColour, control.ConfirmQuit, 26f);
-        quit.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(222, 130), new Vector2(396, 196));
+        quit.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(222, 90), new Vector2(396, 156));
         control.QuitCanvasGroup = group;
     }
 

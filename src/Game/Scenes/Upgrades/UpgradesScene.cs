@@ -81,6 +81,7 @@ public static class UpgradesScene
         ];
         control.TabColour = UiKit.QuietButtonColour;
         control.ShownTabColour = UiKit.ButtonColour;
+        control.PriceColour = UiKit.Gold;
 
         control.UIBaseUpgradesRect = Page(canvas.Transform, "BaseUpgrades", BaseRows, control);
         control.UIChessmanUpgradesRect = Page(canvas.Transform, "ChessmanUpgrades", ChessmanRows, control);

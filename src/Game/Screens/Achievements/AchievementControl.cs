@@ -107,6 +107,7 @@ public sealed class AchievementControl : Behaviour
             {
                 element.Data = data;
                 element.ReceiveOverAction = ReceiveReward;
+                element.ShowData();
                 Elements.Add(element);
             }
         }

@@ -91,6 +91,12 @@ public sealed class AchievementElement : Behaviour
     protected override void Start()
     {
         UIReceiveButton?.OnClick += ReceiveButton;
+        ShowData();
+    }
+
+    /// <summary>Writes the row from <see cref="Data"/>; the screen calls it as soon as it hands the data over, so no frame shows an empty row.</summary>
+    public void ShowData()
+    {
         if (Data?.trophyData is not { } trophy || Data.trophyRecordStruct is not { } record)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 
@@ -12,6 +13,9 @@ public static class PanelFade
 {
     public const float Seconds = 0.1f;
 
+    /// <summary>The control that had the focus when each panel opened.</summary>
+    private static readonly ConditionalWeakTable<CanvasGroup, Selectable> Openers = [];
+
     /// <summary>
     /// Opening (target above 0) shows the panel first; the opacity goes linearly from where it stands to the
     /// target in <paramref name="seconds"/>, is then set to it, and a closed panel is hidden at the end.
@@ -22,6 +26,11 @@ public static class PanelFade
         var opening = target > 0f;
         if (opening)
         {
+            if (UIEvents.Current?.Focused is { } focused && !focused.Transform.IsChildOf(group.Transform))
+            {
+                Openers.AddOrUpdate(group, focused);
+            }
+
             group.SceneObject.SetActive(true);
         }
 
@@ -36,6 +45,25 @@ public static class PanelFade
         if (!opening)
         {
             group.SceneObject.SetActive(false);
+            ReturnFocus(group);
+        }
+    }
+
+    /// <summary>
+    /// A panel closed from the keyboard hands the focus back to the control that had it when the panel opened,
+    /// instead of leaving it to fall on the screen's first control.
+    /// </summary>
+    private static void ReturnFocus(CanvasGroup group)
+    {
+        if (UIEvents.Current is not { FocusVisible: true } events || !Openers.TryGetValue(group, out var opener))
+        {
+            return;
+        }
+
+        Openers.Remove(group);
+        if (opener.IsAlive && (events.Focused is not { } focused || focused.Transform.IsChildOf(group.Transform)))
+        {
+            events.SetFocus(opener);
         }
     }
 

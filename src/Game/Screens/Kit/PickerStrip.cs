@@ -20,7 +20,7 @@ public static class PickerStrip
         var root = SceneObject.CreateTemplate("ExpansionPanel");
         root.AddComponent<RectTransform>();
         var back = root.AddComponent<Image>();
-        back.Color = UiKit.CardColour.WithAlpha(0.96f);
+        back.Color = UiKit.CardColour;
         back.CornerRadius = 12f;
         back.BorderWidth = 2f;
         back.BorderColor = UiKit.Gold.WithAlpha(0.7f);

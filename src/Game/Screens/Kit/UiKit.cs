@@ -12,6 +12,10 @@ public static class UiKit
     public static readonly Color PanelColour = new(0.05f, 0.07f, 0.12f, 0.78f);
     public static readonly Color CardColour = Color.FromHex("#1A2238");
     public static readonly Color Gold = Color.FromHex("#FFD23F");
+
+    /// <summary>The edge of a chosen entry; pale so that it never reads as the gold keyboard focus ring.</summary>
+    public static readonly Color SelectionEdge = Color.FromHex("#CFE0FF");
+
     public static readonly Color SelfColour = Color.FromHex("#4FA3FF");
     public static readonly Color EnemyColour = Color.FromHex("#FF5A4E");
     public static readonly Color ButtonColour = Color.FromHex("#3C6FD9");

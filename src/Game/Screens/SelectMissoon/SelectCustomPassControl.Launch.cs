@@ -40,7 +40,8 @@ public sealed partial class SelectCustomPassControl
 
     public void SelectCusomPassElement_ClickCallBack(int layer, int level)
     {
-        if (PrepareLevel(layer, level, Mode, DifficultyType))
+        // The level started is the one listed, so the 1-1 shown before the tutorial starts in infinite mode too.
+        if (PrepareLevel(layer, level, ListedMode, DifficultyType))
         {
             SceneManager.LoadScene(RestartSceneName);
         }

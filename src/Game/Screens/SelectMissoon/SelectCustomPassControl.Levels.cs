@@ -47,7 +47,7 @@ public sealed partial class SelectCustomPassControl
     /// <summary>Shows the trophy marks at the new difficulty; the locks follow the hard levels of this layer only.</summary>
     public void UpdateChessmanPassStar()
     {
-        var mode = Mode;
+        var mode = ListedMode;
         var locked = false;
         foreach (var element in elements)
         {

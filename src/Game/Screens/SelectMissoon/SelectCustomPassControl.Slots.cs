@@ -155,9 +155,19 @@ public sealed partial class SelectCustomPassControl
             return false;
         }
 
+        // The keyboard focus was on a choice that goes away: it goes back to the slot that opened the strip,
+        // rather than to the first control of the screen (the back button, one Enter from leaving).
+        var events = UIEvents.Current;
+        var focusInStrip = events is { FocusVisible: true } && (events.Focused is null || events.Focused.Transform.IsChildOf(CreateExpansionObj!.Transform));
         CreateExpansionObj!.SetActive(false);
         SceneObject.Destroy(CreateExpansionObj);
         CreateExpansionObj = null;
+        if (focusInStrip && pickerOpener is { IsAlive: true } opener)
+        {
+            events!.SetFocus(opener);
+        }
+
+        pickerOpener = null;
         return true;
     }
 
@@ -176,6 +186,7 @@ public sealed partial class SelectCustomPassControl
             PlayClick();
         });
         CreateExpansionObj = picker.SceneObject;
+        pickerOpener = slot.GetComponent<Selectable>();
         if (UIEvents.Current is { FocusVisible: true } events && picker.Choices.Count > 0)
         {
             events.SetFocus(picker.Choices[0]);

@@ -47,6 +47,9 @@ public sealed partial class SelectCustomPassControl : Behaviour
     public EnumDifficultyCoefficientType DifficultyType;
     public SceneObject? CreateExpansionObj;
 
+    /// <summary>The slot whose button opened the strip, where the keyboard focus goes back when it closes.</summary>
+    private Selectable? pickerOpener;
+
     /// <summary>Names beside the five slots (three active items, the passive item, the imitation), if shown.</summary>
     public Label[] SlotCaptions = [];
 
@@ -71,6 +74,9 @@ public sealed partial class SelectCustomPassControl : Behaviour
     private static PlayerConfig Player => Data.PlayerConfig;
 
     private static EnumGameConfigType Mode => GameRuntime.Instance?.SelectGameConfigMode ?? EnumGameConfigType.ClearanceMode;
+
+    /// <summary>The mode of the levels on the list: before the tutorial is done that is clearance mode's 1-1 whatever mode was chosen.</summary>
+    private static EnumGameConfigType ListedMode => TutorialDone ? Mode : EnumGameConfigType.ClearanceMode;
 
     /// <summary>Both tutorial flags are set.</summary>
     public static bool TutorialDone => Data.FirstGameConfig is { FirstStartGame: true, FirstUseChanging: true };

@@ -51,6 +51,9 @@ public sealed class StartGotoControl : Behaviour
 
     private Sequence? quitTransition;
 
+    /// <summary>The control that had the focus when the about panel opened; it gets it back when the panel closes.</summary>
+    private Selectable? infoOpener;
+
     private static PlayerConfig Player => DataCenter.Instance.PlayerConfig;
 
     public bool QuitAsked => QuitCanvasGroup?.SceneObject.ActiveSelf == true;
@@ -164,6 +167,11 @@ public sealed class StartGotoControl : Behaviour
             return;
         }
 
+        if (!InfoPanel.SceneObject.ActiveSelf)
+        {
+            infoOpener = UIEvents.Current?.Focused;
+        }
+
         InfoPanel.SceneObject.SetActive(true);
         StopSequence(MoveInfoPanelCoroutine);
         MoveInfoPanelCoroutine = StartSequence(MoveInfo(InfoMovePanel));
@@ -174,6 +182,12 @@ public sealed class StartGotoControl : Behaviour
         InfoPanel?.SceneObject.SetActive(false);
         StopSequence(MoveInfoPanelCoroutine);
         MoveInfoPanelCoroutine = null;
+        if (UIEvents.Current is { FocusVisible: true } events && infoOpener is { IsAlive: true } opener)
+        {
+            events.SetFocus(opener);
+        }
+
+        infoOpener = null;
     }
 
     /// <summary>Esc on the start menu: asks whether to quit (a second Esc takes the question back).</summary>

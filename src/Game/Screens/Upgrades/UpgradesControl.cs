@@ -39,6 +39,10 @@ public sealed class UpgradesControl : Behaviour
     public Color TabColour = Color.White;
     public Color ShownTabColour = Color.White;
 
+    /// <summary>Colour of a price the player can pay (and of "owned"), and of one the player cannot, as in the shop.</summary>
+    public Color PriceColour = Color.White;
+    public Color ShortColour = new(1f, 0.45f, 0.4f);
+
     public EnumUpgradesType? selectUpgradesType;
 
     /// <summary>Something was bought on this visit, so leaving saves the profile.</summary>
@@ -209,9 +213,11 @@ public sealed class UpgradesControl : Behaviour
 
         if (button.Find(FaceChild + "/" + PriceChild)?.SceneObject.GetComponent<Label>() is { } price)
         {
+            var cost = CustomsPassData.GetEveryUpgardesData(Data.DataStruct, type)?.Price;
             price.Text = bought
                 ? LanguageInit.Instance.GetValue(OwnedKey) ?? ""
-                : CustomsPassData.GetEveryUpgardesData(Data.DataStruct, type)?.Price.ToString(CultureInfo.InvariantCulture) ?? "";
+                : cost?.ToString(CultureInfo.InvariantCulture) ?? "";
+            price.Color = !bought && player.Gold < cost ? ShortColour : PriceColour;
         }
     }
 }

@@ -29,8 +29,8 @@ internal sealed class MetaScreenHost : IDisposable
 
         Host.Host.LoadScene(scene);
 
-        // Rows made while the screen starts show themselves on the frame after.
-        Step(2);
+        // One frame: the first frame drawn must already show the screen complete.
+        Step();
     }
 
     public TestHost Host { get; }

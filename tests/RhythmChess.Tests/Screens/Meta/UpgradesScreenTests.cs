@@ -59,7 +59,9 @@ public sealed class UpgradesScreenTests
         var control = screen.Control<UpgradesControl>(UpgradesScene.Name);
         Assert.True(DataCenter.Instance.FirstGameConfig.IntoUpgradedScene);
         var step = Button(control, EnumUpgradesType.MaxHeart_1);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), step.Find("Face/Price")!.SceneObject.GetComponent<Label>()!.Text);
+        var shown = step.Find("Face/Price")!.SceneObject.GetComponent<Label>()!;
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
+        Assert.Equal(buys ? control.PriceColour : control.ShortColour, shown.Color);
 
         screen.Click(step);
         screen.Click(Find("Buy"));
