@@ -4,17 +4,20 @@ using RhythmChess.BattleView;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 
 namespace RhythmChess.Screens;
 
 /// <summary>
-/// The first loading screen: picks the display language from the system's, shows a random tip, follows the
-/// filling of the object pools (70 % of the bar) and then the loading of "Start" (the last 30 %).
+/// The first loading screen: picks the display language from the system's, shows a random tip, loads the data
+/// hub after its first frame (the first 10 % of the bar), follows the filling of the object pools (up to 70 %)
+/// and then the loading of "Start" (the last 30 %).
 /// </summary>
 public sealed class GameInitControl : Behaviour
 {
     public const string StartSceneName = "Start";
     public const string TipsPrefix = "Tips_";
+    public const float HubShare = 0.1f;
     public const float PoolShare = 0.7f;
 
     public Slider? Slider;
@@ -41,6 +44,11 @@ public sealed class GameInitControl : Behaviour
             Tips.SceneObject.GetComponent<TextAutoLanguage>()?.SetKey(key);
         }
 
+        // The hub (static data, the profile copies, the first-run flags) is the slowest part of the start; the
+        // first frame shows without it, and its warnings show a frame later.
+        yield return null;
+        _ = DataCenter.Instance;
+        Slider?.SetValueWithoutNotify(HubShare);
         while (GamePool.Instance is null)
         {
             yield return null;
@@ -50,7 +58,7 @@ public sealed class GameInitControl : Behaviour
         {
             var pool = GamePool.Instance;
             var plan = pool is { NeedCreateCount: > 0 } ? (float)pool.NowCreatCount / pool.NeedCreateCount : 0f;
-            Slider?.SetValueWithoutNotify(plan * PoolShare);
+            Slider?.SetValueWithoutNotify(HubShare + (plan * (PoolShare - HubShare)));
             if (plan >= 1f)
             {
                 break;
