@@ -24,11 +24,13 @@ public sealed class GameInitTests
         menu.Host.Host.LoadScene(GameScenes.FirstScene);
         menu.Step();
         Assert.Equal(expected, LanguageInit.LanguageType);
-        Assert.NotNull(GameRuntime());
-        Assert.NotNull(TrophyRuntime.Instance);
-
         var tip = SceneObject.Find("Tips")!.GetComponent<Label>()!.Text;
         Assert.Contains(tip, Enumerable.Range(0, GameInitScene.TipCount).Select(i => LanguageInit.Instance.GetValue("Tips_" + i)));
+
+        // The long-lived services come after the first frame.
+        menu.Step();
+        Assert.NotNull(GameRuntime());
+        Assert.NotNull(TrophyRuntime.Instance);
         menu.RunUntil(() => SceneManager.ActiveSceneName == StartScene.Name);
         Assert.NotNull(GamePool.Instance);
     }

@@ -26,6 +26,9 @@ public sealed class GameInitControl : Behaviour
 
     public int maxTips;
 
+    /// <summary>The scene's heavy set-up (the long-lived services), run with the hub after the first frame.</summary>
+    public Action? Prepare;
+
     /// <summary>The running load of "Start", once the pools are full.</summary>
     public SceneLoadOperation? Operation { get; private set; }
 
@@ -44,10 +47,11 @@ public sealed class GameInitControl : Behaviour
             Tips.SceneObject.GetComponent<TextAutoLanguage>()?.SetKey(key);
         }
 
-        // The hub (static data, the profile copies, the first-run flags) is the slowest part of the start; the
-        // first frame shows without it, and its warnings show a frame later.
+        // The hub (static data, the profile copies, the first-run flags) and the services' templates are the
+        // slowest part of the start; the first frame shows without them, and the hub's warnings a frame later.
         yield return null;
         _ = DataCenter.Instance;
+        Prepare?.Invoke();
         Slider?.SetValueWithoutNotify(HubShare);
         while (GamePool.Instance is null)
         {
