@@ -231,8 +231,11 @@ public static class GameRunner
         ApplyLanguage(options.Language);
 
         // The profile loads before the first scene, so a damaged copy or a save folder that cannot be written
-        // is told on the first screen.
-        _ = DataCenter.Instance;
+        // is told on the first screen. The loading screen loads it itself after its first frame, to show sooner.
+        if (scene != GameScenes.FirstScene)
+        {
+            _ = DataCenter.Instance;
+        }
         host.LoadScene(scene);
         return host;
     }

@@ -80,7 +80,11 @@ public sealed partial class GameRuntime : Behaviour
             Instance = null;
         }
 
-        DataCenter.Instance.Save();
+        // A hub that was never loaded holds nothing to save; loading it only to save would slow every quit.
+        if (DataCenter.IsCreated)
+        {
+            DataCenter.Instance.Save();
+        }
     }
 
     /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>

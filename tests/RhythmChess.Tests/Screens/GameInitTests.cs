@@ -2,8 +2,10 @@ using RhythmChess.BattleView;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Warnings;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens;
@@ -22,13 +24,31 @@ public sealed class GameInitTests
         menu.Host.Host.LoadScene(GameScenes.FirstScene);
         menu.Step();
         Assert.Equal(expected, LanguageInit.LanguageType);
-        Assert.NotNull(GameRuntime());
-        Assert.NotNull(TrophyRuntime.Instance);
-
         var tip = SceneObject.Find("Tips")!.GetComponent<Label>()!.Text;
         Assert.Contains(tip, Enumerable.Range(0, GameInitScene.TipCount).Select(i => LanguageInit.Instance.GetValue("Tips_" + i)));
+
+        // The long-lived services come after the first frame.
+        menu.Step();
+        Assert.NotNull(GameRuntime());
+        Assert.NotNull(TrophyRuntime.Instance);
         menu.RunUntil(() => SceneManager.ActiveSceneName == StartScene.Name);
         Assert.NotNull(GamePool.Instance);
+    }
+
+    [Fact]
+    public void The_first_frame_comes_before_the_hub_and_a_damaged_copy_is_told_on_the_loading_screen()
+    {
+        using var menu = new MenuHost();
+        File.WriteAllText(Path.Combine(menu.Host.DataPath, DataCenter.PlayerConfigFiles[0]), "{ not a profile");
+        menu.Host.Host.LoadScene(GameScenes.FirstScene);
+        menu.Step();
+        Assert.False(DataCenter.IsCreated);
+
+        menu.Step(2);
+        Assert.True(DataCenter.IsCreated);
+        Assert.Equal(GameInitScene.Name, SceneManager.ActiveSceneName);
+        Assert.Contains(DataCenter.CopySetAsideNotice, Notices.Active.Select(notice => notice.Key));
+        Assert.NotEqual("", WarningStrip.Current?.Text ?? "");
     }
 
     [Fact]
@@ -46,7 +66,7 @@ public sealed class GameInitTests
         menu.Step(600);
         Assert.Null(GamePool.Instance);
         Assert.NotEqual(StartScene.Name, SceneManager.ActiveSceneName);
-        Assert.Equal(0f, bar.Value);
+        Assert.Equal(GameInitControl.HubShare, bar.Value);
 
         new SceneObject("GamePool").AddComponent<GamePool>();
         var seen = new List<float>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
@@ -20,8 +21,11 @@ public static class GameInitScene
         holder.SetActive(false);
         var control = holder.AddComponent<GameInitControl>();
         control.maxTips = TipCount;
+        control.Prepare = static () => LongLivedServices.Ensure();
 
-        LongLivedServices.Ensure();
+        // Only the screen's own pictures are needed for the first frame.
+        GameAssets.RegisterAll();
+        HudIcons.RegisterAll();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromHex("#0E1424");
 

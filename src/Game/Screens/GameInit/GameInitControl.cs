@@ -4,17 +4,20 @@ using RhythmChess.BattleView;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Profile;
 
 namespace RhythmChess.Screens;
 
 /// <summary>
-/// The first loading screen: picks the display language from the system's, shows a random tip, follows the
-/// filling of the object pools (70 % of the bar) and then the loading of "Start" (the last 30 %).
+/// The first loading screen: picks the display language from the system's, shows a random tip, loads the data
+/// hub after its first frame (the first 10 % of the bar), follows the filling of the object pools (up to 70 %)
+/// and then the loading of "Start" (the last 30 %).
 /// </summary>
 public sealed class GameInitControl : Behaviour
 {
     public const string StartSceneName = "Start";
     public const string TipsPrefix = "Tips_";
+    public const float HubShare = 0.1f;
     public const float PoolShare = 0.7f;
 
     public Slider? Slider;
@@ -22,6 +25,9 @@ public sealed class GameInitControl : Behaviour
     public Label? Tips;
 
     public int maxTips;
+
+    /// <summary>The scene's heavy set-up (the long-lived services), run with the hub after the first frame.</summary>
+    public Action? Prepare;
 
     /// <summary>The running load of "Start", once the pools are full.</summary>
     public SceneLoadOperation? Operation { get; private set; }
@@ -41,6 +47,12 @@ public sealed class GameInitControl : Behaviour
             Tips.SceneObject.GetComponent<TextAutoLanguage>()?.SetKey(key);
         }
 
+        // The hub (static data, the profile copies, the first-run flags) and the services' templates are the
+        // slowest part of the start; the first frame shows without them, and the hub's warnings a frame later.
+        yield return null;
+        _ = DataCenter.Instance;
+        Prepare?.Invoke();
+        Slider?.SetValueWithoutNotify(HubShare);
         while (GamePool.Instance is null)
         {
             yield return null;
@@ -50,7 +62,7 @@ public sealed class GameInitControl : Behaviour
         {
             var pool = GamePool.Instance;
             var plan = pool is { NeedCreateCount: > 0 } ? (float)pool.NowCreatCount / pool.NeedCreateCount : 0f;
-            Slider?.SetValueWithoutNotify(plan * PoolShare);
+            Slider?.SetValueWithoutNotify(HubShare + (plan * (PoolShare - HubShare)));
             if (plan >= 1f)
             {
                 break;
