@@ -7,8 +7,8 @@ using RhythmChess.Screens.Kit;
 namespace RhythmChess.Scenes;
 
 /// <summary>
-/// The top of the shop, upgrades and achievements screens: a back button, the screen's title and the
-/// player's currencies.
+/// The parts the shop, upgrades and achievements screens share: the top (a back button, the screen's title and
+/// the player's currencies), and the description card with its "Buy" button.
 /// </summary>
 public static class MetaHeader
 {
@@ -50,5 +50,25 @@ public static class MetaHeader
         amount.RectTransform.OffsetMin = new Vector2(48, 2);
         amount.RectTransform.OffsetMax = new Vector2(-16, -2);
         return amount;
+    }
+
+    /// <summary>The card that describes the selected entry, between two heights from the top, and its text.</summary>
+    public static Label DescriptionCard(Transform canvas, float top, float bottom, float margin)
+    {
+        var card = UiKit.Panel(canvas, "Explan", UiKit.CardColour, 16f);
+        card.RaycastTarget = false;
+        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, top), new Vector2(-20, bottom));
+        var explan = UiKit.Value(card.Transform, "Text", 22f, UiKit.Ink, TextAlign.TopLeft);
+        explan.Wrap = true;
+        explan.RectTransform.Stretch(margin);
+        return explan;
+    }
+
+    /// <summary>The screen's "Buy" button, centred at a height from the top.</summary>
+    public static Button BuyButton(Transform canvas, Action buy, float centreY, Vector2 size, float textSize)
+    {
+        var button = UiKit.Button(canvas, "Buy", "UI_Buy", UiKit.ButtonColour, buy, textSize);
+        button.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, centreY), size);
+        return button;
     }
 }

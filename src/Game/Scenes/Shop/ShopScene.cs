@@ -60,16 +60,8 @@ public static class ShopScene
             Entry(control.UIItemParentRect.Transform, item.ToString(), HudIcons.ItemFolder + item, HudPictures.Gold, () => control.ItemButton(item.ToString()));
         }
 
-        var card = UiKit.Panel(canvas.Transform, "Explan", UiKit.CardColour, 16f);
-        card.RaycastTarget = false;
-        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 634), new Vector2(-20, 810));
-        var explan = UiKit.Value(card.Transform, "Text", 22f, UiKit.Ink, TextAlign.TopLeft);
-        explan.Wrap = true;
-        explan.RectTransform.Stretch(16f);
-        control.UIExplanText = explan;
-
-        var buy = UiKit.Button(canvas.Transform, "Buy", "UI_Buy", UiKit.ButtonColour, control.BuyButton, 32f);
-        buy.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 866), new Vector2(300, 76));
+        control.UIExplanText = MetaHeader.DescriptionCard(canvas.Transform, 634, 810, 16f);
+        MetaHeader.BuyButton(canvas.Transform, control.BuyButton, 866, new Vector2(300, 76), 32f);
 
         control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);

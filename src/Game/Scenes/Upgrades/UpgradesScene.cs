@@ -87,16 +87,8 @@ public static class UpgradesScene
         control.UIChessmanUpgradesRect = Page(canvas.Transform, "ChessmanUpgrades", ChessmanRows, control);
         control.UIItemUpgradesRect = Page(canvas.Transform, "ItemUpgrades", ItemRows, control);
 
-        var card = UiKit.Panel(canvas.Transform, "Explan", UiKit.CardColour, 16f);
-        card.RaycastTarget = false;
-        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, 764), new Vector2(-20, 872));
-        var explan = UiKit.Value(card.Transform, "Text", 22f, UiKit.Ink, TextAlign.TopLeft);
-        explan.Wrap = true;
-        explan.RectTransform.Stretch(14f);
-        control.UIExplanText = explan;
-
-        var buy = UiKit.Button(canvas.Transform, "Buy", "UI_Buy", UiKit.ButtonColour, control.BuyButton, 30f);
-        buy.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 914), new Vector2(280, 64));
+        control.UIExplanText = MetaHeader.DescriptionCard(canvas.Transform, 764, 872, 14f);
+        MetaHeader.BuyButton(canvas.Transform, control.BuyButton, 914, new Vector2(280, 64), 30f);
 
         control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);
