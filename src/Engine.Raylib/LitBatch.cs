@@ -8,7 +8,8 @@ namespace RhythmChess.Engine.Raylib;
 /// <summary>
 /// Opaque lit draws that share one look (texture, emission, gloss, lit or unlit), moved into world space on the
 /// CPU with their colour in the vertices and drawn as one mesh. Under a software rasterizer a draw call costs far
-/// more than moving a few thousand vertices, and opaque, depth-tested draws look the same in any order.
+/// more than moving a few thousand vertices, and opaque, depth-tested draws look the same in any order. Batches
+/// are drawn with back faces culled, so a mirrored model has its winding turned back here.
 /// </summary>
 internal sealed unsafe class LitBatch : IDisposable
 {
@@ -108,9 +109,14 @@ internal sealed unsafe class LitBatch : IDisposable
         var source = mesh.Indices;
         var target = indices + indexCount;
         var offset = vertexCount;
-        for (var i = 0; i < source.Length; i++)
+
+        // A mirroring matrix turns the triangles' winding around; swapping two corners keeps their fronts in front.
+        var mirrored = world.GetDeterminant() < 0;
+        for (var i = 0; i < source.Length; i += 3)
         {
             target[i] = (ushort)(source[i] + offset);
+            target[i + 1] = (ushort)(source[mirrored ? i + 2 : i + 1] + offset);
+            target[i + 2] = (ushort)(source[mirrored ? i + 1 : i + 2] + offset);
         }
 
         vertexCount += n;

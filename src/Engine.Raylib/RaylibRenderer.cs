@@ -255,7 +255,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawTree(root.Transform, camera.CullingMask);
         }
 
+        // Every opaque model is a closed solid, so its back faces are always hidden behind its front ones;
+        // culling them halves what the rasterizer sets up.
+        Rlgl.EnableBackfaceCulling();
         DrawBatches();
+        Rlgl.DisableBackfaceCulling();
         DrawParticles();
 
         Rlgl.DisableDepthMask();
