@@ -18,8 +18,11 @@ public sealed class LathePart(
     string? shardKey = null)
     : ModelPart(layer, transform ?? Matrix4x4.Identity, shardKey)
 {
-    /// <summary>Segments of a full turn; divisible by 2, 3, 4, 6 and 9 so that wedges share the whole part's vertices.</summary>
-    public const int Segments = 36;
+    /// <summary>
+    /// Segments of a full turn; divisible by 2, 3, 4, 6 and 8 so that wedges share the whole part's vertices. A
+    /// chessman stands some 50 pixels wide, where more segments only add triangles the rasterizer pays for.
+    /// </summary>
+    public const int Segments = 24;
 
     protected override void BuildLocal(MeshBuilder builder) =>
         Lathe.Revolve(builder, profile, Segments, startDegrees, sweepDegrees);
