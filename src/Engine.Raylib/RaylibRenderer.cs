@@ -35,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<LitBatch> batches = [];
     private int batchesInUse;
     private Light? light;
+    private Frustum frustum;
     private string? capturePath;
 
     public RaylibRenderer(string fontsFolder)
@@ -246,6 +247,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetVec3(lit, locAmbient, new Vector3(ambient.R, ambient.G, ambient.B));
         SetVec3(lit, locViewPosition, viewPosition);
 
+        frustum = Frustum.Of(camera, (float)width / height);
         transparent.Clear();
         outlines.Clear();
         particles.Clear();
@@ -308,6 +310,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 if (component is MeshRenderer { Visible: true, Mesh: { } mesh } renderer && !renderer.Destroyed)
                 {
                     var worldMatrix = t.LocalToWorld;
+                    if (!frustum.MayShow(mesh.Bounds, worldMatrix))
+                    {
+                        continue;
+                    }
                     foreach (var material in renderer.Materials)
                     {
                         if (material is null)
