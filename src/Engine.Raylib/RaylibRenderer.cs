@@ -646,16 +646,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var x = rect.X + ((rect.Width - line.Width) * horizontal);
             var y = top + (i * lineHeight);
             var position = Box.ToWindow(new Vector2(x, y));
-            fixed (int* cps = line.Codepoints)
+            fixed (int* all = cache.Codepoints)
             {
+                var cps = all + line.Start;
                 if (label.Shadow)
                 {
                     var shadow = label.ShadowColor.WithAlpha(label.ShadowColor.A * color.A);
                     var offset = MathF.Max(1f, size / 18f);
-                    Rl.DrawTextCodepoints(font.Font, cps, line.Codepoints.Length, position + new Vector2(offset, offset), size, 0, ToRl(shadow));
+                    Rl.DrawTextCodepoints(font.Font, cps, line.Length, position + new Vector2(offset, offset), size, 0, ToRl(shadow));
                 }
 
-                Rl.DrawTextCodepoints(font.Font, cps, line.Codepoints.Length, position, size, 0, ToRl(color));
+                Rl.DrawTextCodepoints(font.Font, cps, line.Length, position, size, 0, ToRl(color));
             }
         }
     }

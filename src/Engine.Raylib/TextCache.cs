@@ -2,25 +2,45 @@ using RhythmChess.Engine.UI;
 
 namespace RhythmChess.Engine.Raylib;
 
-/// <summary>A label's laid-out lines, kept until its text, size or width changes, so drawing allocates nothing.</summary>
+/// <summary>
+/// A label's laid-out lines, kept until its text, size or width changes. Laying out again reuses the cache's own
+/// buffers, so a label that grows or shrinks every frame (a popping verdict) allocates nothing either.
+/// </summary>
 internal sealed class TextCache
 {
+    private readonly List<Line> lines = [];
+    private readonly Func<int, float> advance;
+    private int[] codepoints = new int[16];
+    private int length;
+    private FontAtlas? atlas;
+    private float scale;
     private string? text;
     private float fontSize;
     private float width;
     private float height;
     private int atlasSize;
 
+    public TextCache() => advance = c => atlas!.Advance(c) * scale;
+
     public float Size { get; private set; }
 
-    public List<Line> Lines { get; } = [];
+    /// <summary>The text's codepoints; each line is a run of them.</summary>
+    public int[] Codepoints => codepoints;
+
+    public IReadOnlyList<Line> Lines => lines;
 
     public void Update(Label label, UIRect rect, FontAtlas font, List<Range> scratch)
     {
-        // Labels often get an equal text rebuilt every frame: compare the characters, and return before the layout's closures exist.
-        if (string.Equals(text, label.Text, StringComparison.Ordinal) && fontSize == label.FontSize && width == rect.Width && height == rect.Height && atlasSize == font.BaseSize)
+        // Labels often get an equal text rebuilt every frame: compare the characters.
+        var sameText = string.Equals(text, label.Text, StringComparison.Ordinal);
+        if (sameText && fontSize == label.FontSize && width == rect.Width && height == rect.Height && atlasSize == font.BaseSize)
         {
             return;
+        }
+
+        if (!sameText)
+        {
+            Decode(label.Text);
         }
 
         text = label.Text;
@@ -28,31 +48,37 @@ internal sealed class TextCache
         width = rect.Width;
         height = rect.Height;
         atlasSize = font.BaseSize;
-        Layout(label, rect, font, scratch);
+        atlas = font;
+        Layout(label, rect, scratch);
     }
 
-    private void Layout(Label label, UIRect rect, FontAtlas font, List<Range> scratch)
+    private void Decode(string value)
     {
-        var codepoints = TextLayout.Codepoints(label.Text);
+        if (codepoints.Length < value.Length)
+        {
+            codepoints = new int[Math.Max(value.Length, codepoints.Length * 2)];
+        }
+
+        length = 0;
+        foreach (var rune in value.EnumerateRunes())
+        {
+            codepoints[length++] = rune.Value;
+        }
+    }
+
+    private void Layout(Label label, UIRect rect, List<Range> scratch)
+    {
+        var text = codepoints.AsSpan(0, length);
         var size = label.FontSize;
         var minimum = label.ShrinkToFit ? label.FontSize * 0.5f : label.FontSize;
         while (true)
         {
-            var scale = size / font.BaseSize;
-            float Advance(int c) => font.Advance(c) * scale;
-            if (label.Wrap)
-            {
-                TextLayout.Wrap(codepoints, rect.Width, Advance, scratch);
-            }
-            else
-            {
-                TextLayout.Wrap(codepoints, float.PositiveInfinity, Advance, scratch);
-            }
-
+            scale = size / atlas!.BaseSize;
+            TextLayout.Wrap(text, label.Wrap ? rect.Width : float.PositiveInfinity, advance, scratch);
             var widest = 0f;
             foreach (var range in scratch)
             {
-                widest = MathF.Max(widest, TextLayout.Measure(codepoints.AsSpan(range), Advance));
+                widest = MathF.Max(widest, TextLayout.Measure(text[range], advance));
             }
 
             var fits = widest <= rect.Width + 0.5f && scratch.Count * size * label.LineSpacing <= rect.Height + (size * 0.3f);
@@ -65,16 +91,15 @@ internal sealed class TextCache
         }
 
         Size = size;
-        Lines.Clear();
-        var lineScale = size / font.BaseSize;
+        lines.Clear();
         foreach (var range in scratch)
         {
-            var part = codepoints[range];
-            Lines.Add(new Line(part, TextLayout.Measure(part, c => font.Advance(c) * lineScale)));
+            var (start, count) = range.GetOffsetAndLength(length);
+            lines.Add(new Line(start, count, TextLayout.Measure(text.Slice(start, count), advance)));
         }
 
-        label.LaidOutHeight = Lines.Count * size * label.LineSpacing;
+        label.LaidOutHeight = lines.Count * size * label.LineSpacing;
     }
 
-    public readonly record struct Line(int[] Codepoints, float Width);
+    public readonly record struct Line(int Start, int Length, float Width);
 }

@@ -162,8 +162,16 @@ public sealed class SceneObject
         where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="list"/> (emptied first) with the components, so a caller can reuse one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> list, bool includeInactive = false)
+        where T : class
+    {
+        list.Clear();
+        Collect(this, list, includeInactive);
 
         static void Collect(SceneObject obj, List<T> list, bool includeInactive)
         {

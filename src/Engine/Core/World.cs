@@ -8,6 +8,7 @@ public sealed class World
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
+    private readonly Stack<List<Behaviour>> activationLists = [];
     private readonly List<Component> physicsComponents = [];
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
@@ -100,11 +101,21 @@ public sealed class World
     /// <summary>The object's active-in-hierarchy state changed: wake, enable or disable what lies below it.</summary>
     internal void HierarchyActivationChanged(SceneObject obj)
     {
-        var list = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
-        foreach (var behaviour in list)
+        // Enabling and disabling run callbacks that may switch other objects, so each call takes its own list.
+        var list = activationLists.Count > 0 ? activationLists.Pop() : [];
+        try
         {
-            RefreshEnabled(behaviour);
+            obj.GetComponentsInChildren(list, includeInactive: true);
+            list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+            foreach (var behaviour in list)
+            {
+                RefreshEnabled(behaviour);
+            }
+        }
+        finally
+        {
+            list.Clear();
+            activationLists.Push(list);
         }
     }
 

@@ -80,6 +80,43 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["OnDisable"], recorder.Calls);
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public SceneObject? Other;
+
+        protected override void OnEnable() => Other?.SetActive(true);
+    }
+
+    [Fact]
+    public void Activation_that_switches_another_object_on_wakes_both_hierarchies_in_order()
+    {
+        var log = new List<string>();
+        var other = new SceneObject("Other");
+        other.SetActive(false);
+        var otherChild = new SceneObject("OtherChild").AddComponent<Recorder>();
+        otherChild.Calls = log;
+        otherChild.Tag = "other.";
+        otherChild.Transform.SetParent(other.Transform);
+
+        var root = new SceneObject("Root");
+        root.SetActive(false);
+        root.AddComponent<Switcher>().Other = other;
+        var after = new SceneObject("After").AddComponent<Recorder>();
+        after.Calls = log;
+        after.Tag = "after.";
+        after.Transform.SetParent(root.Transform);
+        log.Clear();
+
+        // The switcher's OnEnable activates "Other" in the middle of waking "Root"; both must finish.
+        root.SetActive(true);
+        Assert.Equal(["other.OnEnable", "after.OnEnable"], log);
+
+        log.Clear();
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(["after.OnDisable", "after.OnEnable"], log);
+    }
+
     [Fact]
     public void A_disabled_behaviour_is_not_updated_but_its_siblings_are()
     {
