@@ -9,7 +9,7 @@ namespace RhythmChess.Benchmarks.Floor;
 /// <summary>
 /// The battle and the Sandbox beside the bare-board floor, in one window and one process: for each scene,
 /// blocks of its frames alternate with blocks of bare-board frames (uncapped), and the medians, their ratio and
-/// the spread of the block ratios are printed, with the bytes allocated per steady frame and per round start in
+/// the spread of the block ratios are printed, with the bytes allocated per steady frame, per event and per round start in
 /// the window; then the same scenes headless for their bytes. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks -- floor</c>.
 /// </summary>
@@ -131,10 +131,12 @@ public static class FloorRun
         for (var i = 0; i < frames; i++)
         {
             var round = FloorScene.Round;
+            var started = host.World.SequencesStarted;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step(FrameTime);
-            block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, round != FloorScene.Round);
+            var kind = round != FloorScene.Round ? FrameKind.RoundStart : started != host.World.SequencesStarted ? FrameKind.Event : FrameKind.Steady;
+            block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, kind);
         }
 
         block.CpuPerFrame = (CpuTime() - cpu) / frames;
@@ -149,7 +151,7 @@ public static class FloorRun
         {
             var start = Stopwatch.GetTimestamp();
             bare.Frame();
-            block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, false);
+            block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, FrameKind.Steady);
         }
 
         block.CpuPerFrame = (CpuTime() - cpu) / frames;
@@ -169,7 +171,9 @@ public static class FloorRun
         Console.WriteLine($"Floor run: {blocks} blocks of {blockFrames} frames per scene, each beside a block of the bare board; times in ms.");
         Console.WriteLine("Wall time per frame (median), its ratio to the floor and the spread of the block ratios (min..median..max);");
         Console.WriteLine("processor time per frame of the whole process (median of blocks) and its ratio, steadier on a busy machine; bytes allocated.");
-        Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",18} {"cpu",7} {"floor",7} {"ratio",7} {"window B/steady",16} {"B/round start",14} {"headless B/steady",18} {"B/round start",14}");
+        Console.WriteLine("Bytes per frame apart for frames in which a round began, frames in which the game started a timed sequence (an enemy's");
+        Console.WriteLine("move, a verdict, a tween) and steady frames, in which nothing began.");
+        Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",18} {"cpu",7} {"floor",7} {"ratio",7} {"window B/steady",16} {"B/event",8} {"B/round",8} {"headless B/steady",18} {"B/event",8} {"B/round",8}");
         foreach (var r in results)
         {
             var median = Median(r.Frames.SelectMany(b => b.Times));
@@ -179,7 +183,8 @@ public static class FloorRun
             var cpuFloor = Median(r.Floors.Select(b => b.CpuPerFrame));
             Console.WriteLine(
                 $"{r.Name,-22} {median,8:F3} {floor,8:F3} {median / floor,7:F2} {$"{ratios.Min():F2}..{Median(ratios):F2}..{ratios.Max():F2}",18} {cpu,7:F2} {cpuFloor,7:F2} {cpu / cpuFloor,7:F2} "
-                + $"{Merge(r.Frames).SteadyBytes,16:F1} {Merge(r.Frames).RoundBytes,14:F0} {r.Headless?.SteadyBytes ?? 0,18:F1} {r.Headless?.RoundBytes ?? 0,14:F0}");
+                + $"{Merge(r.Frames).SteadyBytes,16:F1} {Merge(r.Frames).EventBytes,8:F0} {Merge(r.Frames).RoundBytes,8:F0} "
+                + $"{r.Headless?.SteadyBytes ?? 0,18:F1} {r.Headless?.EventBytes ?? 0,8:F0} {r.Headless?.RoundBytes ?? 0,8:F0}");
         }
     }
 
@@ -226,44 +231,46 @@ public static class FloorRun
         }
     }
 
-    /// <summary>Frame times of a block and the bytes allocated in it, apart for frames in which a round began.</summary>
+    private enum FrameKind
+    {
+        Steady,
+        Event,
+        RoundStart,
+    }
+
+    /// <summary>Frame times of a block and the bytes allocated in it, per kind of frame.</summary>
     private sealed class Block(int capacity)
     {
-        private long steadyBytes;
-        private int steadyFrames;
-        private long roundBytes;
-        private int roundFrames;
+        private readonly long[] bytes = new long[3];
+        private readonly int[] frames = new int[3];
 
         public List<double> Times { get; } = new(capacity);
 
         public double CpuPerFrame { get; set; }
 
-        public double SteadyBytes => steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames;
+        public double SteadyBytes => PerFrame(FrameKind.Steady);
 
-        public double RoundBytes => roundFrames == 0 ? 0 : (double)roundBytes / roundFrames;
+        public double EventBytes => PerFrame(FrameKind.Event);
 
-        public void Add(double milliseconds, long bytes, bool roundBegan)
+        public double RoundBytes => PerFrame(FrameKind.RoundStart);
+
+        public void Add(double milliseconds, long allocated, FrameKind kind)
         {
             Times.Add(milliseconds);
-            if (roundBegan)
-            {
-                roundBytes += bytes;
-                roundFrames++;
-            }
-            else
-            {
-                steadyBytes += bytes;
-                steadyFrames++;
-            }
+            bytes[(int)kind] += allocated;
+            frames[(int)kind]++;
         }
 
         public void Absorb(Block other)
         {
             Times.AddRange(other.Times);
-            steadyBytes += other.steadyBytes;
-            steadyFrames += other.steadyFrames;
-            roundBytes += other.roundBytes;
-            roundFrames += other.roundFrames;
+            for (var i = 0; i < bytes.Length; i++)
+            {
+                bytes[i] += other.bytes[i];
+                frames[i] += other.frames[i];
+            }
         }
+
+        private double PerFrame(FrameKind kind) => frames[(int)kind] == 0 ? 0 : (double)bytes[(int)kind] / frames[(int)kind];
     }
 }

@@ -9,8 +9,12 @@ internal sealed class SequenceRunner
 
     public int Count => running.Count;
 
+    /// <summary>Sequences started since the world began.</summary>
+    public long Started { get; private set; }
+
     public Sequence Start(Behaviour owner, IEnumerator routine)
     {
+        Started++;
         var sequence = new Sequence(owner, routine);
         sequence.Step(0f);
         if (sequence.IsRunning)

@@ -24,6 +24,9 @@ public sealed class World
 
     public int SequenceCount => Sequences.Count;
 
+    /// <summary>Timed sequences started so far: a frame that starts one is an event, not a steady frame.</summary>
+    public long SequencesStarted => Sequences.Started;
+
     /// <summary>When false, an exception thrown by a component is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; } = true;
 
