@@ -21,7 +21,8 @@ public static class FloorRun
     {
         var blocks = 8;
         var blockFrames = 150;
-        var warmUp = 600;
+        // 15 s of battle: every pooled label and picture has been drawn once (first draws fill the renderer's caches).
+        var warmUp = 1800;
         string? shots = null;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
@@ -131,11 +132,11 @@ public static class FloorRun
         for (var i = 0; i < frames; i++)
         {
             var round = FloorScene.Round;
-            var started = host.World.SequencesStarted;
+            var events = host.World.Events;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step(FrameTime);
-            var kind = round != FloorScene.Round ? FrameKind.RoundStart : started != host.World.SequencesStarted ? FrameKind.Event : FrameKind.Steady;
+            var kind = round != FloorScene.Round ? FrameKind.RoundStart : events != host.World.Events ? FrameKind.Event : FrameKind.Steady;
             block.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, kind);
         }
 
@@ -171,8 +172,8 @@ public static class FloorRun
         Console.WriteLine($"Floor run: {blocks} blocks of {blockFrames} frames per scene, each beside a block of the bare board; times in ms.");
         Console.WriteLine("Wall time per frame (median), its ratio to the floor and the spread of the block ratios (min..median..max);");
         Console.WriteLine("processor time per frame of the whole process (median of blocks) and its ratio, steadier on a busy machine; bytes allocated.");
-        Console.WriteLine("Bytes per frame apart for frames in which a round began, frames in which the game started a timed sequence (an enemy's");
-        Console.WriteLine("move, a verdict, a tween) and steady frames, in which nothing began.");
+        Console.WriteLine("Bytes per frame apart for frames in which a round began, event frames (a timed sequence started or ended, an object");
+        Console.WriteLine("was made or destroyed: an enemy's move, a verdict, a death) and steady frames, in which nothing began or ended.");
         Console.WriteLine($"{"scene",-22} {"median",8} {"floor",8} {"ratio",7} {"block ratios",18} {"cpu",7} {"floor",7} {"ratio",7} {"window B/steady",16} {"B/event",8} {"B/round",8} {"headless B/steady",18} {"B/event",8} {"B/round",8}");
         foreach (var r in results)
         {

@@ -20,7 +20,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public bool IsReady => true;
 
     /// <summary>The recent sounds, oldest first: the last <see cref="RecentCapacity"/> at least, never twice as many.</summary>
-    public List<PlayedSound> Played { get; } = [];
+    public List<PlayedSound> Played { get; } = new(RecentCapacity * 2);
 
     /// <summary>Every sound started since the device was made.</summary>
     public long TotalPlayed { get; private set; }

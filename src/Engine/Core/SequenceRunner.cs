@@ -12,6 +12,9 @@ internal sealed class SequenceRunner
     /// <summary>Sequences started since the world began.</summary>
     public long Started { get; private set; }
 
+    /// <summary>Sequences that ran to their end or were stopped.</summary>
+    public long Finished { get; private set; }
+
     public Sequence Start(Behaviour owner, IEnumerator routine)
     {
         Started++;
@@ -20,6 +23,10 @@ internal sealed class SequenceRunner
         if (sequence.IsRunning)
         {
             running.Add(sequence);
+        }
+        else
+        {
+            Finished++;
         }
 
         return sequence;
@@ -57,6 +64,6 @@ internal sealed class SequenceRunner
             sequence.Step(deltaTime);
         }
 
-        running.RemoveAll(static s => !s.IsRunning);
+        Finished += running.RemoveAll(static s => !s.IsRunning);
     }
 }

@@ -9,6 +9,9 @@ public sealed class World
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
     private readonly Stack<List<Behaviour>> activationLists = [];
+    private readonly Stack<List<SceneObject>> spareObjects = [];
+    private readonly Stack<List<Component>> spareComponents = [];
+    private long destroyedObjects;
     private readonly List<Component> physicsComponents = [];
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
@@ -24,8 +27,11 @@ public sealed class World
 
     public int SequenceCount => Sequences.Count;
 
-    /// <summary>Timed sequences started so far: a frame that starts one is an event, not a steady frame.</summary>
-    public long SequencesStarted => Sequences.Started;
+    /// <summary>
+    /// Things begun or ended so far: timed sequences started or finished, components added, objects destroyed. A
+    /// frame that changes it is an event (an enemy's move, a verdict, a death), not a steady frame.
+    /// </summary>
+    public long Events => Sequences.Started + Sequences.Finished + nextCreation + destroyedObjects;
 
     /// <summary>When false, an exception thrown by a component is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; } = true;
@@ -213,19 +219,31 @@ public sealed class World
     {
         while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
         {
-            var objects = destroyObjects.ToArray();
-            var components = destroyComponents.ToArray();
+            // Destroying queues more (and may flush again from a callback): take this round's share into lists of its own.
+            var objects = spareObjects.Count > 0 ? spareObjects.Pop() : [];
+            var components = spareComponents.Count > 0 ? spareComponents.Pop() : [];
+            objects.AddRange(destroyObjects);
+            components.AddRange(destroyComponents);
             destroyObjects.Clear();
             destroyComponents.Clear();
-
-            foreach (var component in components)
+            try
             {
-                DestroyComponentNow(component);
+                foreach (var component in components)
+                {
+                    DestroyComponentNow(component);
+                }
+
+                foreach (var obj in objects)
+                {
+                    DestroyObjectNow(obj);
+                }
             }
-
-            foreach (var obj in objects)
+            finally
             {
-                DestroyObjectNow(obj);
+                objects.Clear();
+                components.Clear();
+                spareObjects.Push(objects);
+                spareComponents.Push(components);
             }
         }
 
@@ -326,6 +344,7 @@ public sealed class World
             return;
         }
 
+        destroyedObjects++;
         var list = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
         list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
         foreach (var behaviour in list)

@@ -176,4 +176,33 @@ public sealed class SequenceTests : IDisposable
         Assert.False(sequence.IsRunning);
         Assert.Equal(["begin"], runner.Log);
     }
+
+    [Fact]
+    public void The_world_counts_what_begins_and_ends_so_steady_frames_can_be_told_from_events()
+    {
+        var runner = new SceneObject("Runner").AddComponent<Runner>();
+        host.Step();
+        var events = host.World.Events;
+        host.Step();
+        Assert.Equal(events, host.World.Events);
+
+        runner.StartSequence(runner.Frames());
+        Assert.Equal(events + 1, host.World.Events);
+        events = host.World.Events;
+        host.Step();
+        Assert.Equal(events, host.World.Events);
+        for (var i = 0; i < 4; i++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal(events + 1, host.World.Events); // it ended
+
+        events = host.World.Events;
+        var other = new SceneObject("Other").AddComponent<Runner>();
+        Assert.Equal(events + 1, host.World.Events);
+        SceneObject.Destroy(other.SceneObject);
+        host.Step();
+        Assert.Equal(events + 2, host.World.Events);
+    }
 }
