@@ -12,6 +12,7 @@ public sealed class World
     private readonly Stack<List<SceneObject>> spareObjects = [];
     private readonly Stack<List<Component>> spareComponents = [];
     private long destroyedObjects;
+    private long startedBehaviours;
     private readonly List<Component> physicsComponents = [];
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
@@ -28,10 +29,10 @@ public sealed class World
     public int SequenceCount => Sequences.Count;
 
     /// <summary>
-    /// Things begun or ended so far: timed sequences started or finished, components added, objects destroyed. A
-    /// frame that changes it is an event (an enemy's move, a verdict, a death), not a steady frame.
+    /// Things begun or ended so far: timed sequences started or finished, components added or started, objects
+    /// destroyed. A frame that changes it is an event (an enemy's move, a verdict, a death), not a steady frame.
     /// </summary>
-    public long Events => Sequences.Started + Sequences.Finished + nextCreation + destroyedObjects;
+    public long Events => Sequences.Started + Sequences.Finished + nextCreation + startedBehaviours + destroyedObjects;
 
     /// <summary>When false, an exception thrown by a component is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; } = true;
@@ -155,6 +156,7 @@ public sealed class World
             if (!b.Started && b.EnabledCalled && !b.Destroyed)
             {
                 b.Started = true;
+                startedBehaviours++;
                 Invoke(b, static x => x.CallStart());
             }
         }

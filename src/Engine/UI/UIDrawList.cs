@@ -10,13 +10,14 @@ public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Alp
 /// </summary>
 public sealed class UIDrawList
 {
-    private readonly List<Canvas> canvases = [];
+    // Room for a busy screen from the start, so a canvas or bar that first appears mid-battle grows nothing.
+    private readonly List<Canvas> canvases = new(64);
 
     /// <summary>Graphics of screen canvases, in draw order.</summary>
-    public List<UIDrawItem> Items { get; } = [];
+    public List<UIDrawItem> Items { get; } = new(512);
 
     /// <summary>Graphics of world canvases; their rectangles are in the canvas's own pixels.</summary>
-    public List<UIDrawItem> WorldItems { get; } = [];
+    public List<UIDrawItem> WorldItems { get; } = new(64);
 
     public void Build(World world)
     {

@@ -92,8 +92,8 @@ public sealed partial class TransformState
 
     private IEnumerator Hop(float waitTime, Vector3 target, float moveTime, Action? moveOverCallback, ChessmanState[] chessmen)
     {
-        yield return Wait(waitTime);
         var starts = new Vector3[chessmen.Length];
+        yield return Wait(waitTime);
         for (var i = 0; i < chessmen.Length; i++)
         {
             starts[i] = chessmen[i] ? chessmen[i].Transform.Position : target;

@@ -203,6 +203,6 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(events + 1, host.World.Events);
         SceneObject.Destroy(other.SceneObject);
         host.Step();
-        Assert.Equal(events + 2, host.World.Events);
+        Assert.Equal(events + 3, host.World.Events); // its Start ran, then it was destroyed
     }
 }

@@ -44,9 +44,10 @@ public partial class PlayerController
     public Color InvincibleOutLineColor;
 
     // Reused between refreshes so that a steady battle allocates nothing; remade when the enemy count changes.
-    private Vector3[] enemyPositions = [];
-    private float[] enemyNowHP = [];
-    private float[] enemyMaxHP = [];
+    // Room for an enemy on every cell, so the bars' values never need new arrays as enemies come and go.
+    private readonly Vector3[] enemyPositions = new Vector3[BoardSize * BoardSize];
+    private readonly float[] enemyNowHP = new float[BoardSize * BoardSize];
+    private readonly float[] enemyMaxHP = new float[BoardSize * BoardSize];
 
     /// <summary>Image i is full while the value exceeds i by 1, half-full by 0.5, else empty.</summary>
     public static void SetValueToImageFill(Image[] images, float value)
@@ -113,7 +114,11 @@ public partial class PlayerController
     }
 
     /// <summary>Bars over the enemies at their screen positions; hidden without a board view or without data.</summary>
-    public void SetEnemyHP(Vector3[]? positions, float[]? nowValues, float[]? maxValues)
+    public void SetEnemyHP(Vector3[]? positions, float[]? nowValues, float[]? maxValues) =>
+        SetEnemyHP(positions, nowValues, maxValues, positions?.Length ?? 0);
+
+    /// <summary>Bars for the first <paramref name="count"/> entries of the arrays.</summary>
+    public void SetEnemyHP(Vector3[]? positions, float[]? nowValues, float[]? maxValues, int count)
     {
         var board = TransformState.Instance;
         if (!board || positions is null || nowValues is null || maxValues is null)
@@ -126,7 +131,6 @@ public partial class PlayerController
             return;
         }
 
-        var count = positions.Length;
         while (enemyHPRectList.Count < count && EnemyHPPrefab is not null && UICenterPanel is not null)
         {
             var made = SceneObject.Instantiate(EnemyHPPrefab, UICenterPanel.Transform);
@@ -392,13 +396,6 @@ public partial class PlayerController
             return;
         }
 
-        if (enemyPositions.Length != count)
-        {
-            enemyPositions = new Vector3[count];
-            enemyNowHP = new float[count];
-            enemyMaxHP = new float[count];
-        }
-
         for (var i = 0; i < count; i++)
         {
             var enemy = enemyChessmanStateList[i];
@@ -408,7 +405,7 @@ public partial class PlayerController
             enemyMaxHP[i] = attributes?.TempMaxHP ?? 0f;
         }
 
-        SetEnemyHP(enemyPositions, enemyNowHP, enemyMaxHP);
+        SetEnemyHP(enemyPositions, enemyNowHP, enemyMaxHP, count);
     }
 
     private static void SetText(Label? label, string text)
