@@ -314,6 +314,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     {
                         continue;
                     }
+
                     foreach (var material in renderer.Materials)
                     {
                         if (material is null)

@@ -8,15 +8,15 @@ public sealed class World
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
-    private readonly Stack<List<Behaviour>> activationLists = [];
-    private readonly Stack<List<SceneObject>> spareObjects = [];
-    private readonly Stack<List<Component>> spareComponents = [];
-    private long destroyedObjects;
-    private long startedBehaviours;
+    private readonly ListPool<Behaviour> behaviourLists = new();
+    private readonly ListPool<SceneObject> objectLists = new();
+    private readonly ListPool<Component> componentLists = new();
     private readonly List<Component> physicsComponents = [];
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
     private long nextCreation;
+    private long destroyedObjects;
+    private long startedBehaviours;
     private bool behavioursDirty;
     private DevGui? currentGui;
 
@@ -112,11 +112,9 @@ public sealed class World
     internal void HierarchyActivationChanged(SceneObject obj)
     {
         // Enabling and disabling run callbacks that may switch other objects, so each call takes its own list.
-        var list = activationLists.Count > 0 ? activationLists.Pop() : [];
+        var list = BehavioursInCreationOrder(obj);
         try
         {
-            obj.GetComponentsInChildren(list, includeInactive: true);
-            list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
             foreach (var behaviour in list)
             {
                 RefreshEnabled(behaviour);
@@ -124,9 +122,17 @@ public sealed class World
         }
         finally
         {
-            list.Clear();
-            activationLists.Push(list);
+            behaviourLists.Return(list);
         }
+    }
+
+    /// <summary>The behaviours on and below the object, active or not, oldest first, in a rented list.</summary>
+    private List<Behaviour> BehavioursInCreationOrder(SceneObject obj)
+    {
+        var list = behaviourLists.Rent();
+        obj.GetComponentsInChildren(list, includeInactive: true);
+        list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        return list;
     }
 
     internal void QueueDestroy(SceneObject obj)
@@ -222,8 +228,8 @@ public sealed class World
         while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
         {
             // Destroying queues more (and may flush again from a callback): take this round's share into lists of its own.
-            var objects = spareObjects.Count > 0 ? spareObjects.Pop() : [];
-            var components = spareComponents.Count > 0 ? spareComponents.Pop() : [];
+            var objects = objectLists.Rent();
+            var components = componentLists.Rent();
             objects.AddRange(destroyObjects);
             components.AddRange(destroyComponents);
             destroyObjects.Clear();
@@ -242,10 +248,8 @@ public sealed class World
             }
             finally
             {
-                objects.Clear();
-                components.Clear();
-                spareObjects.Push(objects);
-                spareComponents.Push(components);
+                objectLists.Return(objects);
+                componentLists.Return(components);
             }
         }
 
@@ -347,16 +351,31 @@ public sealed class World
         }
 
         destroyedObjects++;
-        var list = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        list.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
-        foreach (var behaviour in list)
+        var list = BehavioursInCreationOrder(obj);
+        try
         {
-            EndBehaviour(behaviour);
+            foreach (var behaviour in list)
+            {
+                EndBehaviour(behaviour);
+            }
+        }
+        finally
+        {
+            behaviourLists.Return(list);
         }
 
-        foreach (var component in obj.GetComponentsInChildren<Component>(includeInactive: true))
+        var components = componentLists.Rent();
+        try
         {
-            component.OnRemoved();
+            obj.GetComponentsInChildren(components, includeInactive: true);
+            foreach (var component in components)
+            {
+                component.OnRemoved();
+            }
+        }
+        finally
+        {
+            componentLists.Return(components);
         }
 
         obj.MarkDestroyed();
