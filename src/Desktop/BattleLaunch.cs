@@ -140,6 +140,7 @@ public sealed class BattleLaunch : IDisposable
             Score = reward.Score,
             Gold = reward.Gold,
             Diamond = reward.Diamond,
+            ScoreTerms = [.. reward.Terms.Select(term => new ScoreTermRecord { Name = term.Kind.ToString(), Value = term.Value })],
             TapErrorsMs = TapErrorsMs(),
         };
         using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));

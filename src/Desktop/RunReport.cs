@@ -36,6 +36,9 @@ public sealed class RunReport
 
     public string? SaveProblem;
 
+    /// <summary>The statistics document's totals at the end of the run.</summary>
+    public StatisticsTotals? Statistics;
+
     public void Write(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -53,6 +56,7 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+        Statistics = StatisticsTotals.Of(DataCenter.Instance.Statistics);
     }
 
     public void ReadSaves(DataCenter hub)

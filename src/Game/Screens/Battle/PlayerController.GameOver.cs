@@ -64,6 +64,7 @@ public partial class PlayerController
         var reward = GameOverReward.Compute(result, player);
         reward.Apply(result, player);
         ShowResults(result, reward);
+        RecordStatistics(result, reward);
         GameOverReported?.Invoke(result, reward);
 
         UIGameOverRect?.SceneObject.SetActive(true);

@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
 
@@ -31,6 +32,9 @@ public partial class PlayerController
     /// <summary>Opens the next level; shown with the other buttons when that level is open.</summary>
     public Button? UIGameOverNextButton;
 
+    // Seconds the battle has run, pauses and count-downs left out.
+    private float battleSeconds;
+
     /// <summary>The level the "Next level" button opens; null when there is none or it is locked.</summary>
     public CustomsPassData? NextLevel { get; private set; }
 
@@ -49,6 +53,54 @@ public partial class PlayerController
             runtime.SelectGameConfigMode = mode;
             SceneManager.LoadScene(RestartSceneName);
         }
+    }
+
+    /// <summary>The battle as the statistics keep it.</summary>
+    public static StatisticsBattle StatisticsEntry(ResultStatistic result, GameOverReward reward, TapLog taps, float offset, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(reward);
+        ArgumentNullException.ThrowIfNull(taps);
+        var level = result.CustomsPassData;
+        var mode = level?.GameConfig?.GameConfigType ?? EnumGameConfigType.ClearanceMode;
+        var errors = TapStatistics.Of(taps.Errors);
+        return new StatisticsBattle
+        {
+            Layer = level?.Layer ?? 0,
+            Level = level?.Level ?? 0,
+            Mode = mode,
+            Difficulty = level?.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy,
+            Won = mode == EnumGameConfigType.ClearanceMode && !result.IsDie,
+            Score = reward.Score,
+            Stars = GameOverReward.StarIndex(level, reward.Score) + 1,
+            Rounds = reward.AllRounds,
+            Perfect = result.PerfectClickNum,
+            Good = result.GoodClickNum,
+            Bad = result.BadClickNum,
+            Miss = result.NoneClickNum,
+            BestCombo = taps.BestPerfectCombo,
+            Taps = errors.Count,
+            MeanErrorMs = errors.Mean * 1000f,
+            MedianErrorMs = errors.Median * 1000f,
+            OffsetMs = offset * 1000f,
+            Seconds = seconds,
+        };
+    }
+
+    /// <summary>Counts the battle's time while a round runs.</summary>
+    private void CountBattleTime(EnumGameRoundType round)
+    {
+        if (round != EnumGameRoundType.None && !isGameOver)
+        {
+            battleSeconds += Time.DeltaTime;
+        }
+    }
+
+    private void RecordStatistics(ResultStatistic result, GameOverReward reward)
+    {
+        var hub = DataCenter.Instance;
+        hub.Statistics.Add(StatisticsEntry(result, reward, TapLog, Player.TimingOffset, battleSeconds), TapLog.Errors);
+        hub.SaveStatistics();
     }
 
     private void ShowResults(ResultStatistic result, GameOverReward reward)
