@@ -20,6 +20,7 @@ public sealed class BattleLaunch : IDisposable
     private readonly RunReport report;
     private bool prepared;
     private MenuBot? menuBot;
+    private BattleBot? battleBot;
 
     private BattleLaunch(LaunchOptions options, RunReport report)
     {
@@ -67,6 +68,7 @@ public sealed class BattleLaunch : IDisposable
             // Without a level named, the bot starts from the first scene and plays through the menus.
             menuBot = new SceneObject("MenuBot").AddComponent<MenuBot>();
             menuBot.Input = BotInput;
+            menuBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 
         if (prepared || options.Battle is null || name != RestartScene.Name)
@@ -97,7 +99,9 @@ public sealed class BattleLaunch : IDisposable
 
         if (BotInput is not null)
         {
-            new SceneObject("BattleBot").AddComponent<BattleBot>().Input = BotInput;
+            battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+            battleBot.Input = BotInput;
+            battleBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 
         return null;
@@ -145,5 +149,10 @@ public sealed class BattleLaunch : IDisposable
         };
         using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));
         report.Battles.Add(document.RootElement.Clone());
+        if (battleBot && report.Battles.Count >= options.Battles)
+        {
+            // The last results stay on the screen for the rest of the run.
+            battleBot!.Replay = false;
+        }
     }
 }

@@ -20,6 +20,8 @@ public static class CommandLine
           --fps N               target frame rate (1-1000)
           --seed N              fixed random draws
           --autoplay            a bot plays: the --battle, or else the campaign through the menus
+          --battles N           with --autoplay and --battle: stop after N battles, on the last results
+          --bot-spread MS       with --autoplay: the bot's taps stray from the beat by about MS (0-300)
           --taps FILE           replay a script of timed taps and keys
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
@@ -92,6 +94,8 @@ public static class CommandLine
                     "--difficulty" => o with { Difficulty = OneOf(Difficulties) },
                     "--mode" => o with { Mode = OneOf(Modes) },
                     "--autoplay" => o with { Autoplay = true },
+                    "--battles" => o with { Battles = Number(1, 100_000) },
+                    "--bot-spread" => o with { BotSpreadMs = Number(0, 300) },
                     "--taps" => o with { Taps = Value() },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
@@ -126,6 +130,16 @@ public static class CommandLine
         if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null))
         {
             return (null, "--difficulty and --mode go with --battle.");
+        }
+
+        if (!o.Autoplay && (o.Battles is not null || o.BotSpreadMs is not null))
+        {
+            return (null, "--battles and --bot-spread go with --autoplay.");
+        }
+
+        if (o.Battles is not null && o.Battle is null)
+        {
+            return (null, "--battles goes with --battle.");
         }
 
         if (o.TrainChessman is not null && o.Scene is not null && o.Scene != TrainingScene.Name)

@@ -29,6 +29,12 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Battles the bot plays before it stays on the results panel; null: it plays on.</summary>
+    public int? Battles { get; init; }
+
+    /// <summary>How far the bot's taps stray from the beat, in milliseconds.</summary>
+    public int? BotSpreadMs { get; init; }
+
     public string? Taps { get; init; }
 
     public bool CheckContent { get; init; }

@@ -29,6 +29,12 @@ public sealed class BattleBot : Behaviour
     /// <summary>Taps "Restart" on the game-over panel, so that a long run plays battle after battle.</summary>
     public bool Replay = true;
 
+    /// <summary>
+    /// How far, in seconds (one standard deviation), the bot's taps stray from the Perfect centre: 0 taps on the
+    /// beat; more plays like a person, with Good and Bad taps and missed rounds.
+    /// </summary>
+    public float TimingSpread;
+
     private readonly Random random = new(20240501);
     private PlayerController? controller;
     private EnumGameRoundType lastRound;
@@ -41,6 +47,9 @@ public sealed class BattleBot : Behaviour
     private bool enemyActed;
     private string? pendingChanging;
     private float gameOverTime;
+
+    // This round's stray from the Perfect centre, in seconds.
+    private float aimError;
 
     /// <summary>Taps made on cells, for reports and tests.</summary>
     public int CellTaps { get; private set; }
@@ -100,6 +109,15 @@ public sealed class BattleBot : Behaviour
         powerFrames = 0;
         plan.Clear();
         planIndex = 0;
+        aimError = TimingSpread > 0 ? Gaussian() * TimingSpread : 0f;
+    }
+
+    /// <summary>A standard normal draw (Box-Muller) from the bot's own seeded random source.</summary>
+    private float Gaussian()
+    {
+        var u = 1.0 - random.NextDouble();
+        var v = random.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
     }
 
     private void PlaySelf(GameRuntime runtime, PlayerController screen)
@@ -135,8 +153,8 @@ public sealed class BattleBot : Behaviour
 
         // The press is aimed at the Perfect centre itself, between this frame and the next; a tap given back
         // is tried again at once on the next cell.
-        var target = (perfect.X + perfect.Y) / 2f;
-        if (runtime.NowTiming + Time.DeltaTime < target || runtime.NowTiming >= perfect.Y)
+        var target = ((perfect.X + perfect.Y) / 2f) + aimError;
+        if (runtime.NowTiming + Time.DeltaTime < target || runtime.NowTiming >= MathF.Max(perfect.Y, target + Time.DeltaTime))
         {
             return;
         }
