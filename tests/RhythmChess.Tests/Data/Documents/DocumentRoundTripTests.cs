@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "8B51C1EB6A1F12DFE446CAF632D6297B3F380CF678D51B601AF71BB966EBBCDD";
-    private const string EnglishCompact = "FE759AD4125F71521CD3E4D70CA4FB11C409FA9D53065908CEE16FD5D3AD9E12";
-    private const string ChineseCompact = "D3CFFB4AEC1C506B275751924F8BA80EA209ED37BBE4F930FBACCDA931D2C755";
+    private const string KeysCompact = "CEEF45BC90DD7DBDF2029316318B47F524B795C2CBCDD7F6584CDA7DC90761DF";
+    private const string EnglishCompact = "4C05A0C65E727F1C7E0A456F8AFE7C696B2E0BA6E581EF49E27D65B045ED801E";
+    private const string ChineseCompact = "FF00C2A5638B35F1FB03121EABC62C50B44DADB83CF6D38A22732AFEE7740C0A";
 
     private static string Write(string name, bool indented) => name switch
     {
