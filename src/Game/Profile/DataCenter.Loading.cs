@@ -136,8 +136,9 @@ public sealed partial class DataCenter
             return readable.Profile!;
         }
 
-        // The first-run outfit is only for a player who has no save at all, so a lost first copy never costs the profile.
-        if (Array.Exists(copies, copy => copy.State != CopyState.Missing))
+        // The first-run outfit is only for a player who has no save at all (no copy and no record of one), so lost
+        // copies never cost the profile.
+        if (Array.Exists(copies, copy => copy.State != CopyState.Missing || copy.Recorded))
         {
             return new PlayerConfig { Gold = RecoveredGold, Diamond = RecoveredDiamond };
         }
