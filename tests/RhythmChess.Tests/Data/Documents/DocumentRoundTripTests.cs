@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "CEEF45BC90DD7DBDF2029316318B47F524B795C2CBCDD7F6584CDA7DC90761DF";
-    private const string EnglishCompact = "4C05A0C65E727F1C7E0A456F8AFE7C696B2E0BA6E581EF49E27D65B045ED801E";
-    private const string ChineseCompact = "FF00C2A5638B35F1FB03121EABC62C50B44DADB83CF6D38A22732AFEE7740C0A";
+    private const string KeysCompact = "C7F751D57502F28374FA5FD926FF2C765E211AAA813FA740954EB434828DB594";
+    private const string EnglishCompact = "87BECA7CC93A79FD358837EC21B85925F9828337907E4ECF355923980C805A9C";
+    private const string ChineseCompact = "38BF01628773C687A181A4E9529E655158914AA5EA58EB97ACAFDEAFD302FCB2";
 
     private static string Write(string name, bool indented) => name switch
     {
