@@ -101,6 +101,12 @@ public sealed class BattleLaunch : IDisposable
         {
             battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
             battleBot.Input = BotInput;
+            battleBot.Device = options.AutoplayDevice switch
+            {
+                "keyboard" => BotDevice.Keyboard,
+                "gamepad" => BotDevice.Gamepad,
+                _ => BotDevice.Mouse,
+            };
             battleBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 

@@ -36,6 +36,9 @@ public sealed class RunReport
 
     public string? SaveProblem;
 
+    /// <summary>The settings in effect when the run ended.</summary>
+    public ReportedSettings? Settings;
+
     /// <summary>The statistics document's totals at the end of the run.</summary>
     public StatisticsTotals? Statistics;
 
@@ -56,6 +59,7 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+        Settings = ReportedSettings.Read(profile);
         Statistics = StatisticsTotals.Of(DataCenter.Instance.Statistics);
     }
 

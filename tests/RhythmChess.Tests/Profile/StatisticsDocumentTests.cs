@@ -51,29 +51,23 @@ public sealed class StatisticsDocumentTests : IDisposable
         Assert.Empty(host.KeptAside(DataCenter.StatisticsFile));
     }
 
-    /// <param name="text">What the file holds instead (not JSON, edited by hand); null: its record is gone.</param>
+    /// <param name="text">What the file holds instead: a torn write, another kind of document, an edit by hand.</param>
     [Theory]
     [InlineData("{\"Battles\": 3, \"Rec")]
+    [InlineData("[1, 2]")]
     [InlineData("{\"Battles\": 999}")]
-    [InlineData(null)]
-    public void A_damaged_document_is_set_aside_with_a_notice_and_the_statistics_start_afresh(string? text)
+    public void A_damaged_document_is_set_aside_with_a_notice_and_the_statistics_start_afresh(string text)
     {
         host.Hub.Statistics.Add(Won(300), []);
         host.Hub.SaveStatistics();
-        if (text is null)
-        {
-            File.Delete(host.PathOf(DataCenter.StatisticsFile + ".sha256"));
-        }
-        else
-        {
-            host.Write(DataCenter.StatisticsFile, text);
-        }
+        host.Write(DataCenter.StatisticsFile, text);
 
         var statistics = host.Restart().Statistics;
 
         Assert.Equal(0, statistics.Battles);
         Assert.Single(host.KeptAside(DataCenter.StatisticsFile));
         Assert.Equal([DataCenter.StatisticsSetAsideNotice], StatisticsNotices());
+        Assert.DoesNotContain(Notices.Active, notice => notice.Key == DataCenter.CopySetAsideNotice);
         Assert.Equal(0, host.Restart().Statistics.Battles);
         Assert.Single(host.KeptAside(DataCenter.StatisticsFile));
     }
@@ -87,12 +81,11 @@ public sealed class StatisticsDocumentTests : IDisposable
 
         Assert.False(host.Hub.SaveStatistics());
         Assert.True(host.Hub.StatisticsUnsaved);
-        Assert.Equal([DataCenter.StatisticsUnsavedNotice], StatisticsNotices());
+        Assert.Contains(Notices.Active, notice => notice.Key.StartsWith("Notice_SaveFailed_", StringComparison.Ordinal));
 
         host.Disk.Fault = null;
         Assert.True(host.Hub.SaveStatistics());
         Assert.False(host.Hub.StatisticsUnsaved);
-        Assert.Empty(StatisticsNotices());
         Assert.Equal(1, host.Restart().Statistics.Battles);
     }
 

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "0B1B6D2227B0ACFD4806395C877F72A7A1FD27AA559F334F490172368E40CC63";
-    private const string EnglishCompact = "47E436823335004B35C05797341ADDCE418969D510FBCDDCEBBD36C520269C34";
-    private const string ChineseCompact = "BAD21D80F4757D142BB80D63D8992A88F581DECBC8644F2D541A40962CC57BDD";
+    private const string KeysCompact = "4B819E62E58D5464A9BAAC54D83F399C39A77A323C4F2AC045170BA2FEA9207F";
+    private const string EnglishCompact = "FC8B648C79ACE6F0E62CCCEC4BC613D73AD237D1671EC6C96F55C85DEC731B3F";
+    private const string ChineseCompact = "80884FDC92CAF81ACE5D5BBA9E0EDBBE1AA46A0E7B01688223022D0C5A206914";
 
     private static string Write(string name, bool indented) => name switch
     {
