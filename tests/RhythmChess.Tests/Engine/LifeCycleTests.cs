@@ -9,7 +9,7 @@ public sealed class LifeCycleTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private sealed class Recorder : Behaviour
+    internal sealed class Recorder : Behaviour
     {
         public List<string> Calls = [];
 
@@ -80,7 +80,7 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["OnDisable"], recorder.Calls);
     }
 
-    private sealed class Switcher : Behaviour
+    internal sealed class Switcher : Behaviour
     {
         public SceneObject? Other;
 
@@ -155,7 +155,7 @@ public sealed class LifeCycleTests : IDisposable
         Assert.False(template.GetComponent<Holder>()!.WasAwoken);
     }
 
-    private sealed class Holder : Behaviour
+    internal sealed class Holder : Behaviour
     {
         public SceneObject? Target;
 
