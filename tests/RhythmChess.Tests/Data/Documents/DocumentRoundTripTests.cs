@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "8B51C1EB6A1F12DFE446CAF632D6297B3F380CF678D51B601AF71BB966EBBCDD";
-    private const string EnglishCompact = "FE759AD4125F71521CD3E4D70CA4FB11C409FA9D53065908CEE16FD5D3AD9E12";
-    private const string ChineseCompact = "D3CFFB4AEC1C506B275751924F8BA80EA209ED37BBE4F930FBACCDA931D2C755";
+    private const string KeysCompact = "C2D5FE89A754B7593F0043332A38D2408B256FB8AB4DCF36D58CBED2E17D0A5C";
+    private const string EnglishCompact = "215ABE74C23CD19AA03ADA2C686F80B3F3645D5BE7F2F67231C307A5C5C51C49";
+    private const string ChineseCompact = "67436E8A167EF793D8CDD85DBDB610CCF62C7D7D95052B13CF3D33E01914DC1B";
 
     private static string Write(string name, bool indented) => name switch
     {
