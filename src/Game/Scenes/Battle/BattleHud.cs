@@ -136,7 +136,24 @@ public static partial class BattleHud
         grid.CenterRows = false;
         controller.UIStatesPanel = states;
         controller.UIStateTipText = StateTip(root);
+        controller.UIHeartsCaption = HeartsCaption(root);
         controller.UILevelTexts = [level];
+    }
+
+    /// <summary>Whose hearts the heart row shows, for a few seconds after it changes, on a strip over the far rows.</summary>
+    private static HeartsCaption HeartsCaption(Transform root)
+    {
+        var back = UiKit.Panel(root, "HeartsCaption", new Color(0.05f, 0.06f, 0.1f, 0.85f), 12f);
+        back.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-240, 300), new Vector2(240, 338));
+        back.BorderWidth = 2f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        var label = UiKit.Value(back.Transform, "Text", 22f, UiKit.Gold);
+        label.RaycastTarget = false;
+        var caption = back.SceneObject.AddComponent<HeartsCaption>();
+        caption.Text = label;
+        back.SceneObject.SetActive(false);
+        return caption;
     }
 
     /// <summary>The explanation of a status icon, on a strip just below the row of icons.</summary>
