@@ -42,6 +42,10 @@ public sealed class BattleBot : Behaviour
     private string? pendingChanging;
     private float gameOverTime;
 
+    // Self rounds since the battle last changed (an enemy hit, killed or arrived, the score moved).
+    private int stalledRounds;
+    private (int Enemies, float EnemyHp, int Score) lastProgress;
+
     /// <summary>Taps made on cells, for reports and tests.</summary>
     public int CellTaps { get; private set; }
 
@@ -66,6 +70,11 @@ public sealed class BattleBot : Behaviour
         var round = runtime.GameRoundType;
         if (round != lastRound)
         {
+            if (round == EnumGameRoundType.Self)
+            {
+                NoteProgress(runtime);
+            }
+
             StartRound();
             lastRound = round;
         }
@@ -90,6 +99,19 @@ public sealed class BattleBot : Behaviour
         }
 
         return controller;
+    }
+
+    private void NoteProgress(GameRuntime runtime)
+    {
+        var hp = 0f;
+        foreach (var enemy in runtime.NowEnemyChessmanStateList)
+        {
+            hp += (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? 0f;
+        }
+
+        var now = (runtime.NowEnemyChessmanStateList.Count, hp, runtime.BaseScore);
+        stalledRounds = now == lastProgress ? stalledRounds + 1 : 0;
+        lastProgress = now;
     }
 
     private void StartRound()
@@ -145,7 +167,7 @@ public sealed class BattleBot : Behaviour
 
         if (planIndex == 0)
         {
-            plan = BotPlanner.Rank(runtime);
+            plan = BotPlanner.Rank(runtime, stalledRounds, random);
         }
 
         while (planIndex < plan.Count)
@@ -172,7 +194,7 @@ public sealed class BattleBot : Behaviour
             }
 
             // Power pays only when it finds an enemy to hit; the normal pattern found none.
-            var powered = BotPlanner.Rank(runtime);
+            var powered = BotPlanner.Rank(runtime, stalledRounds, random);
             if (powered.Count == 0 || !powered[0].Hits)
             {
                 ReleasePower();
@@ -182,7 +204,7 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        plan = BotPlanner.Rank(runtime);
+        plan = BotPlanner.Rank(runtime, stalledRounds, random);
         if ((plan.Count == 0 || !plan[0].Hits) && runtime.Energy >= 1f && !runtime.PowerState)
         {
             Input.HoldKey(Key.E);

@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
@@ -49,6 +50,7 @@ public static partial class BattleHud
         controller.UICenterNumText = digit;
 
         controller.UIAdvanceHint = AdvanceHint(root);
+        controller.UIStallHint = StallHint(root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
         controller.UINoticeText = Notice(root);
@@ -62,6 +64,25 @@ public static partial class BattleHud
         var curtain = UIFactory.CreateImage(root, "Curtain", new Color(0.05f, 0.06f, 0.1f, 1f));
         curtain.RectTransform.Stretch(0f);
         return curtain;
+    }
+
+    /// <summary>The hint of a battle that stands still, where the advance hint would be (they never show together).</summary>
+    private static TextAutoLanguage StallHint(Transform root)
+    {
+        var rect = UiKit.Rect(root, "StallHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 236), new Vector2(250, 296));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        back.CornerRadius = 14f;
+        back.BorderWidth = 2f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 21f;
+        label.Color = UiKit.Gold;
+        var text = rect.SceneObject.AddComponent<TextAutoLanguage>();
+        text.Key = PlayerController.StallMoveKey;
+        rect.SceneObject.SetActive(false);
+        return text;
     }
 
     /// <summary>The hint that the board waits for the player, over the far rows, which stand empty while it shows.</summary>
