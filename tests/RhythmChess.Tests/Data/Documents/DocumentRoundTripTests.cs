@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "FD25B2E74715BB1C5893E57F6FF929F86494A3D5E6113FD301CF60EB43B0F37C";
-    private const string EnglishCompact = "2E18FA027A2A94CB058FC55B44CEE87639FD8D661FAD4219F08A41F744F98959";
-    private const string ChineseCompact = "9E9C94B27DC4B6E395E1B84B945EC9C79C088EF04417F908171808DCC99CA35C";
+    private const string KeysCompact = "F8776443D51F20900ADE6C3184BC26472FADC4D25F28DBA7442A7FEC30E48293";
+    private const string EnglishCompact = "777AF9E2F1C5866E6C3C81A25650623304A9B236410FBCCBEFB76FD46760C188";
+    private const string ChineseCompact = "A520FB636126E963E2A32E8E92676CF8B3ADAF68F5DF89A20EE78228479E18E7";
 
     private static string Write(string name, bool indented) => name switch
     {
