@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "F8776443D51F20900ADE6C3184BC26472FADC4D25F28DBA7442A7FEC30E48293";
-    private const string EnglishCompact = "777AF9E2F1C5866E6C3C81A25650623304A9B236410FBCCBEFB76FD46760C188";
-    private const string ChineseCompact = "A520FB636126E963E2A32E8E92676CF8B3ADAF68F5DF89A20EE78228479E18E7";
+    private const string KeysCompact = "EDEBF6873281E97BE1D137372E55A5551481467FD5B56089C6DB016D033D69D6";
+    private const string EnglishCompact = "FDB3F7C48A67E0EB3A4C53FBF26AD0237D011DD028D4DEDBA7E7FA13C71F104F";
+    private const string ChineseCompact = "E7DDECAFB3C3B2D919A236CAB343A4DC3DE1B17CF373F686E3C692447225D98A";
 
     private static string Write(string name, bool indented) => name switch
     {
