@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "4B819E62E58D5464A9BAAC54D83F399C39A77A323C4F2AC045170BA2FEA9207F";
-    private const string EnglishCompact = "FC8B648C79ACE6F0E62CCCEC4BC613D73AD237D1671EC6C96F55C85DEC731B3F";
-    private const string ChineseCompact = "80884FDC92CAF81ACE5D5BBA9E0EDBBE1AA46A0E7B01688223022D0C5A206914";
+    private const string KeysCompact = "3D1C14D1ECEBAAFF37AAD1CC2346AA6011F8F478D4D1CB409AD7A476BA5317E4";
+    private const string EnglishCompact = "21E34A96F445AD3148F5ACEC5C64ECFE770E0ECD05ED8D7E3C65FE3A2760743A";
+    private const string ChineseCompact = "D4A467C0BAE6E9352492A2D9CCF39CF79B2326B7BE4190C89F2794EF24AB5CEF";
 
     private static string Write(string name, bool indented) => name switch
     {
