@@ -1,12 +1,13 @@
 using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Music;
 using RhythmChess.Benchmarks.Start;
 
 namespace RhythmChess.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"floor" runs the window frame benchmark, "start" the launch benchmark; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"floor" runs the window frame benchmark, "start" the launch benchmark, "beats" the beat tracker; anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         switch (args.FirstOrDefault())
@@ -15,6 +16,8 @@ public static class Program
                 return FloorRun.Run(args[1..]);
             case "start":
                 return StartRun.Run(args[1..]);
+            case "beats":
+                return BeatRun.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

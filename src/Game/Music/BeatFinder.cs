@@ -1,0 +1,377 @@
+namespace RhythmChess.Music;
+
+/// <summary>
+/// Finds the beat in an onset envelope. The envelope is whitened (its local mean taken away), its autocorrelation
+/// is summed over the first four multiples of each candidate period (a comb) and weighed by a prior on tempo
+/// (log-normal around 120 beats a minute), which gives the period's family. Among that period, its double and its
+/// half, the slowest whose off-beat (half way between beats) is clearly weaker than its beat is the beat: a
+/// half-time reading has off-beats as strong as its beats. The phase that best lines up with the onsets follows,
+/// then a straight line fitted through the onset peaks next to each beat gives the exact tempo and the first beat.
+/// </summary>
+public static class BeatFinder
+{
+    public const double MinTempo = 40;
+    public const double MaxTempo = 240;
+
+    // The prior: centre and width (in octaves) of the tempi most songs have.
+    private const double PriorCentre = 120;
+    private const double PriorOctaves = 1.0;
+
+    // The fastest grid whose beats are at least this share of the strongest grid's is the beat.
+    private const double LevelShare = 0.8;
+
+    // The autocorrelation looks at most this many frames (about 12 minutes); the tempo of a song is its own.
+    private const int MaxCorrelationFrames = 1 << 17;
+
+    /// <summary>The beat of the envelope <paramref name="flux"/>, whose value i belongs to song time timeOf(i).</summary>
+    public static BeatEstimate Find(IReadOnlyList<float> flux, IReadOnlyList<float> lowFlux, double frameRate, Func<double, double> timeOf)
+    {
+        ArgumentNullException.ThrowIfNull(flux);
+        ArgumentNullException.ThrowIfNull(lowFlux);
+        ArgumentNullException.ThrowIfNull(timeOf);
+        var e = Whitened(flux, frameRate);
+        if (e.Length < frameRate * 2 || !HasOnsets(e))
+        {
+            return BeatEstimate.None;
+        }
+
+        var minLag = frameRate * 60 / MaxTempo;
+        var maxLag = frameRate * 60 / MinTempo;
+        var acf = Autocorrelation(e, (int)Math.Ceiling(maxLag * 4) + 2);
+        var family = BestCombPeriod(acf, minLag, maxLag, frameRate);
+        var period = ChooseLevel(e, family, frameRate);
+        var phase = BestPhase(e, period);
+        var (first, refined, confidence) = FitLine(e, period, phase);
+        return new BeatEstimate(60 * frameRate / refined, Math.Max(0, timeOf(first)), confidence);
+    }
+
+    private static double[] Whitened(IReadOnlyList<float> flux, double frameRate)
+    {
+        var n = flux.Count;
+        var prefix = new double[n + 1];
+        for (var i = 0; i < n; i++)
+        {
+            prefix[i + 1] = prefix[i] + flux[i];
+        }
+
+        var half = Math.Max(1, (int)(frameRate * 0.15));
+        var e = new double[n];
+        for (var i = 0; i < n; i++)
+        {
+            var lo = Math.Max(0, i - half);
+            var hi = Math.Min(n, i + half + 1);
+            var mean = (prefix[hi] - prefix[lo]) / (hi - lo);
+            e[i] = Math.Max(0, flux[i] - mean);
+        }
+
+        return e;
+    }
+
+    private static bool HasOnsets(double[] e)
+    {
+        foreach (var value in e)
+        {
+            if (value > 1e-3)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static double[] Autocorrelation(double[] e, int lags)
+    {
+        var length = Math.Min(e.Length, MaxCorrelationFrames);
+        var start = (e.Length - length) / 2;
+        var acf = new double[Math.Min(lags, length)];
+        for (var lag = 1; lag < acf.Length; lag++)
+        {
+            var sum = 0.0;
+            var end = start + length - lag;
+            for (var i = start; i < end; i++)
+            {
+                sum += e[i] * e[i + lag];
+            }
+
+            acf[lag] = sum / (length - lag);
+        }
+
+        return acf;
+    }
+
+    private static double At(double[] values, double index)
+    {
+        if (index < 0 || index >= values.Length - 1)
+        {
+            return 0;
+        }
+
+        var low = (int)index;
+        var t = index - low;
+        return (values[low] * (1 - t)) + (values[low + 1] * t);
+    }
+
+    private static double BestCombPeriod(double[] acf, double minLag, double maxLag, double frameRate)
+    {
+        var best = minLag;
+        var bestScore = double.NegativeInfinity;
+        for (var lag = minLag; lag <= maxLag; lag *= 1.002)
+        {
+            var comb = 0.0;
+            for (var m = 1; m <= 4; m++)
+            {
+                comb += Peak(acf, lag * m);
+            }
+
+            var bpm = 60 * frameRate / lag;
+            var octaves = Math.Log2(bpm / PriorCentre) / PriorOctaves;
+            var score = comb * Math.Exp(-0.5 * octaves * octaves);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = lag;
+            }
+        }
+
+        return best;
+    }
+
+    // The largest value within a frame of the index: a period a fraction off still finds its peak.
+    private static double Peak(double[] values, double index) =>
+        Math.Max(At(values, index), Math.Max(At(values, index - 1), At(values, index + 1)));
+
+    /// <summary>
+    /// The metrical level: among simple ratios of the comb's period, the beat grid that catches the strongest onsets
+    /// on average; slower grids that only skip beats catch as much, so the fastest grid within reach of the best
+    /// wins (a grid that also takes the weaker off-beats falls short of it).
+    /// </summary>
+    private static double ChooseLevel(double[] e, double family, double frameRate)
+    {
+        double[] ratios = [0.25, 1.0 / 3, 0.5, 2.0 / 3, 1, 1.5, 2, 3, 4];
+        Span<double> strength = stackalloc double[ratios.Length];
+        var strongest = 0.0;
+        for (var i = 0; i < ratios.Length; i++)
+        {
+            var level = family * ratios[i];
+            var bpm = 60 * frameRate / level;
+            strength[i] = bpm is < MinTempo or > MaxTempo ? 0 : FoldStrength(e, level, BestPhase(e, level));
+            strongest = Math.Max(strongest, strength[i]);
+        }
+
+        for (var i = 0; i < ratios.Length; i++)
+        {
+            if (strength[i] > 0 && strength[i] >= strongest * LevelShare)
+            {
+                return family * ratios[i];
+            }
+        }
+
+        return family;
+    }
+
+    // Mean envelope, taking the peak within a frame, at phase + k period.
+    private static double FoldStrength(double[] e, double period, double phase)
+    {
+        var sum = 0.0;
+        var count = 0;
+        for (var t = phase % period; t < e.Length - 1; t += period)
+        {
+            sum += Peak(e, t);
+            count++;
+        }
+
+        return count == 0 ? 0 : sum / count;
+    }
+
+    private static double BestPhase(double[] e, double period)
+    {
+        var best = 0.0;
+        var bestScore = double.NegativeInfinity;
+        for (var phase = 0.0; phase < period; phase += 0.5)
+        {
+            var score = 0.0;
+            for (var t = phase; t < e.Length - 1; t += period)
+            {
+                score += At(e, t);
+            }
+
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = phase;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Fits beat k at first + k period through the onset peaks nearest each beat of the grid (weighted by their
+    /// strength), twice; the first beat is the first whose peak stands out from the quiet before the music.
+    /// Confidence is the share of beats that find a clear peak, times how much the beats stand above the off-beats.
+    /// </summary>
+    private static (double First, double Period, double Confidence) FitLine(double[] e, double period, double phase)
+    {
+        var reach = period / 6;
+        var a = phase;
+        var b = period;
+        var beats = (int)((e.Length - 1 - phase) / period) + 1;
+        var times = new double[beats];
+        var weights = new double[beats];
+        for (var pass = 0; pass < 3; pass++)
+        {
+            for (var k = 0; k < beats; k++)
+            {
+                (times[k], weights[k]) = PeakNear(e, a + (k * b), reach);
+            }
+
+            var typical = Median(weights);
+            if (typical <= 0)
+            {
+                break;
+            }
+
+            // Weighted least squares over beats whose peak is a real onset.
+            double sw = 0, sk = 0, st = 0, skk = 0, skt = 0;
+            for (var k = 0; k < beats; k++)
+            {
+                var w = weights[k] >= typical * 0.3 ? weights[k] : 0;
+                sw += w;
+                sk += w * k;
+                st += w * times[k];
+                skk += w * k * k;
+                skt += w * k * times[k];
+            }
+
+            var det = (sw * skk) - (sk * sk);
+            if (sw <= 0 || Math.Abs(det) < 1e-9)
+            {
+                break;
+            }
+
+            b = ((sw * skt) - (sk * st)) / det;
+            a = (st - (b * sk)) / sw;
+            reach = period / 10;
+        }
+
+        var median = Median(weights);
+        var firstBeat = MusicStart(e, weights, a, b, median);
+
+        var found = 0;
+        var counted = 0;
+        for (var k = firstBeat; k < beats; k++)
+        {
+            counted++;
+            if (weights[k] >= median * 0.3)
+            {
+                found++;
+            }
+        }
+
+        var on = FoldStrength(e, b, a);
+        var off = FoldStrength(e, b, a + (b / 2));
+        var contrast = on > 0 ? Math.Clamp(1 - (off / on), 0, 1) : 0;
+        var share = counted == 0 ? 0 : (double)found / counted;
+        var confidence = Math.Clamp(share * Math.Min(1, contrast * 2), 0, 1);
+        return (a + (firstBeat * b), b, confidence);
+    }
+
+    /// <summary>
+    /// The first beat of the music: from the first stretch of eight clear beats, the beats before it are followed
+    /// back one by one (each looked for a beat before the last one found, so a drifting tempo is followed) while
+    /// they still have an onset; two silent beats in a row end the walk.
+    /// </summary>
+    private static int MusicStart(double[] e, double[] weights, double a, double b, double median)
+    {
+        var solid = 0;
+        while (solid < weights.Length - 8 && !AllAbove(weights.AsSpan(solid, 8), median * 0.5))
+        {
+            solid++;
+        }
+
+        if (solid >= weights.Length - 8)
+        {
+            solid = 0;
+            while (solid < weights.Length - 1 && weights[solid] < median * 0.3)
+            {
+                solid++;
+            }
+
+            return solid;
+        }
+
+        var first = solid;
+        var at = a + (solid * b);
+        var misses = 0;
+        for (var k = solid - 1; k >= 0 && misses < 2; k--)
+        {
+            var (time, strength) = PeakNear(e, at - ((misses + 1) * b), b / 8);
+            if (strength >= median * 0.25)
+            {
+                first = k;
+                at = time;
+                misses = 0;
+            }
+            else
+            {
+                misses++;
+            }
+        }
+
+        return first;
+    }
+
+    private static bool AllAbove(ReadOnlySpan<double> values, double threshold)
+    {
+        foreach (var value in values)
+        {
+            if (value < threshold)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The strongest envelope value within reach of the index, placed between frames by a parabola; (index, 0) when flat.
+    private static (double Time, double Strength) PeakNear(double[] e, double index, double reach)
+    {
+        var lo = Math.Max(1, (int)Math.Floor(index - reach));
+        var hi = Math.Min(e.Length - 2, (int)Math.Ceiling(index + reach));
+        var best = -1;
+        var bestValue = 0.0;
+        for (var i = lo; i <= hi; i++)
+        {
+            if (e[i] > bestValue)
+            {
+                bestValue = e[i];
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return (index, 0);
+        }
+
+        var left = e[best - 1];
+        var right = e[best + 1];
+        var curve = left - (2 * bestValue) + right;
+        var shift = curve < 0 ? Math.Clamp(0.5 * (left - right) / curve, -0.5, 0.5) : 0;
+        return (best + shift, bestValue);
+    }
+
+    private static double Median(double[] values)
+    {
+        if (values.Length == 0)
+        {
+            return 0;
+        }
+
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}
