@@ -41,6 +41,13 @@ public static class BeatRun
             }
         }
 
+        foreach (var track in GameTracks.All())
+        {
+            var beat = SongAnalyser.FindBeat(track.Samples, track.SampleRate);
+            Console.WriteLine(FormattableString.Invariant(
+                $"game music {track.Name,-12} true {track.Tempo,7:0.000} first {track.FirstBeat:0.0000}  found {beat.Tempo,7:0.000} first {beat.FirstBeat:0.0000} conf {beat.Confidence:0.00}"));
+        }
+
         Console.WriteLine(FormattableString.Invariant($"tracks {count}  Acc1 {(double)acc1 / count:0.000}  Acc2 {(double)acc2 / count:0.000}  median first-beat error {CorpusScore.Median(errors) * 1000:0.0} ms  median last-beat error {CorpusScore.Median(lastErrors) * 1000:0.0} ms (steady tracks)"));
         return 0;
     }

@@ -3,9 +3,9 @@ namespace RhythmChess.Music;
 /// <summary>
 /// Finds the beat in an onset envelope. The envelope is whitened (its local mean taken away), its autocorrelation
 /// is summed over the first four multiples of each candidate period (a comb) and weighed by a prior on tempo
-/// (log-normal around 120 beats a minute), which gives the period's family. Among that period, its double and its
-/// half, the slowest whose off-beat (half way between beats) is clearly weaker than its beat is the beat: a
-/// half-time reading has off-beats as strong as its beats. The phase that best lines up with the onsets follows,
+/// (log-normal around 120 beats a minute), which gives the period's family. The metrical level within the family is
+/// chosen on the loudness flux (no log), where accents keep their weight: the fastest grid whose beats are nearly
+/// as strong as the strongest grid's. The phase that best lines up with the onsets follows,
 /// then a straight line fitted through the onset peaks next to each beat gives the exact tempo and the first beat.
 /// </summary>
 public static class BeatFinder
@@ -17,17 +17,18 @@ public static class BeatFinder
     private const double PriorCentre = 120;
     private const double PriorOctaves = 1.0;
 
-    // The fastest grid whose beats are at least this share of the strongest grid's is the beat.
-    private const double LevelShare = 0.8;
+    // The fastest grid whose beats are at least this share of the strongest grid's is the beat: onsets between
+    // the strong ones count as beats when they are about half as loud or more.
+    private const double LevelShare = 0.77;
 
     // The autocorrelation looks at most this many frames (about 12 minutes); the tempo of a song is its own.
     private const int MaxCorrelationFrames = 1 << 17;
 
     /// <summary>The beat of the envelope <paramref name="flux"/>, whose value i belongs to song time timeOf(i).</summary>
-    public static BeatEstimate Find(IReadOnlyList<float> flux, IReadOnlyList<float> lowFlux, double frameRate, Func<double, double> timeOf)
+    public static BeatEstimate Find(IReadOnlyList<float> flux, IReadOnlyList<float> loudnessFlux, double frameRate, Func<double, double> timeOf)
     {
         ArgumentNullException.ThrowIfNull(flux);
-        ArgumentNullException.ThrowIfNull(lowFlux);
+        ArgumentNullException.ThrowIfNull(loudnessFlux);
         ArgumentNullException.ThrowIfNull(timeOf);
         var e = Whitened(flux, frameRate);
         if (e.Length < frameRate * 2 || !HasOnsets(e))
@@ -39,7 +40,7 @@ public static class BeatFinder
         var maxLag = frameRate * 60 / MinTempo;
         var acf = Autocorrelation(e, (int)Math.Ceiling(maxLag * 4) + 2);
         var family = BestCombPeriod(acf, minLag, maxLag, frameRate);
-        var period = ChooseLevel(e, family, frameRate);
+        var period = ChooseLevel(Whitened(loudnessFlux, frameRate), family, frameRate);
         var phase = BestPhase(e, period);
         var (first, refined, confidence) = FitLine(e, period, phase);
         return new BeatEstimate(60 * frameRate / refined, Math.Max(0, timeOf(first)), confidence);
@@ -269,9 +270,10 @@ public static class BeatFinder
             }
         }
 
+        // Music leaves some quarter of the beat quiet; noise fills them all alike.
         var on = FoldStrength(e, b, a);
-        var off = FoldStrength(e, b, a + (b / 2));
-        var contrast = on > 0 ? Math.Clamp(1 - (off / on), 0, 1) : 0;
+        var quietest = Math.Min(FoldStrength(e, b, a + (b / 4)), Math.Min(FoldStrength(e, b, a + (b / 2)), FoldStrength(e, b, a + (3 * b / 4))));
+        var contrast = on > 0 ? Math.Clamp(1 - (quietest / on), 0, 1) : 0;
         var share = counted == 0 ? 0 : (double)found / counted;
         var confidence = Math.Clamp(share * Math.Min(1, contrast * 2), 0, 1);
         return (a + (firstBeat * b), b, confidence);

@@ -19,10 +19,9 @@ public sealed class OnsetEnvelope
     private const int BandCount = 40;
     private const double LowestBand = 30;
     private const double HighestBand = 5000;
-    public const double LowBandTop = 1500;
 
     // How strongly the magnitudes are compressed: log(1 + Compression |X|).
-    private const float Compression = 10f;
+    private const float Compression = 3f;
 
     private readonly int decimation;
     private readonly float[] window = new float[FrameLength];
@@ -31,17 +30,16 @@ public sealed class OnsetEnvelope
     private readonly float[] magnitudes = new float[(FrameLength / 2) + 1];
     private readonly float[] bands = new float[BandCount];
     private readonly float[] previous = new float[BandCount];
+    private readonly float[] previousLinear = new float[BandCount];
     private readonly int[] bandOfBin = new int[(FrameLength / 2) + 1];
     private readonly float[] lowerWeight = new float[(FrameLength / 2) + 1];
     private readonly RealFft fft = new(FrameLength);
     private readonly List<float> flux = [];
-    private readonly List<float> lowFlux = [];
-    private readonly int lowBands;
+    private readonly List<float> loudnessFlux = [];
     private float groupSum;
     private int groupCount;
     private int written;
     private int sinceFrame;
-    private bool hasPrevious;
 
     public OnsetEnvelope(int sampleRate)
     {
@@ -58,7 +56,6 @@ public sealed class OnsetEnvelope
         static double Mel(double hz) => 2595 * Math.Log10(1 + (hz / 700));
         var low = Mel(LowestBand);
         var high = Mel(Math.Min(HighestBand, AnalysisRate / 2));
-        lowBands = (int)Math.Round((Mel(LowBandTop) - low) / (high - low) * (BandCount - 1));
         for (var k = 0; k < bandOfBin.Length; k++)
         {
             var position = (Mel(k * AnalysisRate / FrameLength) - low) / (high - low) * (BandCount - 1);
@@ -84,14 +81,15 @@ public sealed class OnsetEnvelope
     /// <summary>The spectral flux so far, one value per frame.</summary>
     public IReadOnlyList<float> Flux => flux;
 
-    /// <summary>The flux of the bands below <see cref="LowBandTop"/> only: kicks, basses, snares' bodies; no cymbals.</summary>
-    public IReadOnlyList<float> LowFlux => lowFlux;
+    /// <summary>The same flux without the log: loud onsets count by their loudness, so accents stand out.</summary>
+    public IReadOnlyList<float> LoudnessFlux => loudnessFlux;
 
     /// <summary>
     /// The song time of envelope value <paramref name="index"/> (fractions between frames): the middle of its frame,
-    /// less the lead by which a frame's flux peaks before a sharp onset reaches that middle.
+    /// less the lead by which a frame's flux peaks before a sharp onset reaches that middle. The song is taken to
+    /// start after a frame of silence, so a beat on its very first sample still shows as a rise.
     /// </summary>
-    public double TimeOf(double index) => (((index * Hop) + (FrameLength / 2.0)) / AnalysisRate) - PeakLead;
+    public double TimeOf(double index) => (((index + 1) * Hop - (FrameLength / 2.0)) / AnalysisRate) - PeakLead;
 
     public void Add(ReadOnlySpan<float> samples)
     {
@@ -107,12 +105,7 @@ public sealed class OnsetEnvelope
             written++;
             groupSum = 0;
             groupCount = 0;
-            if (written >= FrameLength && ++sinceFrame >= Hop)
-            {
-                sinceFrame = 0;
-                Analyse();
-            }
-            else if (written == FrameLength)
+            if (++sinceFrame >= Hop)
             {
                 sinceFrame = 0;
                 Analyse();
@@ -141,24 +134,25 @@ public sealed class OnsetEnvelope
         }
 
         var sum = 0f;
-        var lowSum = 0f;
+        var loudnessSum = 0f;
         for (var b = 0; b < BandCount; b++)
         {
             var level = MathF.Log(1f + (Compression * bands[b]));
-            if (hasPrevious && level > previous[b])
+            if (level > previous[b])
             {
                 sum += level - previous[b];
-                if (b < lowBands)
-                {
-                    lowSum += level - previous[b];
-                }
+            }
+
+            if (bands[b] > previousLinear[b])
+            {
+                loudnessSum += bands[b] - previousLinear[b];
             }
 
             previous[b] = level;
+            previousLinear[b] = bands[b];
         }
 
-        flux.Add(hasPrevious ? sum : 0f);
-        lowFlux.Add(hasPrevious ? lowSum : 0f);
-        hasPrevious = true;
+        flux.Add(sum);
+        loudnessFlux.Add(loudnessSum);
     }
 }

@@ -32,7 +32,7 @@ public static class SongAnalyser
             throw new SongFileException(SongReadError.Damaged, song.Truncated ? "The file is cut off before any sound." : "The file holds no sound.");
         }
 
-        var beat = BeatFinder.Find(envelope.Flux, envelope.LowFlux, envelope.FrameRate, envelope.TimeOf);
+        var beat = BeatFinder.Find(envelope.Flux, envelope.LoudnessFlux, envelope.FrameRate, envelope.TimeOf);
         progress?.Invoke(1);
         return new SongAnalysis(beat, (double)song.FramesRead / song.SampleRate, song.Truncated);
     }
@@ -42,6 +42,6 @@ public static class SongAnalyser
     {
         var envelope = new OnsetEnvelope(sampleRate);
         envelope.Add(mono);
-        return BeatFinder.Find(envelope.Flux, envelope.LowFlux, envelope.FrameRate, envelope.TimeOf);
+        return BeatFinder.Find(envelope.Flux, envelope.LoudnessFlux, envelope.FrameRate, envelope.TimeOf);
     }
 }
