@@ -7,13 +7,14 @@ namespace RhythmChess.Benchmarks.Music;
 
 /// <summary>
 /// The beat tracker against the generated corpus: Acc1, Acc2 and the median first-beat error; then the processor
-/// time of analysing a five-minute song beside a baseline measured in the same run (only summing its samples).
+/// time of analysing a five-minute song beside a baseline measured in the same run (only decoding it), and the
+/// memory a two-hour song takes (see <see cref="AnalysisCost"/>). "--no-cost" leaves the costs out.
 /// </summary>
 public static class BeatRun
 {
     public static int Run(string[] args)
     {
-        var count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : CorpusGenerator.DefaultCount;
+        var count = args.Length > 0 && char.IsDigit(args[0][0]) ? int.Parse(args[0], CultureInfo.InvariantCulture) : CorpusGenerator.DefaultCount;
         var verbose = args.Contains("-v");
         var acc1 = 0;
         var acc2 = 0;
@@ -49,6 +50,11 @@ public static class BeatRun
         }
 
         Console.WriteLine(FormattableString.Invariant($"tracks {count}  Acc1 {(double)acc1 / count:0.000}  Acc2 {(double)acc2 / count:0.000}  median first-beat error {CorpusScore.Median(errors) * 1000:0.0} ms  median last-beat error {CorpusScore.Median(lastErrors) * 1000:0.0} ms (steady tracks)"));
+        if (!args.Contains("--no-cost"))
+        {
+            AnalysisCost.Run();
+        }
+
         return 0;
     }
 }

@@ -21,6 +21,10 @@ public static class BeatFinder
     // the strong ones count as beats when they are about half as loud or more.
     private const double LevelShare = 0.77;
 
+    // The level and the phase are judged on this many seconds from the middle of the song; the fit then grows out
+    // from there, so that a period a hair off cannot slide a long song's grid off its beats.
+    private const double WindowSeconds = 40;
+
     // The autocorrelation looks at most this many frames (about 12 minutes); the tempo of a song is its own.
     private const int MaxCorrelationFrames = 1 << 17;
 
@@ -40,10 +44,17 @@ public static class BeatFinder
         var maxLag = frameRate * 60 / MinTempo;
         var acf = Autocorrelation(e, (int)Math.Ceiling(maxLag * 4) + 2);
         var family = BestCombPeriod(acf, minLag, maxLag, frameRate);
-        var period = ChooseLevel(Whitened(loudnessFlux, frameRate), family, frameRate);
-        var phase = BestPhase(e, period);
+        var (start, length) = MiddleWindow(e.Length, frameRate);
+        var period = ChooseLevel(Whitened(loudnessFlux, frameRate).AsSpan(start, length).ToArray(), family, frameRate);
+        var phase = start + BestPhase(e.AsSpan(start, length).ToArray(), period);
         var (first, refined, confidence) = FitLine(e, period, phase);
         return new BeatEstimate(60 * frameRate / refined, Math.Max(0, timeOf(first)), confidence);
+    }
+
+    private static (int Start, int Length) MiddleWindow(int frames, double frameRate)
+    {
+        var length = Math.Min(frames, (int)(WindowSeconds * frameRate));
+        return ((frames - length) / 2, length);
     }
 
     private static double[] Whitened(IReadOnlyList<float> flux, double frameRate)
@@ -209,51 +220,43 @@ public static class BeatFinder
 
     /// <summary>
     /// Fits beat k at first + k period through the onset peaks nearest each beat of the grid (weighted by their
-    /// strength), twice; the first beat is the first whose peak stands out from the quiet before the music.
+    /// strength): first over 33 beats around the phase's window, then over twice as many, and so on to the whole
+    /// song, which is fitted twice more with a narrower reach; the first beat is the first whose peak stands out from the quiet before the music.
     /// Confidence is the share of beats that find a clear peak, times how much the beats stand above the off-beats.
     /// </summary>
     private static (double First, double Period, double Confidence) FitLine(double[] e, double period, double phase)
     {
-        var reach = period / 6;
-        var a = phase;
         var b = period;
-        var beats = (int)((e.Length - 1 - phase) / period) + 1;
+        var a = phase % period;
+        var anchor = (int)Math.Round((phase - a) / period);
+        var beats = (int)((e.Length - 1 - a) / period) + 1;
         var times = new double[beats];
         var weights = new double[beats];
-        for (var pass = 0; pass < 3; pass++)
+        var span = 16;
+        var finalPasses = 0;
+        while (finalPasses < 2)
         {
-            for (var k = 0; k < beats; k++)
+            var lo = Math.Max(0, anchor - span);
+            var hi = Math.Min(beats - 1, anchor + span);
+            var whole = lo == 0 && hi == beats - 1;
+            var reach = whole && finalPasses > 0 ? period / 10 : period / 6;
+            for (var k = lo; k <= hi; k++)
             {
                 (times[k], weights[k]) = PeakNear(e, a + (k * b), reach);
             }
 
-            var typical = Median(weights);
-            if (typical <= 0)
+            if (!FitRange(times, weights, lo, hi, ref a, ref b))
             {
                 break;
             }
 
-            // Weighted least squares over beats whose peak is a real onset.
-            double sw = 0, sk = 0, st = 0, skk = 0, skt = 0;
-            for (var k = 0; k < beats; k++)
-            {
-                var w = weights[k] >= typical * 0.3 ? weights[k] : 0;
-                sw += w;
-                sk += w * k;
-                st += w * times[k];
-                skk += w * k * k;
-                skt += w * k * times[k];
-            }
+            finalPasses += whole ? 1 : 0;
+            span *= 2;
+        }
 
-            var det = (sw * skk) - (sk * sk);
-            if (sw <= 0 || Math.Abs(det) < 1e-9)
-            {
-                break;
-            }
-
-            b = ((sw * skt) - (sk * st)) / det;
-            a = (st - (b * sk)) / sw;
-            reach = period / 10;
+        for (var k = 0; k < beats; k++)
+        {
+            (times[k], weights[k]) = PeakNear(e, a + (k * b), period / 10);
         }
 
         var median = Median(weights);
@@ -334,6 +337,37 @@ public static class BeatFinder
             }
         }
 
+        return true;
+    }
+
+    /// <summary>Weighted least squares of beat k at a + k b over the beats from lo to hi whose peak is a real onset.</summary>
+    private static bool FitRange(double[] times, double[] weights, int lo, int hi, ref double a, ref double b)
+    {
+        var typical = Median(weights.AsSpan(lo, hi - lo + 1).ToArray());
+        if (typical <= 0)
+        {
+            return false;
+        }
+
+        double sw = 0, sk = 0, st = 0, skk = 0, skt = 0;
+        for (var k = lo; k <= hi; k++)
+        {
+            var w = weights[k] >= typical * 0.3 ? weights[k] : 0;
+            sw += w;
+            sk += w * k;
+            st += w * times[k];
+            skk += w * k * k;
+            skt += w * k * times[k];
+        }
+
+        var det = (sw * skk) - (sk * sk);
+        if (sw <= 0 || Math.Abs(det) < 1e-9)
+        {
+            return false;
+        }
+
+        b = ((sw * skt) - (sk * st)) / det;
+        a = (st - (b * sk)) / sw;
         return true;
     }
 
