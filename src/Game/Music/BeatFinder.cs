@@ -25,6 +25,9 @@ public static class BeatFinder
     // from there, so that a period a hair off cannot slide a long song's grid off its beats.
     private const double WindowSeconds = 40;
 
+    // A periodicity (correlation one beat apart) at which the beat is taken as certain; noise has about 0.
+    private const double FullPeriodicity = 0.25;
+
     // The autocorrelation looks at most this many frames (about 12 minutes); the tempo of a song is its own.
     private const int MaxCorrelationFrames = 1 << 17;
 
@@ -182,6 +185,23 @@ public static class BeatFinder
         return family;
     }
 
+    /// <summary>The correlation coefficient of the envelope with itself <paramref name="lag"/> frames later.</summary>
+    private static double Correlation(double[] e, double lag)
+    {
+        var mean = e.Average();
+        double covariance = 0, variance = 0;
+        var count = 0;
+        for (var i = 0; i + lag < e.Length - 1; i++)
+        {
+            var x = e[i] - mean;
+            covariance += x * (At(e, i + lag) - mean);
+            variance += x * x;
+            count++;
+        }
+
+        return variance > 0 && count > 0 ? covariance / variance : 0;
+    }
+
     // Mean envelope, taking the peak within a frame, at phase + k period.
     private static double FoldStrength(double[] e, double period, double phase)
     {
@@ -273,12 +293,10 @@ public static class BeatFinder
             }
         }
 
-        // Music leaves some quarter of the beat quiet; noise fills them all alike.
-        var on = FoldStrength(e, b, a);
-        var quietest = Math.Min(FoldStrength(e, b, a + (b / 4)), Math.Min(FoldStrength(e, b, a + (b / 2)), FoldStrength(e, b, a + (3 * b / 4))));
-        var contrast = on > 0 ? Math.Clamp(1 - (quietest / on), 0, 1) : 0;
+        // How periodic the envelope is at the beat: its correlation with itself one beat later (about 0 for noise).
+        var periodicity = Math.Max(0, Correlation(e, b));
         var share = counted == 0 ? 0 : (double)found / counted;
-        var confidence = Math.Clamp(share * Math.Min(1, contrast * 2), 0, 1);
+        var confidence = Math.Clamp(share * Math.Min(1, periodicity / FullPeriodicity), 0, 1);
         return (a + (firstBeat * b), b, confidence);
     }
 

@@ -29,7 +29,7 @@ public static class SongAnalyser
 
         if (song.FramesRead == 0)
         {
-            throw new SongFileException(SongReadError.Damaged, song.Truncated ? "The file is cut off before any sound." : "The file holds no sound.");
+            throw new SongFileException(SongReadError.Damaged, song.Truncated ? "The file is cut off before any sound." : "The file holds no sound (it may be cut off).");
         }
 
         var beat = BeatFinder.Find(envelope.Flux, envelope.LoudnessFlux, envelope.FrameRate, envelope.TimeOf);
