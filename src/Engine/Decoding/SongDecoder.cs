@@ -1,9 +1,11 @@
+using RhythmChess.Engine.Files;
+
 namespace RhythmChess.Engine.Decoding;
 
 /// <summary>
 /// Opens a song file by what it holds (not by its name): WAV, Ogg Vorbis or MP3. Anything else is refused with the
 /// reason, so the player reads "not supported" for FLAC and "not audio" for a picture. Only regular files of a sane
-/// size are opened (a pipe or a device reports no size and is refused before it is opened).
+/// size are opened (a pipe or a device is refused before it is opened, so nothing blocks).
 /// </summary>
 public static class SongDecoder
 {
@@ -15,15 +17,20 @@ public static class SongDecoder
     public static SongStream Open(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        switch (RegularFile.KindOf(path))
+        {
+            case FileKind.Missing:
+                throw new SongFileException(SongReadError.Unreadable, "The file is gone.");
+            case FileKind.Folder:
+                throw new SongFileException(SongReadError.Unreadable, "This is a folder, not a file.");
+            case FileKind.Special:
+                throw new SongFileException(SongReadError.Unreadable, "This is not a regular file (a pipe or a device); it is not read.");
+        }
+
         FileInfo info;
         try
         {
             info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new SongFileException(SongReadError.Unreadable, "The file is gone.");
-            }
-
             if (info.Length == 0)
             {
                 throw new SongFileException(SongReadError.Empty, "The file is empty (or not a regular file).");

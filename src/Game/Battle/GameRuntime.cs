@@ -1,4 +1,3 @@
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
@@ -87,11 +86,16 @@ public sealed partial class GameRuntime : Behaviour
         }
     }
 
-    /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>
-    public void Init(CustomsPassData customsPassData)
+    /// <summary>
+    /// Takes the prepared level of the next battle and what shows it (<see cref="RulesOnlyPort.Instance"/> for a
+    /// battle nobody watches); the previous battle was cleared by <see cref="StopGame"/>.
+    /// </summary>
+    public void Init(CustomsPassData customsPassData, IBattlePort port)
     {
         ArgumentNullException.ThrowIfNull(customsPassData);
+        ArgumentNullException.ThrowIfNull(port);
         CustomsPassData = customsPassData;
+        Port = port;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
         InitInfiniteEnemyPools(customsPassData.GameConfig.EnumyData.InfiniteModeData);
         TimingScale = 1;
@@ -105,7 +109,7 @@ public sealed partial class GameRuntime : Behaviour
         Action<ResultStatistic> gameOverAction)
     {
         GameRoundChangedAction = gameRoundChangedAction;
-        AddTapCallback(mouseClickAction);
+        Port.ListenForTaps(mouseClickAction);
         TouchBoardPropsDataAction = touchBoardPropsDataAction;
         GameOverAction = gameOverAction;
     }
@@ -201,7 +205,7 @@ public sealed partial class GameRuntime : Behaviour
                 // One switch per frame at most. The time past the period belongs to the next round, so rounds
                 // average the beat period at any frame rate; a tap made before the switch goes to its own round.
                 var overshoot = period > 0 ? (NowTiming - period) % period : 0f;
-                TransformState.Instance?.DeliverTapsBeforeSwitch(NowTiming - period);
+                Port.DeliverTapsBeforeSwitch(NowTiming - period);
                 if (CustomsPassData is not null && GameRoundType == round)
                 {
                     NowTiming = overshoot;
@@ -223,14 +227,6 @@ public sealed partial class GameRuntime : Behaviour
         if (LastEnemyPassIsOver())
         {
             StopGame();
-        }
-    }
-
-    private static void AddTapCallback(Action<int, int> mouseClickAction)
-    {
-        if (TransformState.Instance is { } board)
-        {
-            board.MouseClickHandle += mouseClickAction;
         }
     }
 

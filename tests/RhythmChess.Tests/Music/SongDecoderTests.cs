@@ -82,7 +82,7 @@ public sealed class SongDecoderTests
         }
 
         // Nobody writes into the pipe: opening it would block for ever, so it is refused before it is opened.
-        Assert.Equal(SongReadError.Empty, Assert.Throws<SongFileException>(() => SongDecoder.Open(fifo)).Error);
+        Assert.Equal(SongReadError.Unreadable, Assert.Throws<SongFileException>(() => SongDecoder.Open(fifo)).Error);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RhythmChess.Battle;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
@@ -33,7 +34,7 @@ public sealed partial class SelectCustomPassControl
             profile.BuyChangingProps(EnumChessmanType.King, 1);
         }
 
-        runtime.Init(clone | profile | difficulty);
+        runtime.Init(clone | profile | difficulty, BattleViewPort.Instance);
         runtime.RestartGameSceneName = sceneName ?? BattleSceneName(layer);
         return true;
     }
