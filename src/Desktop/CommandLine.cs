@@ -31,7 +31,6 @@ public static class CommandLine
           --genes-dir DIR       where the Training scene keeps its genes files
           --write-icons DIR     write the application icon as PNG files of several sizes, then exit
           --analyze-music FILE  print the song's tempo, first beat and confidence, then exit
-          --music FILE          fight a song battle on that song (with --headless --autoplay for a bot)
           --version             print the game's version
           --help                show this text
         """;
@@ -113,7 +112,6 @@ public static class CommandLine
                     "--genes-dir" => o with { GenesDir = Value() },
                     "--write-icons" => o with { WriteIcons = Value() },
                     "--analyze-music" => o with { AnalyzeMusic = Value() },
-                    "--music" => o with { Music = Value() },
                     "--version" => o with { Version = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),
@@ -138,11 +136,6 @@ public static class CommandLine
         if (o.Scene is not null && o.Battle is not null)
         {
             return (null, "Use either --scene or --battle, not both.");
-        }
-
-        if (o.Music is not null && (o.Scene is not null || o.Battle is not null))
-        {
-            return (null, "--music opens its own battle; it cannot be used with --scene or --battle.");
         }
 
         if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null))

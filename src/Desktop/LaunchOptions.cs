@@ -54,9 +54,6 @@ public sealed record LaunchOptions
     /// <summary>The song file whose beat is printed.</summary>
     public string? AnalyzeMusic { get; init; }
 
-    /// <summary>The song file a song battle is fought on.</summary>
-    public string? Music { get; init; }
-
     /// <summary>The folder to write the application icon's PNG files into.</summary>
     public string? WriteIcons { get; init; }
 }
