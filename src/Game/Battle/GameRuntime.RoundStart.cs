@@ -63,7 +63,7 @@ public sealed partial class GameRuntime
         }
 
         CheckCreateEnemy(false);
-        if (!(DataCenter.Instance.PlayerConfig.IsExplosion && thisRoundKillEnemy))
+        if (!(Profile.IsExplosion && thisRoundKillEnemy))
         {
             CheckChessmanBoardMove();
         }

@@ -91,6 +91,7 @@ public sealed partial class GameRuntime : Behaviour
     public void Init(CustomsPassData customsPassData)
     {
         ArgumentNullException.ThrowIfNull(customsPassData);
+        ResetBattleClock();
         CustomsPassData = customsPassData;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
         InitInfiniteEnemyPools(customsPassData.GameConfig.EnumyData.InfiniteModeData);
@@ -186,6 +187,7 @@ public sealed partial class GameRuntime : Behaviour
 
     protected override void Update()
     {
+        AdvanceBattleClock();
         if (CustomsPassData?.DifficultyCoefficient is null)
         {
             return;

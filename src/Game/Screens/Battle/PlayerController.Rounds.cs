@@ -19,6 +19,11 @@ public partial class PlayerController
 
         GameRoundChanged(gameRoundType);
         NoteRound(gameRoundType);
+        if (Runtime is { } runtime)
+        {
+            Session?.NoteRound(runtime, gameRoundType);
+        }
+
         CourseChangeGameRoundType?.Invoke(gameRoundType);
     }
 
