@@ -21,6 +21,12 @@ public sealed class BattleBot : Behaviour
     private const float EnemyActDelay = 0.05f;
     private const int PowerWaitFrames = 4;
 
+    /// <summary>
+    /// Seconds of battle time between a refused tap and the next try: the bot knows of a refusal at most two frames
+    /// after the tap, so at 30 frames a second and faster the retry lands on the same moment.
+    /// </summary>
+    public const float RetrySeconds = 1f / 15f;
+
     private static readonly Key[] ItemKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     /// <summary>Where the bot's taps and key presses go; the host polls it with the rest of the input.</summary>
@@ -38,6 +44,7 @@ public sealed class BattleBot : Behaviour
     private bool holdingPower;
     private int powerFrames;
     private bool tapQueued;
+    private float nextMoment;
     private bool enemyActed;
     private string? pendingChanging;
     private float gameOverTime;
@@ -134,14 +141,16 @@ public sealed class BattleBot : Behaviour
         }
 
         // The press is aimed at the Perfect centre itself, between this frame and the next; a tap given back
-        // is tried again at once on the next cell.
-        var target = (perfect.X + perfect.Y) / 2f;
-        if (runtime.NowTiming + Time.DeltaTime < target || runtime.NowTiming >= perfect.Y)
+        // is tried again on the next cell a fixed time later in the round, whatever the frame rate.
+        var target = planIndex == 0 ? (perfect.X + perfect.Y) / 2f : nextMoment;
+        var lastChance = runtime.TimingGoodRange is [_, var lateGood] ? lateGood.Y : perfect.Y;
+        if (runtime.NowTiming + Time.DeltaTime < target || target >= lastChance)
         {
             return;
         }
 
         var at = Time.TimeSinceStart + Math.Max(0f, target - runtime.NowTiming);
+        nextMoment = Math.Max(target, runtime.NowTiming) + RetrySeconds;
 
         if (planIndex == 0)
         {

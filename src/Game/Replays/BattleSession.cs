@@ -103,10 +103,13 @@ public sealed class BattleSession
         return session.Start(document.Seed, document.Profile.ToPlayerConfig(), sceneName) ? session : null;
     }
 
-    /// <summary>The same battle prepared afresh (a new seed, except for a replay); null when its level is gone.</summary>
-    public BattleSession? Again() => Playing is { } playing
+    /// <summary>
+    /// The same battle prepared afresh (a new seed, except for a replay) on the level of that layer and number;
+    /// null when there is no such level.
+    /// </summary>
+    public BattleSession? Again(int layer, int level) => Playing is { } playing
         ? PrepareReplay(playing, SceneName)
-        : Prepare(Kind, Layer, Level, Mode, Difficulty, SceneName, BeatSpeed);
+        : Prepare(Kind, layer, level, Mode, Difficulty, SceneName, BeatSpeed);
 
     /// <summary>Notes an input of the running battle at the current battle time less <paramref name="age"/>.</summary>
     public void Note(BattleInputKind kind, int a = 0, int b = 0, float age = 0f)

@@ -242,7 +242,7 @@ public partial class PlayerController
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
         if (Session is { } session)
         {
-            SceneManager.LoadScene(session.Again() is null ? CustomPassSceneName : RestartSceneName);
+            SceneManager.LoadScene(session.Again(reference.Layer, reference.Level) is null ? CustomPassSceneName : RestartSceneName);
             return;
         }
 
