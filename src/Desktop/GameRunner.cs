@@ -182,7 +182,7 @@ public static class GameRunner
         });
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
-        for (var i = 0; i < frames && !window.ShouldClose && !host.QuitRequested; i++)
+        for (var i = 0; i < frames && !window.ShouldClose && !input.CloseRequested && !host.QuitRequested; i++)
         {
             window.ApplyFrameRate(Application.TargetFrameRate);
             // The key as the last frame's input saw it, so that F11 in a script of taps works as well.

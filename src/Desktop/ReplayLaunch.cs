@@ -169,7 +169,7 @@ public sealed class ReplayLaunch : IDisposable
     }
 
     /// <summary>Watches the running replay for a battle that never ends.</summary>
-    private sealed class ReplayWatch : Behaviour
+    internal sealed class ReplayWatch : Behaviour
     {
         public ReplayLaunch? Launch;
 

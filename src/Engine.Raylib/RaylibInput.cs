@@ -34,12 +34,20 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
     /// <summary>Seconds between two polls while waiting for the next frame.</summary>
     public const double PollInterval = 0.001;
 
+    /// <summary>
+    /// The window was asked to close (its close button, Alt+F4, the window manager). Raylib clears its own flag at
+    /// every event poll, and the input polls about every millisecond, so the request is kept here once seen.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
+
     /// <summary>Extra input merged into the window's (a script of taps replayed in the window).</summary>
     public IInputSource? Extra { get; set; }
 
     /// <summary>Polls the window's events until the clock reaches <paramref name="time"/> (seconds).</summary>
     public void WaitUntil(double time)
     {
+        // The frame's own poll (at the end of its drawing) may have seen a close request the next poll would clear.
+        CloseRequested |= Rl.WindowShouldClose();
         while (true)
         {
             Rl.PollInputEvents();
@@ -76,6 +84,7 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
 
     private void Sample()
     {
+        CloseRequested |= Rl.WindowShouldClose();
         scroll += Rl.GetMouseWheelMove();
         for (var i = 0; i < Keys.Length; i++)
         {

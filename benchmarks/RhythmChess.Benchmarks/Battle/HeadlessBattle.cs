@@ -117,7 +117,7 @@ public sealed class HeadlessBattle : IDisposable
         var hub = DataCenter.Instance;
         hub.PlayerConfig.StartChessmanType = chessman;
         var prepared = level.Clone() | hub.PlayerConfig | EnumDifficultyCoefficientType.Easy;
-        Runtime.Init(prepared);
+        Runtime.Init(prepared, BattleViewPort.Instance);
         Runtime.Registor(RoundChanged, static (_, _) => { }, static _ => { }, static _ => { });
         Runtime.StartGame();
         if (prepared.DifficultyCoefficient is null || Runtime.SelfChessmanState is null || Runtime.HP <= 0)

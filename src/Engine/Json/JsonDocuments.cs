@@ -11,7 +11,8 @@ namespace RhythmChess.Engine.Json;
 /// The one JSON configuration of every document the game reads and writes: a record is an object
 /// of its public fields in declaration order (base type first), enumerations are integers, missing
 /// keys keep the constructor default, unknown members are ignored, runtime-only fields and callbacks
-/// never appear, text is UTF-8 without a byte-order mark.
+/// never appear, text is UTF-8 without a byte-order mark. The metadata is source-generated: every
+/// document type is listed in the JSON context that its assembly names with <see cref="DocumentContextAttribute"/>.
 /// </summary>
 public static class JsonDocuments
 {
@@ -20,18 +21,20 @@ public static class JsonDocuments
     public static JsonSerializerOptions Indented { get; } = Create(indented: true);
 
     public static string Serialize<T>(T value, bool indented = false) =>
-        JsonSerializer.Serialize(value, indented ? Indented : Compact);
+        JsonSerializer.Serialize(value, Metadata<T>(indented ? Indented : Compact));
 
     public static byte[] SerializeToUtf8<T>(T value, bool indented = false) =>
-        JsonSerializer.SerializeToUtf8Bytes(value, indented ? Indented : Compact);
+        JsonSerializer.SerializeToUtf8Bytes(value, Metadata<T>(indented ? Indented : Compact));
 
     /// <summary>Parses a document; throws <see cref="JsonException"/> when it is not one.</summary>
-    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Compact);
+    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize(text, Metadata<T>(Compact));
 
     /// <summary>Parses a document, giving null for text that is missing, truncated or malformed.</summary>
     public static T? TryDeserialize<T>(string? text)
         where T : class
     {
+        // A type missing from its context is a fault of the build, never a damaged file.
+        var metadata = Metadata<T>(Compact);
         if (string.IsNullOrWhiteSpace(text))
         {
             return null;
@@ -39,7 +42,7 @@ public static class JsonDocuments
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Compact);
+            return JsonSerializer.Deserialize(text, metadata);
         }
         catch (JsonException)
         {
@@ -70,15 +73,27 @@ public static class JsonDocuments
     /// <summary>UTF-8 without a byte-order mark: the encoding of every document file.</summary>
     public static Encoding Utf8NoBom { get; } = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>The metadata of a document type; throws when the type is in no document context.</summary>
+    public static JsonTypeInfo<T> Metadata<T>(JsonSerializerOptions options)
+    {
+        try
+        {
+            return (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+        }
+        catch (NotSupportedException)
+        {
+            throw new InvalidOperationException(
+                $"{typeof(T).Name} is not a known document: list it with [JsonSerializable] in the JSON context of its assembly.");
+        }
+    }
+
     private static JsonSerializerOptions Create(bool indented)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(KeepDeclaredPublicFields);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             WriteIndented = indented,
-            TypeInfoResolver = resolver,
+            TypeInfoResolver = new DocumentContexts().WithAddedModifier(KeepDeclaredPublicFields),
             // Chinese texts stay readable in the files instead of \uXXXX escapes.
             Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         };
@@ -93,8 +108,7 @@ public static class JsonDocuments
             return;
         }
 
-        var order = DeclarationOrder(info.Type);
-        var kept = new List<JsonPropertyInfo>();
+        var kept = new List<(JsonPropertyInfo Property, int Depth, int Token)>();
         foreach (var property in info.Properties)
         {
             if (property.AttributeProvider is not FieldInfo field
@@ -104,37 +118,28 @@ public static class JsonDocuments
                 continue;
             }
 
-            property.Order = order.TryGetValue(field.Name, out var index) ? index : int.MaxValue;
-            kept.Add(property);
+            kept.Add((property, Depth(field.DeclaringType), field.MetadataToken));
         }
 
+        // Declaration order, base type first.
+        kept.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Token.CompareTo(b.Token));
         info.Properties.Clear();
-        foreach (var property in kept.OrderBy(p => p.Order))
+        for (var i = 0; i < kept.Count; i++)
         {
-            info.Properties.Add(property);
+            kept[i].Property.Order = i;
+            info.Properties.Add(kept[i].Property);
         }
     }
 
-    private static Dictionary<string, int> DeclarationOrder(Type type)
+    private static int Depth(Type? type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        var depth = 0;
+        for (var t = type; t is not null; t = t.BaseType)
         {
-            chain.Insert(0, t);
+            depth++;
         }
 
-        var order = new Dictionary<string, int>();
-        foreach (var t in chain)
-        {
-            var fields = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                .OrderBy(f => f.MetadataToken);
-            foreach (var field in fields)
-            {
-                order.TryAdd(field.Name, order.Count);
-            }
-        }
-
-        return order;
+        return depth;
     }
 
     private static bool IsCallback(Type type)

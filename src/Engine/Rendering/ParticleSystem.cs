@@ -53,13 +53,13 @@ public sealed class ParticleSystem : Component, ISimulated
         var origin = Transform.Position;
         for (var i = 0; i < BurstCount; i++)
         {
-            var direction = new Vector3(RandomSource.Range(-1f, 1f), RandomSource.Range(-1f, 1f) + (UpBias * 2f), RandomSource.Range(-1f, 1f));
+            var direction = new Vector3(RandomSource.LooksRange(-1f, 1f), RandomSource.LooksRange(-1f, 1f) + (UpBias * 2f), RandomSource.LooksRange(-1f, 1f));
             if (direction.LengthSquared() < 1e-4f)
             {
                 direction = Vector3.UnitY;
             }
 
-            var speed = Speed * (1f + RandomSource.Range(-SpeedJitter, SpeedJitter));
+            var speed = Speed * (1f + RandomSource.LooksRange(-SpeedJitter, SpeedJitter));
             particles[i] = new Particle(origin, Vector3.Normalize(direction) * speed, 0f);
         }
 

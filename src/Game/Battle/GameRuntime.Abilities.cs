@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using PassiveAbility = RhythmChess.Data.ChessmanPassiveSpecialAbility;
@@ -9,9 +8,6 @@ namespace RhythmChess.Battle;
 /// <summary>The player's abilities: the passive one that may fire after each action and the active one fired in power mode.</summary>
 public sealed partial class GameRuntime
 {
-    /// <summary>Ability effects are drawn this far above the chessman.</summary>
-    private static readonly Vector3 EffectLift = new(0, 0.02f, 0);
-
     /// <summary>The type of the acting definition's passive ability.</summary>
     public EnumChessmanPassiveSpecialAbilityType ChessmanPassiveSpecialAbility =>
         SelfChessmanState is not null && ActingChessmanData is { } acting
@@ -42,15 +38,14 @@ public sealed partial class GameRuntime
         var killCount = FirePassive(type, passive, self, level, acting);
         if (type >= EnumChessmanPassiveSpecialAbilityType.Stomp)
         {
-            TrophyRuntime.Instance?.TriggerPassiveSpecialAbility(type, killCount);
+            Port.TriggerPassiveSpecialAbility(type, killCount);
         }
     }
 
     /// <summary>Whether the player can fire the active ability now; the battle screen then marks the own cell.</summary>
     public bool CanUseSelfPowerActiveAbility()
     {
-        if (CustomsPassData is null || SelfChessmanState is null || TransformState.Instance is null || !PowerState
-            || ActingChessmanData is not { } acting)
+        if (CustomsPassData is null || SelfChessmanState is null || !PowerState || ActingChessmanData is not { } acting)
         {
             return false;
         }
@@ -63,8 +58,8 @@ public sealed partial class GameRuntime
     /// <summary>Fires the active ability; it brings no judgement energy. The result is always false.</summary>
     public bool SelfPowerActiveAbility()
     {
-        if (CustomsPassData is not { } level || SelfChessmanState is not { } self || TransformState.Instance is not { } board
-            || !PowerState || ActingChessmanData is not { } acting)
+        if (CustomsPassData is not { } level || SelfChessmanState is not { } self || !PowerState
+            || ActingChessmanData is not { } acting)
         {
             return false;
         }
@@ -80,10 +75,10 @@ public sealed partial class GameRuntime
         switch (active.ChessmanActiveAbilityType)
         {
             case EnumChessmanPowerActiveAbilityType.Judgement:
-                Judgement(self, board, active, acting, hurt);
+                Judgement(self, active, acting, hurt);
                 break;
             case EnumChessmanPowerActiveAbilityType.Deterrence:
-                Deterrence(self, board, active, acting, hurt);
+                Deterrence(self, active, acting, hurt);
                 break;
         }
 
@@ -94,17 +89,16 @@ public sealed partial class GameRuntime
 
     private int FirePassive(EnumChessmanPassiveSpecialAbilityType type, PassiveAbility passive, ChessmanState self, CustomsPassData level, ChessmanData acting)
     {
-        var audio = AudioState.Instance;
         var killCount = 0;
         switch (type)
         {
             case EnumChessmanPassiveSpecialAbilityType.Stomp:
                 killCount = Stomp(self, passive, AbilityHurt(acting, passive.HurtRate, level));
-                audio?.PlaySkill(AudioState.ChessmanSkillSourceType.Stomp);
+                Port.Play(BattleSound.SkillStomp);
                 break;
             case EnumChessmanPassiveSpecialAbilityType.Charm:
                 Charm((int)passive.OtherData);
-                audio?.PlaySkill(AudioState.ChessmanSkillSourceType.Charm);
+                Port.Play(BattleSound.SkillCharm);
                 break;
             case EnumChessmanPassiveSpecialAbilityType.Kingship:
                 foreach (var enemy in NowEnemyChessmanStateList)
@@ -115,19 +109,19 @@ public sealed partial class GameRuntime
                     }
                 }
 
-                audio?.PlaySkill(AudioState.ChessmanSkillSourceType.Kingship);
+                Port.Play(BattleSound.SkillKingship);
                 break;
             case EnumChessmanPassiveSpecialAbilityType.Eri:
                 SelfGetRound += (int)passive.OtherData;
-                audio?.PlaySkill(AudioState.ChessmanSkillSourceType.Eri);
+                Port.Play(BattleSound.SkillEri);
                 break;
             case EnumChessmanPassiveSpecialAbilityType.StrongPlaying:
                 TempGetEnergy = JudgementPowerChange(level) * passive.GetPowerRate;
-                audio?.PlaySkill(AudioState.ChessmanSkillSourceType.StrongPlaying);
+                Port.Play(BattleSound.SkillStrongPlaying);
                 break;
             case EnumChessmanPassiveSpecialAbilityType.Source:
                 TempGetEnergy = passive.GetPower;
-                audio?.PlaySkill(AudioState.ChessmanSkillSourceType.Source);
+                Port.Play(BattleSound.SkillSource);
                 break;
         }
 
@@ -160,10 +154,7 @@ public sealed partial class GameRuntime
             }
         }
 
-        if (ChessmanCanvasController.Instance is { } canvas && TransformState.Instance is { } board)
-        {
-            canvas.PlayStomp(board.GetChessmanPos(self.X, self.Y) + EffectLift);
-        }
+        Port.Stomp(self.X, self.Y);
 
         return killCount;
     }
@@ -187,23 +178,23 @@ public sealed partial class GameRuntime
         }
     }
 
-    private void Judgement(ChessmanState self, TransformState board, ChessmanPowerActiveAbility active, ChessmanData acting, float hurt)
+    private void Judgement(ChessmanState self, ChessmanPowerActiveAbility active, ChessmanData acting, float hurt)
     {
         foreach (var victim in EnemiesInArea(self, active.X, active.Y))
         {
             var type = EnemyType(victim);
             if (GiveEnemyHurt(victim, hurt))
             {
-                TrophyRuntime.Instance?.KillEnemyByPowerActive(type, EnumChessmanPowerActiveAbilityType.Judgement, acting.ChessmanType);
+                Port.KillEnemyByPowerActive(type, EnumChessmanPowerActiveAbilityType.Judgement, acting.ChessmanType);
             }
         }
 
-        PlayJudgementEffect(self, board, active);
-        AudioState.Instance?.PlaySkill(AudioState.ChessmanSkillSourceType.Judgement);
+        Port.Judgement(self.X, self.Y, active.X);
+        Port.Play(BattleSound.SkillJudgement);
     }
 
     /// <summary>Hits a few enemies of the area at random, then pushes the area's survivors back.</summary>
-    private void Deterrence(ChessmanState self, TransformState board, ChessmanPowerActiveAbility active, ChessmanData acting, float hurt)
+    private void Deterrence(ChessmanState self, ChessmanPowerActiveAbility active, ChessmanData acting, float hurt)
     {
         var inArea = EnemiesInArea(self, active.X, active.Y);
         var count = (int)active.OtherData;
@@ -214,7 +205,7 @@ public sealed partial class GameRuntime
             if (GiveEnemyHurt(victim, hurt))
             {
                 inArea.Remove(victim);
-                TrophyRuntime.Instance?.KillEnemyByPowerActive(type, EnumChessmanPowerActiveAbilityType.Deterrence, acting.ChessmanType);
+                Port.KillEnemyByPowerActive(type, EnumChessmanPowerActiveAbilityType.Deterrence, acting.ChessmanType);
             }
         }
 
@@ -224,12 +215,12 @@ public sealed partial class GameRuntime
             {
                 var destination = EnemyFindNextXY(survivor.X, survivor.Y);
                 var (x, y) = ((int)destination.X, (int)destination.Y);
-                board.MoveChessman(0, x, y, FixedActionTime, () => MarkLanding(board, x, y), null, [survivor]);
+                MoveChessman(0, x, y, FixedActionTime, () => Port.HitSpark(x, y), null, [survivor]);
             }
         }
 
-        PlayJudgementEffect(self, board, active);
-        AudioState.Instance?.PlaySkill(AudioState.ChessmanSkillSourceType.Deterrence);
+        Port.Judgement(self.X, self.Y, active.X);
+        Port.Play(BattleSound.SkillDeterrence);
     }
 
     private static List<ChessmanState> DrawDistinct(List<ChessmanState> from, int count)
@@ -255,9 +246,6 @@ public sealed partial class GameRuntime
         return NowEnemyChessmanStateList.FindAll(enemy =>
             Math.Abs(enemy.X - self.X) <= halfWidth && Math.Abs(enemy.Y - self.Y) <= halfHeight);
     }
-
-    private static void PlayJudgementEffect(ChessmanState self, TransformState board, ChessmanPowerActiveAbility active) =>
-        ChessmanCanvasController.Instance?.PlayJudgement(board.GetChessmanPos(self.X, self.Y) + EffectLift, active.X, Color.White);
 
     /// <summary>Ability damage: base damage times the rate, plus the special and the temporary bonus.</summary>
     private float AbilityHurt(ChessmanData acting, float hurtRate, CustomsPassData level) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
@@ -20,11 +19,11 @@ public sealed partial class GameRuntime
     {
         get
         {
-            if (selfChessmanState is null && CustomsPassData is { } level && TransformState.Instance is not null)
+            if (selfChessmanState is null && CustomsPassData is { } level)
             {
                 var self = level.GameConfig.SelfData.SelfChessmanData;
                 var type = self.ChessmanData.ChessmanType;
-                if (GamePool.Instance?.GetChessmanObj(type) is { } obj)
+                if (Port.TakeChessman(type) is { } obj)
                 {
                     selfChessmanState = CreateChessmanState(obj, SelfStartAngle, 3, 0, self, type);
                 }
@@ -39,24 +38,11 @@ public sealed partial class GameRuntime
     public ChessmanState CreateChessmanState(SceneObject createObj, Vector3 angle, int x, int y, object data, EnumChessmanType chessmanType)
     {
         ArgumentNullException.ThrowIfNull(createObj);
-        if (TransformState.Instance is { } board)
-        {
-            createObj.Transform.Position = board.GetChessmanPos(x, y);
-        }
-
-        createObj.Transform.EulerAngles = angle;
         var state = FreshChessmanState(createObj);
         state.X = x;
         state.Y = y;
         state.Data = data;
-
-        var destroy = createObj.GetComponent<ChessmanDestroy>() ?? createObj.AddComponent<ChessmanDestroy>();
-        destroy.ChessmanType = chessmanType;
-        if (ChessmanMaterialName(createObj) is { } materialName)
-        {
-            destroy.chessmanMaterial = materialName;
-        }
-
+        Port.PlaceChessman(state, angle, chessmanType);
         return state;
     }
 
@@ -144,13 +130,6 @@ public sealed partial class GameRuntime
         return state;
     }
 
-    /// <summary>The chessman's own material: the mesh of its second child, else the first found in the object.</summary>
-    private static string? ChessmanMaterialName(SceneObject obj)
-    {
-        var body = obj.Transform.ChildCount > 1 ? obj.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>() : null;
-        return body?.SharedMaterial?.Name ?? GetMaterialInChild(obj)?.Name;
-    }
-
     private static bool TryFindOnCell<T>(List<T> list, int x, int y, Func<T, int> getX, Func<T, int> getY, out T? found)
         where T : class
     {
@@ -167,16 +146,6 @@ public sealed partial class GameRuntime
         return false;
     }
 
-    /// <summary>Hands a piece back to its pool, or destroys it when it came from none.</summary>
-    private static void ReturnToPool(Component piece)
-    {
-        if (piece.GetComponent<DestroyClass>() is { } pooled)
-        {
-            pooled.DestoryThis();
-        }
-        else if (piece.IsAlive)
-        {
-            SceneObject.Destroy(piece.SceneObject);
-        }
-    }
+    /// <summary>A chessman leaves the board without a fight.</summary>
+    private void ReturnToPool(ChessmanState chessman) => Port.ReturnChessman(chessman);
 }

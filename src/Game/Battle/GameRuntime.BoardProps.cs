@@ -1,8 +1,5 @@
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
-using ItemSound = RhythmChess.BattleView.AudioState.ItemAudioSourceType;
-using LatticeSound = RhythmChess.BattleView.AudioState.LatticeSourceType;
 
 namespace RhythmChess.Battle;
 
@@ -72,7 +69,7 @@ public sealed partial class GameRuntime
                 && lattice.X == self.X && lattice.Y == self.Y && data.LatticeType == EnumLatticeType.Hurt)
             {
                 GiveSelfHurt(EnumChessmanType.None, data.Data);
-                AudioState.Instance?.PlayLattice(LatticeSound.Hurt);
+                Port.Play(BattleSound.LatticeHurt);
             }
         }
     }
@@ -82,7 +79,7 @@ public sealed partial class GameRuntime
         var data = props.BoardProps;
         if (ApplyBoardProps(data, level) is { } sound)
         {
-            AudioState.Instance?.PlayItem(sound);
+            Port.Play(sound);
         }
 
         BoardPropsStateList.Remove(props);
@@ -91,39 +88,39 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>A board prop's effect; its sound, or null for a prop without effect.</summary>
-    private ItemSound? ApplyBoardProps(BoardPropsData props, CustomsPassData level)
+    private BattleSound? ApplyBoardProps(BoardPropsData props, CustomsPassData level)
     {
         var amount = props.Data;
         switch (props.BoardPropsType)
         {
             case EnumBoardPropsType.Invincible:
                 InvincibleCount = (int)amount;
-                return ItemSound.Invincible;
+                return BattleSound.ItemInvincible;
             case EnumBoardPropsType.GetEnergy:
                 Energy += amount;
-                return ItemSound.GetEnergy;
+                return BattleSound.ItemGetEnergy;
             case EnumBoardPropsType.HurtUp:
                 // The bonus doubles the player's own base damage.
                 StartDamageBonus((int)amount, level.GameConfig.SelfData.SelfChessmanData.ChessmanData.ChessmanAttributeData.BaseHurt);
-                return ItemSound.HurtUp;
+                return BattleSound.ItemHurtUp;
             case EnumBoardPropsType.ConstrainAll:
                 StunAllEnemies((int)amount);
-                return ItemSound.ConstrainAll;
+                return BattleSound.ItemConstrainAll;
             case EnumBoardPropsType.AttackAll:
                 HurtAllEnemies(amount);
-                return ItemSound.AttackAll;
+                return BattleSound.ItemAttackAll;
             case EnumBoardPropsType.LifeRecover:
                 HP += amount;
-                return ItemSound.LifeRecover;
+                return BattleSound.ItemLifeRecover;
             case EnumBoardPropsType.GetShield:
                 Shield += amount;
-                return ItemSound.GetShield;
+                return BattleSound.ItemGetShield;
             case EnumBoardPropsType.GetRound:
                 SelfGetRound += (int)amount;
-                return ItemSound.GetRound;
+                return BattleSound.ItemGetRound;
             case EnumBoardPropsType.GetGoldRate:
                 ItemGetGoldRate += amount;
-                return ItemSound.GetGoldRate;
+                return BattleSound.ItemGetGoldRate;
             default:
                 return null;
         }
@@ -145,25 +142,24 @@ public sealed partial class GameRuntime
             return;
         }
 
-        var audio = AudioState.Instance;
         switch (data.LatticeType)
         {
             case EnumLatticeType.Constrain:
                 // The rest of this round, then (int)Data whole Self rounds.
                 SelfVertigoRound = (int)data.Data + 1;
-                audio?.PlayLattice(LatticeSound.Constrain);
+                Port.Play(BattleSound.LatticeConstrain);
                 break;
             case EnumLatticeType.SpeedUpPace:
                 ChangePace(SpeedUpTimingScale, (int)data.Data);
-                audio?.PlayLattice(LatticeSound.SpeedUpPace);
+                Port.Play(BattleSound.LatticeSpeedUpPace);
                 break;
             case EnumLatticeType.SpeedDownPace:
                 ChangePace(SpeedDownTimingScale, (int)data.Data);
-                audio?.PlayLattice(LatticeSound.SpeedDownPace);
+                Port.Play(BattleSound.LatticeSpeedDownPace);
                 break;
         }
 
-        TrophyRuntime.Instance?.TriggerLattic(data.LatticeType);
+        Port.TriggerLattic(data.LatticeType);
     }
 
     /// <summary>Changes the pace at once until the (rounds + 1)-th Self round start; a new pad replaces a running countdown.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
@@ -28,15 +27,14 @@ public sealed partial class GameRuntime
     /// <summary>Scrolls the board when the player has advanced far enough; true when it scrolled.</summary>
     public bool CheckChessmanBoardMove()
     {
-        if (CustomsPassData is not { } level || SelfChessmanState is not { } self || TransformState.Instance is not { } board
-            || !CanMoveChessmanBoard || self.Y < ScrollFromRow)
+        if (CustomsPassData is not { } level || SelfChessmanState is not { } self || !CanMoveChessmanBoard || self.Y < ScrollFromRow)
         {
             return false;
         }
 
         var scene = level.GameConfig.SceneData;
-        BringNewBoardProps(scene, board);
-        BringNewSpecialLattices(scene, board);
+        BringNewBoardProps(scene);
+        BringNewSpecialLattices(scene);
 
         var chessmen = new List<ChessmanState>(NowEnemyChessmanStateList.Count + 2) { self };
         chessmen.AddRange(NowEnemyChessmanStateList);
@@ -45,7 +43,23 @@ public sealed partial class GameRuntime
             chessmen.Add(ChangingChessmanState);
         }
 
-        board.MoveWhole(FixedActionTime / 1.5f, static () => { }, [.. chessmen], [.. BoardPropsStateList], [.. SpecialLatticStateList]);
+        // Every row changes at once; the port shows the board following.
+        foreach (var chessman in chessmen)
+        {
+            chessman.Y--;
+        }
+
+        foreach (var props in BoardPropsStateList)
+        {
+            props.Y--;
+        }
+
+        foreach (var lattice in SpecialLatticStateList)
+        {
+            lattice.Y--;
+        }
+
+        Port.Scroll(FixedActionTime / 1.5f, [.. chessmen], [.. BoardPropsStateList], [.. SpecialLatticStateList]);
         chessboardMoveCountOfLastCreateEnemy++;
         if (SelectGameConfigMode == EnumGameConfigType.InfiniteMode)
         {
@@ -88,7 +102,7 @@ public sealed partial class GameRuntime
         return [.. drawn];
     }
 
-    private void BringNewBoardProps(GameConfig_SceneData scene, TransformState board)
+    private void BringNewBoardProps(GameConfig_SceneData scene)
     {
         if (!WantsNewPieces(scene.BoardPropsesLineCount, BoardPropsStateList.Count, scene.BoardPropsesMaxCount, out var fill))
         {
@@ -100,12 +114,11 @@ public sealed partial class GameRuntime
         for (var i = 0; i < candidates.Count && i < columns.Length; i++)
         {
             var data = candidates[i].BoardPropsData;
-            if (GetBoardPropsPrefab(data.BoardPropsType)?.Prefab is not { } prefab)
+            if (Port.NewBoardProps(GetBoardPropsPrefab(data.BoardPropsType)?.Prefab, columns[i], StagingRow) is not { } obj)
             {
                 continue;
             }
 
-            var obj = SceneObject.Instantiate(prefab, board.GetBoardPropsPos(columns[i], StagingRow), Quaternion.Identity);
             var state = obj.GetComponent<BoardPropsState>() ?? obj.AddComponent<BoardPropsState>();
             state.X = columns[i];
             state.Y = StagingRow;
@@ -114,7 +127,7 @@ public sealed partial class GameRuntime
         }
     }
 
-    private void BringNewSpecialLattices(GameConfig_SceneData scene, TransformState board)
+    private void BringNewSpecialLattices(GameConfig_SceneData scene)
     {
         if (!WantsNewPieces(scene.SpecialLatticeLineCount, SpecialLatticStateList.Count, scene.SpecialLatticeMaxCount, out var fill))
         {
@@ -126,12 +139,11 @@ public sealed partial class GameRuntime
         for (var i = 0; i < candidates.Count && i < columns.Length; i++)
         {
             var data = candidates[i].SpecialLatticeData;
-            if (GetSpecialLatticPrefab(data.LatticeType)?.Prefab is not { } prefab)
+            if (Port.NewLattice(GetSpecialLatticPrefab(data.LatticeType)?.Prefab, columns[i], StagingRow) is not { } obj)
             {
                 continue;
             }
 
-            var obj = SceneObject.Instantiate(prefab, board.GetPos(columns[i], StagingRow), Quaternion.Identity);
             var state = obj.GetComponent<SpecialLatticState>() ?? obj.AddComponent<SpecialLatticState>();
             state.X = columns[i];
             state.Y = StagingRow;
@@ -194,7 +206,7 @@ public sealed partial class GameRuntime
         {
             var type = EnemyType(enemy);
             KillEnemyChessman(enemy);
-            TrophyRuntime.Instance?.MoveKill(type);
+            Port.MoveKill(type);
             if (type is EnumChessmanType.Pawn or EnumChessmanType.Pawn_Enemy)
             {
                 GiveSelfHurt(type, PawnLeavesBoardHurt);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 
 namespace RhythmChess.Battle;
@@ -27,13 +26,12 @@ public sealed partial class GameRuntime
     /// <summary>Moves the player's chessman (with the changing chessman) to an empty cell.</summary>
     public bool MoveSelfChessman(int x, int y, float usePower)
     {
-        if (CustomsPassData is null || SelfChessmanState is not { } self || !OnBoard(x, y)
-            || TransformState.Instance is not { } board || IsEnemyChessman(x, y))
+        if (CustomsPassData is null || SelfChessmanState is not { } self || !OnBoard(x, y) || IsEnemyChessman(x, y))
         {
             return false;
         }
 
-        MoveSelfTo(board, self, x, y);
+        MoveSelfTo(self, x, y);
         Energy -= usePower;
         SelfActionPassiveSpecialAbility(false);
         SelfActionEndOperation();
@@ -44,7 +42,7 @@ public sealed partial class GameRuntime
     public bool SelfAttackEnemy(int x, int y, bool selfMove, float usePower)
     {
         if (CustomsPassData is not { } level || SelfChessmanState is not { } self || !OnBoard(x, y)
-            || TransformState.Instance is not { } board || !TryGetEnemyChessman(x, y, out var target)
+            || !TryGetEnemyChessman(x, y, out var target)
             || target!.Data is not EnemyRuntimeStruct || ActingChessmanData is not { } acting)
         {
             return false;
@@ -65,15 +63,15 @@ public sealed partial class GameRuntime
         }
 
         var died = GiveEnemyHurt(target, hurt);
-        AudioState.Instance?.PlayAttackSource(acting.ChessmanType);
+        Port.PlayAttack(acting.ChessmanType);
         if (!died && selfMove)
         {
-            KnockBack(board, target);
+            KnockBack(target);
         }
 
         if (selfMove)
         {
-            MoveSelfTo(board, self, x, y);
+            MoveSelfTo(self, x, y);
         }
 
         Energy -= usePower;
@@ -90,22 +88,21 @@ public sealed partial class GameRuntime
             return;
         }
 
-        var trophies = TrophyRuntime.Instance;
         float change;
         if (PerfectClick)
         {
             change = coefficient.PerfectPowerChange;
-            trophies?.IsPerfect();
+            Port.Judged(TapJudgement.Perfect);
         }
         else if (GoodClick)
         {
             change = coefficient.GoodPowerChange;
-            trophies?.IsGood();
+            Port.Judged(TapJudgement.Good);
         }
         else
         {
             change = coefficient.BadPowerChange;
-            trophies?.IsBad();
+            Port.Judged(TapJudgement.Bad);
         }
 
         Energy += TempGetEnergy + change;
@@ -164,13 +161,13 @@ public sealed partial class GameRuntime
     private bool IsFreeCell(int x, int y) => !IsEnemyChessman(x, y) && !IsSelfChessman(x, y);
 
     /// <summary>The player's chessman, with the changing chessman, hops to (x, y); the cell takes effect when it lands.</summary>
-    private void MoveSelfTo(TransformState board, ChessmanState self, int x, int y)
+    private void MoveSelfTo(ChessmanState self, int x, int y)
     {
         ChessmanState[] movers = ChangingChessmanState is { } changing ? [self, changing] : [self];
-        board.MoveChessman(0, x, y, FixedActionTime / 1.5f, SelfMoveEndOperation, PlaySelfClick, movers);
+        MoveChessman(0, x, y, FixedActionTime / 1.5f, SelfMoveEnd, SelfClick, movers);
     }
 
-    private static void PlaySelfClick() => AudioState.Instance?.SelfPlayClick();
+    private void PlaySelfClick() => Port.Play(BattleSound.SelfClick);
 
     private void HitEnemiesAlongTheWay(ChessmanState self, ChessmanState target, ChessmanPowerSpecialRules rule)
     {
@@ -190,24 +187,16 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>A surviving victim of eating is thrown back and loses its next Enemy round.</summary>
-    private void KnockBack(TransformState board, ChessmanState target)
+    private void KnockBack(ChessmanState target)
     {
         var destination = EnemyFindNextXY(target.X, target.Y);
         var (x, y) = ((int)destination.X, (int)destination.Y);
 
         // The throw is quick; a spark where the victim lands shows where it went.
-        board.MoveChessman(FixedActionTime / 2.1f, x, y, FixedActionTime * 0.5f, () => MarkLanding(board, x, y), null, [target]);
+        MoveChessman(FixedActionTime / 2.1f, x, y, FixedActionTime * 0.5f, () => Port.HitSpark(x, y), null, [target]);
         if (target.Data is EnemyRuntimeStruct record && record.VertigoRound <= 0)
         {
             record.VertigoRound = 1;
-        }
-    }
-
-    private static void MarkLanding(TransformState board, int x, int y)
-    {
-        if (GamePool.Instance?.GetSpeicalEffectObj(HitEffect) is { } spark)
-        {
-            spark.Transform.Position = board.GetSpecialEffectPos(x, y);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
@@ -8,16 +7,11 @@ namespace RhythmChess.Battle;
 /// <summary>Damage: to enemies and their deaths, and to the player through invincibility, changing, shield and reflection.</summary>
 public sealed partial class GameRuntime
 {
-    private const string HitEffect = "Spark";
-
     /// <summary>Hurts an enemy; true when it died of it. Other chessmen take no damage this way.</summary>
     public bool GiveEnemyHurt(ChessmanState chessmanState, float hurt)
     {
         ArgumentNullException.ThrowIfNull(chessmanState);
-        if (GamePool.Instance?.GetSpeicalEffectObj(HitEffect) is { } spark && TransformState.Instance is { } board)
-        {
-            spark.Transform.Position = board.GetSpecialEffectPos(chessmanState.X, chessmanState.Y);
-        }
+        Port.HitSpark(chessmanState.X, chessmanState.Y);
 
         if (chessmanState.Data is not EnemyRuntimeStruct record)
         {
@@ -45,10 +39,7 @@ public sealed partial class GameRuntime
         }
 
         DestoryEnemyChessmanStateList.Add(chessmanState);
-        if (chessmanState.IsAlive)
-        {
-            chessmanState.GetComponent<ChessmanDestroy>()?.Destory();
-        }
+        Port.ShatterChessman(chessmanState);
 
         if (chessmanState.Data is EnemyRuntimeStruct record)
         {
@@ -57,7 +48,7 @@ public sealed partial class GameRuntime
         }
 
         thisRoundKillEnemy = true;
-        TrophyRuntime.Instance?.KillEnemy(EnemyType(chessmanState));
+        Port.KillEnemy(EnemyType(chessmanState));
     }
 
     /// <summary>
@@ -85,7 +76,7 @@ public sealed partial class GameRuntime
             HP -= hurt;
         }
 
-        TrophyRuntime.Instance?.GetHurt(chessmanType, hurt);
+        Port.GetHurt(chessmanType, hurt);
         var values = level.GameConfig.SelfData.SelfChessmanData;
         if (values.ReflectDamageCount > 0)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 
 namespace RhythmChess.Battle;
@@ -42,13 +41,13 @@ public sealed partial class GameRuntime
     /// <summary>Moves a living enemy to (x, y); the decision has chosen the cell.</summary>
     public bool MoveEnemyChessman(ChessmanState chessmanState, int x, int y)
     {
-        if (CustomsPassData is null || TransformState.Instance is not { } board || chessmanState is null
+        if (CustomsPassData is null || chessmanState is null
             || chessmanState.Data is not EnemyRuntimeStruct || !NowEnemyChessmanStateList.Contains(chessmanState))
         {
             return false;
         }
 
-        board.MoveChessman(0, x, y, FixedActionTime / 1.5f, EnemyMoveEnd, EnemyClick, chessmanState);
+        MoveChessman(0, x, y, FixedActionTime / 1.5f, EnemyMoveEnd, EnemyClick, [chessmanState]);
         return true;
     }
 
@@ -59,8 +58,7 @@ public sealed partial class GameRuntime
     public bool EnemyAttackSelf(bool move, ChessmanState chessmanState)
     {
         _ = move;
-        if (CustomsPassData is null || SelfChessmanState is not { } self || TransformState.Instance is not { } board
-            || chessmanState?.Data is not EnemyRuntimeStruct record)
+        if (CustomsPassData is null || SelfChessmanState is not { } self || chessmanState?.Data is not EnemyRuntimeStruct record)
         {
             return false;
         }
@@ -69,24 +67,24 @@ public sealed partial class GameRuntime
         var playerY = self.Y;
         var type = record.ChessmanData.ChessmanType;
         var taken = GiveSelfHurt(type, record.ChessmanData.ChessmanAttributeData.BaseHurt);
-        AudioState.Instance?.PlayAttackSource(type);
+        Port.PlayAttack(type);
         if (taken)
         {
             // A reflected hit may have killed the attacker: then it no longer takes the cell.
             if (NowEnemyChessmanStateList.Contains(chessmanState))
             {
-                board.MoveChessman(0, playerX, playerY, FixedActionTime / 1.1f, EnemyMoveEnd, EnemyClick, chessmanState);
+                MoveChessman(0, playerX, playerY, FixedActionTime / 1.1f, EnemyMoveEnd, EnemyClick, [chessmanState]);
             }
 
             var landing = SelfFindNextXY(playerX, playerY);
             ChessmanState[] thrown = ChangingChessmanState is { } changing ? [self, changing] : [self];
-            board.MoveChessman(FixedActionTime * 0.5f, (int)landing.X, (int)landing.Y, FixedActionTime * 0.5f, SelfMoveEnd, SelfClick, thrown);
+            MoveChessman(FixedActionTime * 0.5f, (int)landing.X, (int)landing.Y, FixedActionTime * 0.5f, SelfMoveEnd, SelfClick, thrown);
         }
         else
         {
             // The enemy keeps its own cell through the lunge: standing on the player's cell it would share it, and its
             // empty cell could be taken by another piece before it came back.
-            board.LungeChessman(playerX, playerY, FixedActionTime * 0.5f, chessmanState);
+            Port.Lunge(chessmanState, playerX, playerY, FixedActionTime * 0.5f);
         }
 
         EnemyAttackSelfedAtThisRound = true;
@@ -136,7 +134,7 @@ public sealed partial class GameRuntime
 
             if (enemy.Y <= CentreRow)
             {
-                TrophyRuntime.Instance?.EnemyPassCenter();
+                Port.EnemyPassCenter();
             }
 
             if (enemy.Y < 0)
@@ -152,10 +150,7 @@ public sealed partial class GameRuntime
     {
         NowEnemyChessmanStateList.Remove(enemy);
         DestoryEnemyChessmanStateList.Add(enemy);
-        if (enemy.IsAlive)
-        {
-            enemy.GetComponent<ChessmanDestroy>()?.Destory();
-        }
+        Port.ShatterChessman(enemy);
 
         var type = EnemyType(enemy);
         if (type is EnumChessmanType.Pawn or EnumChessmanType.Pawn_Enemy)
@@ -164,5 +159,5 @@ public sealed partial class GameRuntime
         }
     }
 
-    private static void PlayEnemyClick() => AudioState.Instance?.EnemyPlayClick();
+    private void PlayEnemyClick() => Port.Play(BattleSound.EnemyClick);
 }

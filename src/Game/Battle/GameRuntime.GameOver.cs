@@ -33,6 +33,7 @@ public sealed partial class GameRuntime
         };
 
         ResetBattleState();
+        endedBattles++;
         var gameOver = GameOverAction;
         GameOverAction = null;
         RemoveAllPieces();

@@ -1,9 +1,7 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
-using ItemSound = RhythmChess.BattleView.AudioState.ItemAudioSourceType;
 
 namespace RhythmChess.Battle;
 
@@ -91,21 +89,21 @@ public sealed partial class GameRuntime
         var data = slot.ItemData.Data;
         if (ApplyItem(itemType, data))
         {
-            AudioState.Instance?.PlayItem(ItemSound.Item);
+            Port.Play(BattleSound.Item);
         }
 
         slot.WaitCooling = (int)DataAt(data, CoolingSlot);
         slot.UseItem();
-        TrophyRuntime.Instance?.UseItem(itemType);
+        Port.UseItem(itemType);
         return false;
     }
 
     /// <summary>Turns the player into a chessman of the type for as long as its own hit points last.</summary>
     public bool BeginChanging(EnumChessmanType chessmanType)
     {
-        if (ChangingChessmanState is not null || SelfChessmanState is not { } self || TransformState.Instance is null
+        if (ChangingChessmanState is not null || SelfChessmanState is not { } self
             || CustomsPassData is not { } level || FirstChangingSlot(chessmanType) is not { CanUseCount: > 0 } slot
-            || GamePool.Instance?.GetChessmanObj(chessmanType) is not { } obj)
+            || Port.TakeChessman(chessmanType) is not { } obj)
         {
             return false;
         }
@@ -113,8 +111,8 @@ public sealed partial class GameRuntime
         ChangingChessmanState = CreateChessmanState(obj, Vector3.Zero, self.X, self.Y, slot.ChessmanData.Clone(), chessmanType);
         slot.UseChangingProps();
         PlayChangingInto(chessmanType, level);
-        self.SceneObject.SetActive(false);
-        TrophyRuntime.Instance?.ChangingChessman(chessmanType);
+        Port.ShowChessman(self, false);
+        Port.ChangingChessman(chessmanType);
         return true;
     }
 
@@ -125,12 +123,12 @@ public sealed partial class GameRuntime
         {
             ReturnToPool(changing);
             ChangingChessmanState = null;
-            AudioState.Instance?.PlayChanging(AudioState.ChangingAudioSourceType.Pawn);
+            Port.Play(BattleSound.ChangingPawn);
         }
 
         if (showSelf && SelfChessmanState is { } self)
         {
-            self.SceneObject.SetActive(true);
+            Port.ShowChessman(self, true);
         }
     }
 
@@ -209,25 +207,24 @@ public sealed partial class GameRuntime
 
     private void PlayChangingInto(EnumChessmanType chessmanType, CustomsPassData level)
     {
-        var audio = AudioState.Instance;
         switch (chessmanType)
         {
             case EnumChessmanType.Knight:
-                audio?.PlayChanging(AudioState.ChangingAudioSourceType.Knight);
+                Port.Play(BattleSound.ChangingKnight);
                 break;
             case EnumChessmanType.Rook:
-                audio?.PlayChanging(AudioState.ChangingAudioSourceType.Rook);
+                Port.Play(BattleSound.ChangingRook);
                 break;
             case EnumChessmanType.Bishop:
-                audio?.PlayChanging(AudioState.ChangingAudioSourceType.Bishop);
+                Port.Play(BattleSound.ChangingBishop);
                 break;
             case EnumChessmanType.King:
                 GainChangingEnergy(EnumUpgradesType.King_1, level);
-                audio?.PlayChanging(AudioState.ChangingAudioSourceType.King);
+                Port.Play(BattleSound.ChangingKing);
                 break;
             case EnumChessmanType.Queen:
                 GainChangingEnergy(EnumUpgradesType.Queen_1, level);
-                audio?.PlayChanging(AudioState.ChangingAudioSourceType.Queen);
+                Port.Play(BattleSound.ChangingQueen);
                 break;
         }
     }

@@ -1,4 +1,3 @@
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Profile;
 
@@ -52,10 +51,7 @@ public sealed partial class GameRuntime
         }
 
         EnemyAttackSelfedAtThisRound = false;
-        if (AudioState.Instance is { } audio)
-        {
-            audio.EnemyPlayRound();
-        }
+        Port.Play(BattleSound.EnemyRound);
 
         foreach (var enemy in NowEnemyChessmanStateList)
         {
@@ -113,9 +109,9 @@ public sealed partial class GameRuntime
             GameRoundTypeChange_Speciallattic?.Invoke();
         }
 
-        if (SelfVertigoRound <= 0 && AudioState.Instance is { } audio)
+        if (SelfVertigoRound <= 0)
         {
-            audio.SelfPlayRound();
+            Port.Play(BattleSound.SelfRound);
         }
     }
 

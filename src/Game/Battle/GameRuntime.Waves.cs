@@ -1,5 +1,4 @@
 using System.Numerics;
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
@@ -94,7 +93,7 @@ public sealed partial class GameRuntime
             }
             while (takenEntryColumns[column]);
 
-            if (GamePool.Instance?.GetChessmanObj(type) is not { } obj)
+            if (Port.TakeChessman(type) is not { } obj)
             {
                 break;
             }

@@ -1,4 +1,3 @@
-using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
@@ -87,12 +86,19 @@ public sealed partial class GameRuntime : Behaviour
         }
     }
 
-    /// <summary>Takes the prepared level of the next battle; the previous battle was cleared by <see cref="StopGame"/>.</summary>
-    public void Init(CustomsPassData customsPassData)
+    /// <summary>
+    /// Takes the prepared level of the next battle and what shows it (<see cref="RulesOnlyPort.Instance"/> for a
+    /// battle nobody watches); the previous battle was cleared by <see cref="StopGame"/>.
+    /// </summary>
+    /// <param name="seed">The seed of the battle's own draws (a replay's); without one it is drawn from the engine's.</param>
+    public void Init(CustomsPassData customsPassData, IBattlePort port, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(customsPassData);
+        ArgumentNullException.ThrowIfNull(port);
         ResetBattleClock();
+        BattleRandom.Reseed(seed ?? RandomSource.Range(int.MinValue, int.MaxValue));
         CustomsPassData = customsPassData;
+        Port = port;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
         InitInfiniteEnemyPools(customsPassData.GameConfig.EnumyData.InfiniteModeData);
         TimingScale = 1;
@@ -106,7 +112,7 @@ public sealed partial class GameRuntime : Behaviour
         Action<ResultStatistic> gameOverAction)
     {
         GameRoundChangedAction = gameRoundChangedAction;
-        AddTapCallback(mouseClickAction);
+        Port.ListenForTaps(mouseClickAction);
         TouchBoardPropsDataAction = touchBoardPropsDataAction;
         GameOverAction = gameOverAction;
     }
@@ -203,7 +209,7 @@ public sealed partial class GameRuntime : Behaviour
                 // One switch per frame at most. The time past the period belongs to the next round, so rounds
                 // average the beat period at any frame rate; a tap made before the switch goes to its own round.
                 var overshoot = period > 0 ? (NowTiming - period) % period : 0f;
-                TransformState.Instance?.DeliverTapsBeforeSwitch(NowTiming - period);
+                Port.DeliverTapsBeforeSwitch(NowTiming - period);
                 if (CustomsPassData is not null && GameRoundType == round)
                 {
                     NowTiming = overshoot;
@@ -225,14 +231,6 @@ public sealed partial class GameRuntime : Behaviour
         if (LastEnemyPassIsOver())
         {
             StopGame();
-        }
-    }
-
-    private static void AddTapCallback(Action<int, int> mouseClickAction)
-    {
-        if (TransformState.Instance is { } board)
-        {
-            board.MouseClickHandle += mouseClickAction;
         }
     }
 

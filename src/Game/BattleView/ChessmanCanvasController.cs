@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RhythmChess.Battle;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using RhythmChess.Battle;
 using RhythmChess.Engine;
 
 namespace RhythmChess.BattleView;

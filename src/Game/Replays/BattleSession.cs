@@ -1,4 +1,5 @@
 using RhythmChess.Battle;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
@@ -182,14 +183,13 @@ public sealed class BattleSession
         Seed = seed;
         SceneName = sceneName;
         var battleProfile = profile ?? data.PlayerConfig;
-        BattleRandom.Reseed(seed);
         runtime.SelectGameConfigMode = Mode;
         runtime.BattleProfile = profile;
         PreparedLevel = found.Clone() | battleProfile | Difficulty;
 
         // Taken after the preparation, which fills the changing slots of a profile that has none yet.
         profileAtStart = ReplayProfile.Of(battleProfile);
-        runtime.Init(PreparedLevel);
+        runtime.Init(PreparedLevel, BattleViewPort.Instance, seed);
         runtime.BeatSpeed = BeatSpeed / 100f;
         runtime.RestartGameSceneName = sceneName;
         Current = this;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Profile;
 
 namespace RhythmChess.Replays;
@@ -25,19 +26,12 @@ public static class ReplayStore
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0 || info.LinkTarget is not null && !File.Exists(info.FullName))
-            {
-                return new ReplayEntry(path, null, "not a regular file");
-            }
-
-            if (info.Length > ReplayCodec.MaxBytes)
-            {
-                return new ReplayEntry(path, null, "too large to be a replay");
-            }
-
-            var (document, error) = ReplayCodec.Decode(File.ReadAllBytes(path));
+            var (document, error) = ReplayCodec.Decode(RegularFile.Read(path, ReplayCodec.MaxBytes));
             return new ReplayEntry(path, document, error);
+        }
+        catch (RefusedFileException refused)
+        {
+            return new ReplayEntry(path, null, refused.Message);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -56,6 +56,11 @@ public sealed class JsonDocumentsTests
         public int Value = 10;
     }
 
+    public sealed class Unlisted
+    {
+        public int Value;
+    }
+
     [Fact]
     public void Public_fields_are_written_in_declaration_order_base_first_with_enums_as_integers()
     {
@@ -121,4 +126,11 @@ public sealed class JsonDocumentsTests
     [InlineData("{\"Stamp\":\"text\"}")]
     [InlineData("[1,2,3]")]
     public void Broken_documents_give_none(string? text) => Assert.Null(JsonDocuments.TryDeserialize<Record>(text));
+
+    [Fact]
+    public void A_type_missing_from_its_context_is_a_fault_not_a_broken_file()
+    {
+        var fault = Assert.Throws<InvalidOperationException>(() => JsonDocuments.TryDeserialize<Unlisted>("{\"Value\":1}"));
+        Assert.Contains("Unlisted", fault.Message, StringComparison.Ordinal);
+    }
 }

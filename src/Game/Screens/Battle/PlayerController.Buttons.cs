@@ -1,4 +1,5 @@
 using System.Collections;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
@@ -257,7 +258,7 @@ public partial class PlayerController
         }
 
         var difficulty = reference.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
-        runtime.Init(level.Clone() | data.PlayerConfig | difficulty);
+        runtime.Init(level.Clone() | data.PlayerConfig | difficulty, BattleViewPort.Instance);
         SceneManager.LoadScene(RestartSceneName);
     }
 

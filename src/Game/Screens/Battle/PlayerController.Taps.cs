@@ -1,6 +1,7 @@
 using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
+using RhythmChess.Profile;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -66,23 +67,9 @@ public partial class PlayerController
 
         // The tap is judged at the moment it happened, which may lie a little before this frame.
         var moment = runtime?.MomentOf(age) ?? 0f;
-        if (runtime is null || runtime.GameRoundType != EnumGameRoundType.Self || !CanClick || moment < 0
-            || runtime.JudgeAt(moment) is not { } judgement)
+        if (runtime is null || !CanClick || runtime.JudgeTap(moment) is not { } judgement)
         {
             return;
-        }
-
-        switch (judgement)
-        {
-            case TapJudgement.Perfect:
-                runtime.PerfectClick = true;
-                break;
-            case TapJudgement.Good:
-                runtime.GoodClick = true;
-                break;
-            default:
-                runtime.BadClick = true;
-                break;
         }
 
         OnTapJudged(judgement, moment - runtime.PerfectMoment, x, y);
@@ -109,65 +96,13 @@ public partial class PlayerController
             BonusStep(x, y);
         }
 
-        if (!TryFindAction(runtime.SelfActionLattice, x, y, out var action) || runtime.Energy < action.Energy)
-        {
-            CanClick = true;
-            return;
-        }
-
-        if (TryAct(runtime, action, x, y))
+        if (runtime.ActOnCell(x, y))
         {
             ClearActionTipObjs();
             return;
         }
 
         CanClick = true;
-    }
-
-    private static bool TryFindAction(ActionVectorStruct[]? actions, int x, int y, out ActionVectorStruct action)
-    {
-        if (actions is not null)
-        {
-            foreach (var entry in actions)
-            {
-                if ((int)entry.Vec.X == x && (int)entry.Vec.Y == y)
-                {
-                    action = entry;
-                    return true;
-                }
-            }
-        }
-
-        action = default;
-        return false;
-    }
-
-    /// <summary>The one rule call of a tap: true when it took place.</summary>
-    private static bool TryAct(Battle.GameRuntime runtime, ActionVectorStruct action, int x, int y)
-    {
-        switch (action.PawnActionType)
-        {
-            case EnumPawnActionType.Move:
-                return runtime.MoveSelfChessman(x, y, action.Energy);
-            case EnumPawnActionType.EatOrMove or EnumPawnActionType.AttackOrMove:
-                if (runtime.IsEnemyChessman(x, y))
-                {
-                    runtime.SelfAttackEnemy(x, y, action.PawnActionType == EnumPawnActionType.EatOrMove, action.Energy);
-                    return true;
-                }
-
-                return runtime.MoveSelfChessman(x, y, action.Energy);
-            case EnumPawnActionType.Eat or EnumPawnActionType.Attack:
-                if (runtime.IsEnemyChessman(x, y))
-                {
-                    runtime.SelfAttackEnemy(x, y, action.PawnActionType == EnumPawnActionType.Eat, action.Energy);
-                    return true;
-                }
-
-                return false;
-            default:
-                return false;
-        }
     }
 
     /// <summary>One tap of the hidden sequence, on top of the tap's normal handling.</summary>
@@ -204,8 +139,8 @@ public partial class PlayerController
             default:
                 // Paid to the battle's own profile: a practice copy or a replay's pays nothing real.
                 var player = runtime.Profile;
-                player.Gold += BonusGold;
-                player.Diamond += BonusDiamond;
+                player.Gold = Saturating.Add(player.Gold, BonusGold);
+                player.Diamond = Saturating.Add(player.Diamond, BonusDiamond);
                 useItem = false;
                 ClearBonusSteps();
                 break;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RhythmChess.Battle;
+using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;

@@ -53,7 +53,7 @@ public sealed class BattleHarness : IDisposable
 
         Level = PrepareLevel(setup);
         setup.Level?.Invoke(Level);
-        Runtime.Init(Level);
+        Runtime.Init(Level, BattleViewPort.Instance);
         Trophies.Init();
     }
 

@@ -1,4 +1,7 @@
-namespace RhythmChess.BattleView;
+using System.Collections;
+using RhythmChess.Engine;
+
+namespace RhythmChess.Battle;
 
 /// <summary>
 /// Clocks that add up frame times: a sum of frame times falls a hair short of the time it should reach
@@ -10,4 +13,15 @@ internal static class FrameTime
 
     /// <summary>Whether the clock <paramref name="t"/> is still before <paramref name="end"/>.</summary>
     public static bool Before(float t, float end) => end - t > Tolerance;
+
+    /// <summary>Waits <paramref name="seconds"/> of frame time; the frame in which they are reached goes on at once.</summary>
+    public static IEnumerator Wait(float seconds)
+    {
+        var waited = 0f;
+        while (Before(waited, seconds))
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+    }
 }

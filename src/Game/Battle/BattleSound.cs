@@ -1,0 +1,38 @@
+namespace RhythmChess.Battle;
+
+/// <summary>The sounds the rules ask for; the port plays each with its own clip, or not at all.</summary>
+public enum BattleSound
+{
+    SelfClick,
+    EnemyClick,
+    SelfRound,
+    EnemyRound,
+    Item,
+    ItemInvincible,
+    ItemGetEnergy,
+    ItemHurtUp,
+    ItemConstrainAll,
+    ItemAttackAll,
+    ItemLifeRecover,
+    ItemGetShield,
+    ItemGetRound,
+    ItemGetGoldRate,
+    SkillStomp,
+    SkillCharm,
+    SkillKingship,
+    SkillEri,
+    SkillStrongPlaying,
+    SkillSource,
+    SkillJudgement,
+    SkillDeterrence,
+    LatticeConstrain,
+    LatticeHurt,
+    LatticeSpeedUpPace,
+    LatticeSpeedDownPace,
+    ChangingKnight,
+    ChangingPawn,
+    ChangingKing,
+    ChangingQueen,
+    ChangingRook,
+    ChangingBishop,
+}

@@ -1,0 +1,92 @@
+using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
+using RhythmChess.Data;
+using RhythmChess.Desktop;
+using RhythmChess.Engine.Json;
+using RhythmChess.Evolution;
+using RhythmChess.Localisation;
+using RhythmChess.Profile;
+using RhythmChess.Tests.Content;
+using Xunit;
+
+namespace RhythmChess.Tests.Data.Documents;
+
+/// <summary>
+/// Every document keeps its bytes on disk: the texts in Golden/ were written by an earlier build of the game,
+/// and a sample document, and a round trip of each text, must give them back byte for byte.
+/// </summary>
+public sealed class DocumentRoundTripTests
+{
+    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report"];
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void ASampleIsWrittenAsBefore(string name)
+    {
+        Assert.Equal(Golden(name, indented: true), Write(name, indented: true));
+        Assert.Equal(Golden(name, indented: false), Write(name, indented: false));
+    }
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void AWrittenDocumentReadsBackToTheSameBytes(string name)
+    {
+        foreach (var indented in new[] { true, false })
+        {
+            var golden = Golden(name, indented);
+            Assert.Equal(golden, RoundTrip(name, golden, indented));
+        }
+    }
+
+    [Fact]
+    public void TheShippedDocumentsReadBackAsBefore()
+    {
+        var data = JsonDocuments.Deserialize<DataStruct>(ShippedContent.DataText());
+        var keys = JsonDocuments.Deserialize<MoreLanguageKeysJsonStruct>(Shipped("Keys.txt"));
+        var english = JsonDocuments.Deserialize<MoreLanguageValuesTopJsonStruct>(Shipped("English", "Values.txt"));
+        var chinese = JsonDocuments.Deserialize<MoreLanguageValuesTopJsonStruct>(Shipped("中文", "Values.txt"));
+
+        Assert.Equal(
+            [DataCompact, DataIndented, KeysCompact, EnglishCompact, ChineseCompact],
+            [Hash(JsonDocuments.Serialize(data)), Hash(JsonDocuments.Serialize(data, indented: true)), Hash(JsonDocuments.Serialize(keys)), Hash(JsonDocuments.Serialize(english)), Hash(JsonDocuments.Serialize(chinese))]);
+    }
+
+    // SHA-256 of what the earlier build wrote for the shipped documents.
+    private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
+    private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
+    private const string KeysCompact = "C2D5FE89A754B7593F0043332A38D2408B256FB8AB4DCF36D58CBED2E17D0A5C";
+    private const string EnglishCompact = "215ABE74C23CD19AA03ADA2C686F80B3F3645D5BE7F2F67231C307A5C5C51C49";
+    private const string ChineseCompact = "67436E8A167EF793D8CDD85DBDB610CCF62C7D7D95052B13CF3D33E01914DC1B";
+
+    private static string Write(string name, bool indented) => name switch
+    {
+        "Profile" => JsonDocuments.Serialize(DocumentSamples.Profile(), indented),
+        "Flags" => JsonDocuments.Serialize(DocumentSamples.Flags(), indented),
+        "Ads" => JsonDocuments.Serialize(DocumentSamples.Ads(), indented),
+        "Genes" => JsonDocuments.Serialize(DocumentSamples.Genes(), indented),
+        "Battle" => JsonDocuments.Serialize(DocumentSamples.Battle(), indented),
+        "Report" => JsonDocuments.Serialize(DocumentSamples.Report(), indented),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    private static string RoundTrip(string name, string text, bool indented) => name switch
+    {
+        "Profile" => JsonDocuments.Serialize(JsonDocuments.Deserialize<PlayerConfig>(text), indented),
+        "Flags" => JsonDocuments.Serialize(JsonDocuments.Deserialize<FirstGameConfig>(text), indented),
+        "Ads" => JsonDocuments.Serialize(JsonDocuments.Deserialize<AdsSettings>(text), indented),
+        "Genes" => JsonDocuments.Serialize(JsonDocuments.Deserialize<NeuralInitStruct>(text), indented),
+        "Battle" => JsonDocuments.Serialize(JsonDocuments.Deserialize<BattleRecord>(text), indented),
+        "Report" => JsonDocuments.Serialize(JsonDocuments.Deserialize<RunReport>(text), indented),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    private static string Golden(string name, bool indented) =>
+        File.ReadAllText(Path.Combine(GoldenFolder(), name + (indented ? ".json" : ".min.json")));
+
+    private static string GoldenFolder([CallerFilePath] string source = "") => Path.Combine(Path.GetDirectoryName(source)!, "Golden");
+
+    private static string Shipped(params string[] parts) =>
+        File.ReadAllText(Path.Combine([AppContext.BaseDirectory, "Content", "MoreLanguage", .. parts]));
+
+    private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(JsonDocuments.Utf8NoBom.GetBytes(text)));
+}
