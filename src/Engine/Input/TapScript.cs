@@ -113,10 +113,10 @@ public sealed class TapScript : IInputSource
                 queue.Tap(e.Position, at: at);
                 break;
             case EventKind.Press:
-                queue.PressKey(e.Key);
+                queue.PressKey(e.Key, at: at);
                 break;
             case EventKind.Hold:
-                queue.HoldKey(e.Key);
+                queue.HoldKey(e.Key, at: at);
                 break;
             case EventKind.Release:
                 queue.ReleaseKey(e.Key);

@@ -5,6 +5,7 @@ using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
+using RhythmChess.Settings;
 
 [assembly: DocumentContext(typeof(GameDocuments))]
 
@@ -23,4 +24,5 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]
 [JsonSerializable(typeof(NeuralInitStruct))]
 [JsonSerializable(typeof(ReplayDocument))]
+[JsonSerializable(typeof(GameSettings))]
 internal sealed partial class GameDocuments : JsonSerializerContext;

@@ -17,6 +17,9 @@ public partial class PlayerController
 
     public const string AdvanceHintKey = "UI_AdvanceHint";
 
+    // The pause panel was opened over a guided stop of the tutorial.
+    private bool pausedOverStop;
+
     public const string DefeatNoteKey = "UI_DefeatNoScore";
 
     /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
@@ -163,6 +166,15 @@ public partial class PlayerController
         }
 
         Note(BattleInputKind.Pause);
+
+        // A guided stop already holds the beat: the panel opens over it and leaves it held.
+        if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
+        {
+            pausedOverStop = true;
+            UIPausePanel?.SceneObject.SetActive(true);
+            return;
+        }
+
         if (waitStartCoroutine is not null || Runtime is not { } runtime || runtime.GameRoundType == EnumGameRoundType.None)
         {
             return;
@@ -182,6 +194,13 @@ public partial class PlayerController
 
         Note(BattleInputKind.Resume);
         UIPausePanel?.SceneObject.SetActive(false);
+        if (pausedOverStop)
+        {
+            // Back to the guided stop, which waits for its move as before.
+            pausedOverStop = false;
+            return;
+        }
+
         StartCountdown(ResumeSeconds);
     }
 

@@ -22,6 +22,10 @@ public partial class PlayerController
         if (Runtime is { } runtime)
         {
             Session?.NoteRound(runtime, gameRoundType);
+            if (gameRoundType == EnumGameRoundType.Enemy)
+            {
+                NoteStall(runtime);
+            }
         }
 
         CourseChangeGameRoundType?.Invoke(gameRoundType);

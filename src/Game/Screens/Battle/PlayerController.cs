@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -90,6 +91,9 @@ public partial class PlayerController : Behaviour
     public Action<EnumChessmanType>? CourseSelectChangingChessmanType;
     public Action<int, int>? ClickLatticeAction;
     public bool CannotClickLattic;
+
+    /// <summary>A guided stop of the tutorial holds the battle until its move is made; the pause panel still opens.</summary>
+    public bool CourseStopWaiting;
     public bool ForcePassPower;
 
     /// <summary>Raised once a battle's rewards have been computed and written: its report and what it earned.</summary>
@@ -141,12 +145,12 @@ public partial class PlayerController : Behaviour
             ShowSettingSwitches();
         }
 
-        if (Input.GetKeyDown(Key.E))
+        if (SettingsStore.Bindings.Pressed(BindingAction.Power))
         {
             PowerStateButtonDown();
         }
 
-        if (Input.GetKeyUp(Key.E))
+        if (SettingsStore.Bindings.Released(BindingAction.Power))
         {
             PowerStateButtonUp();
         }

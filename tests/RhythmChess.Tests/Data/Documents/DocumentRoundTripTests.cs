@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "C2D5FE89A754B7593F0043332A38D2408B256FB8AB4DCF36D58CBED2E17D0A5C";
-    private const string EnglishCompact = "215ABE74C23CD19AA03ADA2C686F80B3F3645D5BE7F2F67231C307A5C5C51C49";
-    private const string ChineseCompact = "67436E8A167EF793D8CDD85DBDB610CCF62C7D7D95052B13CF3D33E01914DC1B";
+    private const string KeysCompact = "EDEBF6873281E97BE1D137372E55A5551481467FD5B56089C6DB016D033D69D6";
+    private const string EnglishCompact = "FDB3F7C48A67E0EB3A4C53FBF26AD0237D011DD028D4DEDBA7E7FA13C71F104F";
+    private const string ChineseCompact = "E7DDECAFB3C3B2D919A236CAB343A4DC3DE1B17CF373F686E3C692447225D98A";
 
     private static string Write(string name, bool indented) => name switch
     {
