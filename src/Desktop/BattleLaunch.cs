@@ -155,7 +155,12 @@ public sealed class BattleLaunch : IDisposable
         };
         using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));
         report.Battles.Add(document.RootElement.Clone());
-        if (battleBot && report.Battles.Count >= options.Battles)
+        if (report.Battles.Count >= options.StopAfterBattles)
+        {
+            Application.Quit();
+        }
+
+        if (battleBot && report.Battles.Count >= options.StayAfterBattles)
         {
             // The last results stay on the screen for the rest of the run.
             battleBot!.Replay = false;

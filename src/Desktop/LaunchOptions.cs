@@ -36,12 +36,18 @@ public sealed record LaunchOptions
     public string AutoplayDevice { get; init; } = "mouse";
 
     /// <summary>Battles the bot plays before it stays on the results panel; null: it plays on.</summary>
-    public int? Battles { get; init; }
+    public int? StayAfterBattles { get; init; }
 
     /// <summary>How far the bot's taps stray from the beat, in milliseconds.</summary>
     public int? BotSpreadMs { get; init; }
 
     public string? Taps { get; init; }
+
+    /// <summary>Quit once this many battles have finished.</summary>
+    public int? StopAfterBattles { get; init; }
+
+    /// <summary>A replay file, or a folder of them, to fight again and check.</summary>
+    public string? Replay { get; init; }
 
     public bool CheckContent { get; init; }
 
