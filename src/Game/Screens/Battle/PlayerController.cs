@@ -136,6 +136,7 @@ public partial class PlayerController : Behaviour
         }
 
         CountBattleTime(runtime.GameRoundType);
+        ShowDistance();
 
         if (ForcePassPower)
         {
