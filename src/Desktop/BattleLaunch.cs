@@ -41,7 +41,7 @@ public sealed class BattleLaunch : IDisposable
     public string? Error { get; private set; }
 
     /// <summary>The scene to open: the battle loading screen for <c>--battle</c>, else none.</summary>
-    public string? StartScene => options.Battle is null ? null : RestartScene.Name;
+    public string? StartScene => options.Battle is null ? null : ScreenNames.Restart;
 
     public static BattleLaunch Start(LaunchOptions options, RunReport report)
     {
@@ -69,7 +69,7 @@ public sealed class BattleLaunch : IDisposable
             menuBot.Input = BotInput;
         }
 
-        if (prepared || options.Battle is null || name != RestartScene.Name)
+        if (prepared || options.Battle is null || name != ScreenNames.Restart)
         {
             return;
         }

@@ -4,6 +4,7 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -12,7 +13,7 @@ public sealed partial class SelectCustomPassControl
 {
     /// <summary>The battle scene of a layer; the tutorial battle while the tutorial is not done and that scene exists.</summary>
     public static string BattleSceneName(int layer) =>
-        !TutorialDone && SceneManager.Exists(CourseSceneName) ? CourseSceneName : "Game" + layer.ToString(CultureInfo.InvariantCulture);
+        !TutorialDone && SceneManager.Exists(ScreenNames.Course) ? ScreenNames.Course : ScreenNames.Battle(layer);
 
     /// <summary>
     /// Prepares the level of this layer and number in the mode and hands it to the rules with its battle scene
@@ -44,7 +45,7 @@ public sealed partial class SelectCustomPassControl
         // The level started is the one listed, so the 1-1 shown before the tutorial starts in infinite mode too.
         if (PrepareLevel(layer, level, ListedMode, DifficultyType))
         {
-            SceneManager.LoadScene(RestartSceneName);
+            ScreenLinks.Go(ScreenNames.Restart);
         }
     }
 }
