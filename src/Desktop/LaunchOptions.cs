@@ -13,6 +13,9 @@ public sealed record LaunchOptions
 
     public int Fps { get; init; } = 120;
 
+    /// <summary>The frame rate came from <c>--fps</c>: it wins over the player's cap for this run.</summary>
+    public bool FpsGiven { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDir { get; init; }
@@ -29,6 +32,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>What the bot plays battles with: "mouse", "keyboard" or "gamepad".</summary>
+    public string AutoplayDevice { get; init; } = "mouse";
+
     public string? Taps { get; init; }
 
     public bool CheckContent { get; init; }
@@ -44,6 +50,9 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
 
     public bool Version { get; init; }
+
+    /// <summary>The song file whose beat is printed.</summary>
+    public string? AnalyzeMusic { get; init; }
 
     /// <summary>The folder to write the application icon's PNG files into.</summary>
     public string? WriteIcons { get; init; }

@@ -9,13 +9,18 @@ ever lost or replaced.
    renamed, numbers changed, arrays emptied, invalid UTF-8, records lost or wrong, copies deleted or replaced)
    and the game is started on it. Whenever a copy was intact it must be the profile loaded, every copy must be
    healed to it, and every readable copy's bytes must still exist (in place or kept aside).
-3. Full disk (root only): a save folder on a tiny tmpfs must end with exit code 3 and "Unsaved" in the report.
-4. Bad environments (no display, bad path flags, a damaged font, no home folder) must each end with one plain
+3. Records: every single-bit flip of the three record files, and their save numbers damaged, on a set whose
+   third copy is older than the first two: the newest copy must always be the one loaded (no rollback).
+4. Shared folder: two and three games on one save folder at once: one saves, every other says the folder is in
+   use and ends with the unsaved code (no silent loss).
+5. Full disk (root only): a save folder on a tiny tmpfs must end with exit code 3 and "Unsaved" in the report.
+6. Bad environments (no display, bad path flags, a damaged font, no home folder) must each end with one plain
    line and a non-zero exit code, never a stack trace or a signal.
 
 Prints its counts; exits 1 when anything was lost or replaced.
 """
 import argparse
+import concurrent.futures
 import hashlib
 import json
 import os
@@ -62,43 +67,72 @@ def valid_utf8(data):
         return False
 
 
-def digests(folder, name):
-    """The record's lines as {digest: generation}, or None when the copy has no record."""
+def line_check(digest, number):
+    """The check that seals a record line: the start of the SHA-256 of "digest number"."""
+    return hashlib.sha256(f"{digest} {number}".encode("ascii")).hexdigest()[:16]
+
+
+def record(folder, name):
+    """(lines as {digest: number}, damaged) of the copy's record, or None when it has none. A line of three fields
+    must carry its check; one of two is from before lines had one."""
     data = read(os.path.join(folder, name + RECORD))
     if data is None:
         return None
-    listed = {}
-    for line in data.decode("ascii", "replace").splitlines():
-        parts = line.split()
-        if parts:
-            listed[parts[0]] = int(parts[1]) if len(parts) > 1 and parts[1].isdigit() else 0
-    return listed
+    listed, damaged = {}, False
+    for line in data.decode("ascii", "replace").split("\n"):
+        parts = line.strip().split(" ")
+        if parts == [""]:
+            continue
+        ok = (len(parts) in (2, 3) and len(parts[0]) == 64 and all(c in "0123456789abcdef" for c in parts[0])
+              and parts[1].isdigit() and parts[1] == str(int(parts[1]))
+              and (len(parts) == 2 or parts[2] == line_check(parts[0], parts[1])))
+        if ok:
+            listed[parts[0]] = int(parts[1])
+        else:
+            damaged = True
+    return listed, damaged or not listed
+
+
+def digests(folder, name):
+    found = record(folder, name)
+    return None if found is None else found[0]
 
 
 def trusted_copy(folder, name):
-    """(generation, profile) of the copy when it matches its integrity record, else None."""
+    """(number, matches, profile) of the copy the game may load: one that matches its record, or one whose record
+    is damaged or lost, weighed by the save number it carries; else None."""
     data = read(os.path.join(folder, name))
-    listed = digests(folder, name)
-    if data is None or not listed or not valid_utf8(data):
-        return None
-    digest = hashlib.sha256(data).hexdigest()
     profile = parse(data)
-    return (listed[digest], profile) if digest in listed and profile is not None else None
+    if data is None or profile is None or not valid_utf8(data):
+        return None
+    number = profile.get("SaveNumber", 0) if isinstance(profile.get("SaveNumber", 0), int) else 0
+    found = record(folder, name)
+    digest = hashlib.sha256(data).hexdigest()
+    if found is not None and digest in found[0]:
+        return (number if number > 0 else found[0][digest], True, profile)
+    if (found is None or found[1]) and number > 0:
+        return (number, False, profile)
+    return None
 
 
 def trusted(folder, name):
     found = trusted_copy(folder, name)
-    return found[1] if found else None
+    return found[2] if found and found[1] else None
 
 
 def loaded_profile(folder):
-    """The profile the game loads from an intact set: the newest intact copy, the first on a tie."""
+    """The profile the game loads: the newest copy it may load, a matching one first on a tie, then the first."""
     best = None
     for name in COPIES:
         found = trusted_copy(folder, name)
-        if found and (best is None or found[0] > best[0]):
+        if found and (best is None or (found[0], found[1]) > (best[0], best[1])):
             best = found
-    return best[1] if best else None
+    return best[2] if best else None
+
+
+def progress(profile):
+    """The profile without its save number, which differs between copies of the same progress."""
+    return {k: v for k, v in profile.items() if k != "SaveNumber"} if profile is not None else None
 
 
 def every_file(folder):
@@ -203,7 +237,7 @@ def healthy_set(game, folder):
     run_game(game, ["--headless", "--frames", "2", "--data-dir", folder])
     files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder)}
     profiles = [trusted(folder, name) for name in COPIES]
-    if any(p is None for p in profiles) or any(p != profiles[0] for p in profiles):
+    if any(p is None for p in profiles) or any(progress(p) != progress(profiles[0]) for p in profiles):
         raise SystemExit("the game did not leave three identical copies with records")
     return files, profiles[0]
 
@@ -223,8 +257,10 @@ def damages(game, count, rng, work):
             with open(os.path.join(folder, entry), "wb") as f:
                 f.write(data)
         hits = rng.choices([1, 2, 3], weights=[6, 3, 1])[0]
+        kinds_here = []
         for name in rng.sample(COPIES, hits):
             kind = rng.choice(COPY_DAMAGE + RECORD_DAMAGE)
+            kinds_here.append(f"{name} {kind}")
             kinds[kind] = kinds.get(kind, 0) + 1
             path = os.path.join(folder, name)
             if kind == "delete":
@@ -239,7 +275,8 @@ def damages(game, count, rng, work):
                 with open(path, "wb") as f:
                     f.write(damaged)
         before = {name: read(os.path.join(folder, name)) for name in COPIES}
-        intact = [name for name in COPIES if trusted(folder, name) is not None]
+        # A copy whose bytes are untouched must win, whatever happened to its record.
+        intact = [name for name in COPIES if before[name] == files[name]]
         any_record = any(digests(folder, name) is not None for name in COPIES)
         if os.path.exists(report):
             os.remove(report)
@@ -251,16 +288,18 @@ def damages(game, count, rng, work):
         with open(report, encoding="utf-8") as f:
             summary = json.load(f)
         # No readable copy is ever lost: its bytes are still in place or kept aside.
+        # (a copy healed to the same progress under a newer save number counts as kept).
         kept = every_file(folder)
+        kept_progress = [progress(parse(data)) for data in kept]
         for name, data in before.items():
-            if parse(data) is not None and data not in kept:
+            if parse(data) is not None and data not in kept and progress(parse(data)) not in kept_progress:
                 problems.append(f"damage {i}: the readable {name} is gone")
         after = [parse(read(os.path.join(folder, name))) for name in COPIES]
         if intact:
             outcomes["intact copy loaded"] += 1
             if (summary.get("Gold"), summary.get("Diamond")) != (profile["Gold"], profile["Diamond"]):
                 problems.append(f"damage {i}: loaded gold {summary.get('Gold')} instead of {profile['Gold']}")
-            if any(p != profile for p in after):
+            if any(progress(p) != progress(profile) for p in after):
                 problems.append(f"damage {i}: a copy was not healed to the intact profile")
         elif any(parse(data) is not None for data in before.values()):
             outcomes["hand-edited set"] += 1
@@ -269,11 +308,127 @@ def damages(game, count, rng, work):
         else:
             outcomes["nothing readable"] += 1
             if summary.get("Gold") != 20000:
-                problems.append(f"damage {i}: with no readable copy the profile should be the recovery one")
+                problems.append(f"damage {i}: with no readable copy the profile should be the recovery one ({kinds_here})")
         if any(p is None for p in after):
             problems.append(f"damage {i}: a copy is unreadable after the start")
     print(f"damage: {count} damaged sets ({', '.join(f'{k} {v}' for k, v in sorted(kinds.items()))}); "
           f"{', '.join(f'{k}: {v}' for k, v in outcomes.items())}; problems {len(problems)}")
+    return problems
+
+
+def newer_set(game, folder):
+    """A set whose third copy is older than the first two (a battle saved after the start-up healed it)."""
+    healthy_set(game, folder)
+    run_game(game, ["--headless", "--battle", "1-1", "--autoplay", "--frames", "12000", "--seed", "2", "--data-dir", folder])
+    files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder) if entry != "RhythmChess.lock"}
+    newest = loaded_profile(folder)
+    older = trusted(folder, COPIES[2])
+    if newest is None or older is None or older.get("Gold") >= newest.get("Gold"):
+        raise SystemExit("the game did not leave a third copy older than the first two")
+    return files, newest.get("Gold"), older.get("Gold")
+
+
+def run_on_copy(game, files, folder, change):
+    """Lays the files down, applies the change, starts the game; the gold it loaded (or why it failed)."""
+    shutil.rmtree(folder, ignore_errors=True)
+    os.makedirs(folder)
+    for entry, data in files.items():
+        with open(os.path.join(folder, entry), "wb") as f:
+            f.write(data)
+    change(folder)
+    report = os.path.join(folder, "report.json")
+    result = run_game(game, ["--headless", "--frames", "2", "--data-dir", folder, "--report", report])
+    if result.returncode != 0 or not os.path.exists(report):
+        return None, f"exit {result.returncode}: {result.stdout.decode('utf-8', 'replace').strip()[:200]}"
+    with open(report, encoding="utf-8") as f:
+        return json.load(f).get("Gold"), None
+
+
+def record_faults(game, work, workers):
+    """Every single-bit flip of the three record files and damaged save numbers: the newest copy always wins, and
+    whatever was distrusted is kept aside."""
+    files, newest, older = newer_set(game, os.path.join(work, "records"))
+    cases = []
+    for index, name in enumerate(COPIES):
+        data = files[name + RECORD]
+        for byte in range(len(data)):
+            for bit in range(8):
+                cases.append((f"record {index + 1} byte {byte} bit {bit}", name, byte, bit, None))
+        for number in ("0", "1", "99999999", "-1", "3x", ""):
+            cases.append((f"record {index + 1} number {number!r}", name, None, None, number))
+        cases.append((f"record {index + 1} unreadable", name, None, None, b"\xff\x00"))
+
+    def change_for(name, byte, bit, number):
+        def change(folder):
+            path = os.path.join(folder, name + RECORD)
+            data = bytearray(read(path))
+            if byte is not None:
+                data[byte] ^= 1 << bit
+            elif isinstance(number, bytes):
+                data = bytearray(number)
+            else:
+                parts = data.decode("ascii").split("\n")[0].split(" ")
+                parts[1] = number
+                data = bytearray((" ".join(parts) + "\n").encode("ascii"))
+            with open(path, "wb") as f:
+                f.write(bytes(data))
+        return change
+
+    def run(case):
+        label, name, byte, bit, number = case
+        gold, error = run_on_copy(game, files, os.path.join(work, "record-" + label.replace(" ", "-").replace("'", "")),
+                                  change_for(name, byte, bit, number))
+        return label, gold, error
+
+    problems, rollbacks = [], 0
+    with concurrent.futures.ThreadPoolExecutor(max_workers=workers) as pool:
+        for label, gold, error in pool.map(run, cases):
+            if error:
+                problems.append(f"{label}: {error}")
+            elif gold != newest:
+                rollbacks += 1
+                problems.append(f"{label}: loaded gold {gold} instead of {newest}")
+    print(f"records: {len(cases)} flips and damaged numbers of the three records (newest gold {newest}, older copy "
+          f"{older}); rollbacks {rollbacks}, problems {len(problems)}")
+    return problems
+
+
+def shared_folder(game, work):
+    """Two and three games on one save folder: the first keeps the folder, every other says so and ends with the
+    unsaved code, so no progress is lost silently."""
+    problems = []
+    for count in (2, 3):
+        folder = os.path.join(work, f"shared-{count}")
+        healthy_set(game, folder)
+        runs = []
+        for i in range(count):
+            report = os.path.join(work, f"shared-{count}-{i}.json")
+            process = subprocess.Popen(
+                game_command(game) + ["--headless", "--battle", "1-1", "--autoplay", "--frames", "12000", "--seed",
+                                      str(10 + i), "--data-dir", folder, "--report", report],
+                stdout=subprocess.PIPE, stderr=subprocess.STDOUT)
+            runs.append((process, report))
+            time.sleep(0.3)
+        outcomes = []
+        for process, report in runs:
+            output = process.communicate(timeout=120)[0].decode("utf-8", "replace")
+            summary = json.load(open(report, encoding="utf-8")) if os.path.exists(report) else {}
+            outcomes.append((process.returncode, summary, output))
+        kept = loaded_profile(folder)
+        savers = [o for o in outcomes if o[0] == 0 and not o[1].get("Unsaved")]
+        if len(savers) != 1:
+            problems.append(f"{count} games: {len(savers)} of them saved (exit codes {[o[0] for o in outcomes]})")
+            continue
+        if kept is None or kept.get("Gold") != savers[0][1].get("Gold"):
+            problems.append(f"{count} games: the folder keeps gold {kept and kept.get('Gold')}, the saving game ended with {savers[0][1].get('Gold')}")
+        for code, summary, output in outcomes:
+            if (code, summary) == savers[0][:2]:
+                continue
+            if "Another RhythmChess is using the save folder" not in output:
+                problems.append(f"{count} games: a game that could not save did not say the folder is in use")
+            if code != 3 or not summary.get("Unsaved"):
+                problems.append(f"{count} games: a game that could not save ended with {code}, Unsaved {summary.get('Unsaved')} (a silent loss)")
+    print(f"shared folder: 2 and 3 games on one folder, silent losses {len(problems)}")
     return problems
 
 
@@ -349,12 +504,15 @@ def main():
     parser.add_argument("--kills", type=int, default=100)
     parser.add_argument("--damages", type=int, default=100)
     parser.add_argument("--seed", type=int, default=1)
+    parser.add_argument("--workers", type=int, default=min(8, os.cpu_count() or 1), help="games run at once for the record flips")
     options = parser.parse_args()
     rng = random.Random(options.seed)
     work = tempfile.mkdtemp(prefix="rhythmchess-faults-")
     try:
         problems = kills(options.game, options.kills, rng, work)
         problems += damages(options.game, options.damages, rng, work)
+        problems += record_faults(options.game, work, options.workers)
+        problems += shared_folder(options.game, work)
         problems += full_disk(options.game, work)
         problems += bad_environments(options.game, work)
     finally:

@@ -44,8 +44,9 @@ public sealed partial class DataCenter
         ads.ShowFailed = _ => callback(AddShowResult.Failed);
         ads.Closed = _ =>
         {
-            callback(AddShowResult.Finished);
+            // The new wait is stamped before the reward is paid, so the save that holds the diamonds holds it too.
             ResetWaitTime();
+            callback(AddShowResult.Finished);
         };
         ads.Show(adsSettings.AdsSceneId!);
         return false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 
 namespace RhythmChess.Profile;
@@ -12,15 +13,23 @@ public sealed partial class DataCenter
 
     public static bool FileExists(string path, string name) => Storage.FileExists(Path.Combine(path, name));
 
-    /// <summary>The file's text, or null when it cannot be read. Opens for reading only, so a read-only save still loads.</summary>
-    public static string? LoadFile(string path, string name)
+    /// <summary>
+    /// The file's text, or null when it cannot be read (said on the console, naming the file): only a regular file
+    /// of at most <paramref name="maxBytes"/> bytes is read. Opens for reading only, so a read-only save still loads.
+    /// </summary>
+    public static string? LoadFile(string path, string name, long maxBytes = FileLimits.SmallDocument)
     {
         try
         {
-            return JsonDocuments.DecodeUtf8(Storage.ReadAllBytes(Path.Combine(path, name)));
+            return JsonDocuments.DecodeUtf8(Storage.ReadAllBytes(Path.Combine(path, name), maxBytes));
         }
         catch (Exception fault) when (IsFileFault(fault))
         {
+            if (fault is not FileNotFoundException)
+            {
+                Log.Warning($"{name}: {fault.Message}");
+            }
+
             return null;
         }
     }
@@ -43,6 +52,12 @@ public sealed partial class DataCenter
     /// </summary>
     internal static string? KeepAside(string path, string name, string why = "could not be read")
     {
+        if (readOnly)
+        {
+            Log.Warning($"{name} {why}; it is left untouched, as another game holds the save folder");
+            return null;
+        }
+
         var source = Path.Combine(path, name);
         var stem = source + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)

@@ -1,5 +1,6 @@
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 
 namespace RhythmChess.Profile;
@@ -54,50 +55,72 @@ public sealed partial class DataCenter
     private static SaveCopy ReadProfileCopy(string directory, string name)
     {
         var file = Path.Combine(directory, name);
-        var digests = SaveRecord.Read(Storage, file);
-        if (!Storage.FileExists(file))
+        var listing = SaveRecord.Read(Storage, file);
+        var recorded = listing is not null;
+        if (!Storage.AnythingAt(file))
         {
-            return new SaveCopy(name, CopyState.Missing, null, digests is not null);
+            return new SaveCopy(name, CopyState.Missing, null, recorded, RecordDamaged: listing?.Damaged == true);
         }
 
         byte[] bytes;
         try
         {
-            bytes = Storage.ReadAllBytes(file);
+            bytes = Storage.ReadAllBytes(file, FileLimits.Profile);
         }
         catch (Exception fault) when (IsFileFault(fault))
         {
-            return new SaveCopy(name, CopyState.Unreadable, null, digests is not null);
+            Log.Warning($"{name}: {fault.Message}");
+            return new SaveCopy(name, CopyState.Unreadable, null, recorded, RecordDamaged: listing?.Damaged == true);
         }
 
         var profile = JsonDocuments.TryDeserialize<PlayerConfig>(JsonDocuments.DecodeUtf8(bytes));
         if (profile is null || !profile.HasEveryList())
         {
-            return new SaveCopy(name, CopyState.Unreadable, null, digests is not null);
+            return new SaveCopy(name, CopyState.Unreadable, null, recorded, RecordDamaged: listing?.Damaged == true);
         }
 
         // Text read with replacement characters parses, but it is not what the game wrote.
         var valid = System.Text.Unicode.Utf8.IsValid(bytes);
         var digest = SaveRecord.Hash(bytes);
-        if (digests is null)
+        var number = Math.Max(0, profile.SaveNumber);
+        if (listing is null)
         {
-            return new SaveCopy(name, valid ? CopyState.Unrecorded : CopyState.InDoubt, profile, Recorded: false, digest);
+            // A copy that carries its save number was written with a record, so a missing record is a lost one.
+            var state = !valid ? CopyState.InDoubt : number > 0 ? CopyState.Unvouched : CopyState.Unrecorded;
+            return new SaveCopy(name, state, profile, Recorded: false, RecordDamaged: number > 0, digest, number);
         }
 
-        var generation = valid ? SaveRecord.Match(digests, digest) : null;
-        return new SaveCopy(name, generation is null ? CopyState.InDoubt : CopyState.Trusted, profile, Recorded: true, digest, generation ?? 0);
+        if (valid && listing.Find(digest) is { } entry)
+        {
+            // The bytes are what the game wrote, so the number inside them is the one to believe.
+            var generation = number > 0 ? number : entry.Generation;
+            var recordDamaged = listing.Damaged || (number > 0 && (entry.Generation != number || !entry.Sealed));
+            return new SaveCopy(name, CopyState.Trusted, profile, Recorded: true, recordDamaged, digest, generation);
+        }
+
+        // A damaged record cannot vouch for the copy, nor condemn it: the copy is weighed by its own number.
+        return listing.Damaged && valid
+            ? new SaveCopy(name, CopyState.Unvouched, profile, Recorded: true, RecordDamaged: true, digest, number)
+            : new SaveCopy(name, CopyState.InDoubt, profile, Recorded: true, listing.Damaged, digest);
     }
 
     /// <summary>
-    /// The copy to load: of those that match their record, the newest save (the first on a tie); in a set written
-    /// before records existed, the first readable one. Null when no copy can be trusted.
+    /// The copy to load: of those that match their record or whose record is damaged, the newest save (a matching
+    /// one first on a tie, then the first); in a set written before records existed, the first readable one. Null
+    /// when no copy can be trusted.
     /// </summary>
     private static SaveCopy? TrustedCopy(SaveCopy[] copies)
     {
         SaveCopy? newest = null;
         foreach (var copy in copies)
         {
-            if (copy.State == CopyState.Trusted && (newest is null || copy.Generation > newest.Generation))
+            if (copy.State is not (CopyState.Trusted or CopyState.Unvouched))
+            {
+                continue;
+            }
+
+            if (newest is null || copy.Generation > newest.Generation
+                || (copy.Generation == newest.Generation && copy.State == CopyState.Trusted && newest.State != CopyState.Trusted))
             {
                 newest = copy;
             }
@@ -113,8 +136,9 @@ public sealed partial class DataCenter
             return readable.Profile!;
         }
 
-        // The first-run outfit is only for a player who has no save at all, so a lost first copy never costs the profile.
-        if (Array.Exists(copies, copy => copy.State != CopyState.Missing))
+        // The first-run outfit is only for a player who has no save at all (no copy and no record of one), so lost
+        // copies never cost the profile.
+        if (Array.Exists(copies, copy => copy.State != CopyState.Missing || copy.Recorded))
         {
             return new PlayerConfig { Gold = RecoveredGold, Diamond = RecoveredDiamond };
         }
@@ -145,8 +169,12 @@ public sealed partial class DataCenter
         {
             generation = winner.Generation;
             HealFrom(directory, copies, winner);
+            return;
         }
-        else if (Array.Find(copies, copy => copy.Profile is not null) is { } edited)
+
+        // Whatever is written now must count as newer than anything a copy claims.
+        generation = 1 + copies.Max(copy => Math.Max(0, copy.Profile?.SaveNumber ?? 0));
+        if (Array.Find(copies, copy => copy.Profile is not null) is { } edited)
         {
             Log.Warning($"No save copy matches the game's record of it (edited outside the game?); {edited.Name} is loaded and every copy is kept aside.");
             // Nothing is lost and nothing is left to do, so the warning passes instead of covering every screen.
@@ -155,12 +183,14 @@ public sealed partial class DataCenter
             {
                 if (copy.State == CopyState.Missing || KeepAside(directory, copy.Name, "does not match the game's record of it") is not null)
                 {
+                    SetRecordAside(directory, copy);
                     Save(copy.Name);
                 }
             }
         }
         else
         {
+            playerConfig.SaveNumber = generation;
             var compact = JsonDocuments.Serialize(playerConfig);
             var setAside = false;
             foreach (var copy in copies)
@@ -170,6 +200,7 @@ public sealed partial class DataCenter
                     continue;
                 }
 
+                SetRecordAside(directory, copy);
                 WriteProfileText(copy.Name, compact);
             }
         }
@@ -177,10 +208,12 @@ public sealed partial class DataCenter
 
     private void HealFrom(string directory, SaveCopy[] copies, SaveCopy winner)
     {
-        // A copy from before records existed gains its record first, so the set is never left without a trusted copy.
-        if (winner.State == CopyState.Unrecorded)
+        // A copy from before records existed, or one whose record is damaged, gains a sound record first, so the set
+        // is never left without a trusted copy.
+        if (winner.State != CopyState.Trusted || winner.RecordDamaged)
         {
-            WriteRecord(Path.Combine(directory, winner.Name), new SaveRecord.Entry(winner.Digest!, generation));
+            SetRecordAside(directory, winner);
+            WriteRecord(Path.Combine(directory, winner.Name), new SaveRecord.Entry(winner.Digest!, generation, Sealed: true));
         }
 
         var recorded = Array.Exists(copies, copy => copy.Recorded);
@@ -192,19 +225,35 @@ public sealed partial class DataCenter
                 continue;
             }
 
-            var doubtful = copy.State is CopyState.Unreadable or CopyState.InDoubt || (recorded && copy.State == CopyState.Unrecorded);
+            var doubtful = copy.State is CopyState.Unreadable or CopyState.InDoubt or CopyState.Unvouched || (recorded && copy.State == CopyState.Unrecorded);
             if (doubtful && !SetAside(directory, copy, ref setAside))
             {
                 continue;
             }
 
+            SetRecordAside(directory, copy);
             Save(copy.Name);
+        }
+    }
+
+    /// <summary>A damaged record is kept aside, with the warning strip, before a sound one replaces it.</summary>
+    private static void SetRecordAside(string directory, SaveCopy copy)
+    {
+        if (copy.RecordDamaged && Storage.AnythingAt(Path.Combine(directory, copy.Name + SaveRecord.Suffix))
+            && KeepAside(directory, copy.Name + SaveRecord.Suffix, "is damaged (its copy is weighed by its own save number)") is not null)
+        {
+            Notices.PostPassing(CopySetAsideNotice);
         }
     }
 
     private static bool SetAside(string directory, SaveCopy copy, ref bool setAside)
     {
-        var why = copy.State == CopyState.Unreadable ? "could not be read" : "does not match the game's record of it";
+        var why = copy.State switch
+        {
+            CopyState.Unreadable => "could not be read",
+            CopyState.Unvouched => "has a damaged record and is older than the copy loaded",
+            _ => "does not match the game's record of it",
+        };
         if (KeepAside(directory, copy.Name, why) is null)
         {
             return false;
@@ -221,19 +270,25 @@ public sealed partial class DataCenter
 
     private FirstGameConfig LoadFirstGameConfig()
     {
-        var directory = Application.PersistentDataPath;
-        var exists = FileExists(directory, FirstGameConfigFile);
-        var flags = exists ? JsonDocuments.TryDeserialize<FirstGameConfig>(LoadFile(directory, FirstGameConfigFile)) : null;
-        if (flags is not null)
+        var flags = LoadRecordedDocument<FirstGameConfig>(FirstGameConfigFile);
+        if (flags is null)
         {
-            return flags;
+            // Starting afresh: the tutorial's pages are still to come, and its reward unless the profile remembers it.
+            flags = new FirstGameConfig { _CourseRewarded = playerConfig.CourseRewarded == true };
+            if (!readOnly && !Storage.AnythingAt(Path.Combine(Application.PersistentDataPath, FirstGameConfigFile)))
+            {
+                WriteFlagsText(JsonDocuments.Serialize(flags));
+            }
         }
 
-        // Starting afresh: the tutorial and its reward are still to come.
-        flags = new FirstGameConfig { _CourseRewarded = false };
-        if (!exists || KeepAside(directory, FirstGameConfigFile) is not null)
+        // Each remembers a reward the other knows of; a profile from before the field takes the first-run file's word.
+        if (flags.CourseRewarded)
         {
-            WriteFlagsText(JsonDocuments.Serialize(flags));
+            playerConfig.CourseRewarded = true;
+        }
+        else if (playerConfig.CourseRewarded == true)
+        {
+            flags._CourseRewarded = true;
         }
 
         return flags;
@@ -252,11 +307,15 @@ public sealed partial class DataCenter
         /// <summary>Parses, and has no record (written before records existed).</summary>
         Unrecorded,
 
+        /// <summary>Parses, but its record is damaged or lost: it neither vouches for the copy nor condemns it.</summary>
+        Unvouched,
+
         /// <summary>Parses and matches its record.</summary>
         Trusted,
     }
 
     /// <param name="Recorded">Whether the copy has a record file (even when the copy itself is gone).</param>
-    /// <param name="Generation">The number of the save that wrote a trusted copy.</param>
-    private sealed record SaveCopy(string Name, CopyState State, PlayerConfig? Profile, bool Recorded, string? Digest = null, long Generation = 0);
+    /// <param name="RecordDamaged">Whether the record file is damaged (to be kept aside before it is replaced).</param>
+    /// <param name="Generation">The number of the save that wrote a trusted or unvouched copy.</param>
+    private sealed record SaveCopy(string Name, CopyState State, PlayerConfig? Profile, bool Recorded, bool RecordDamaged, string? Digest = null, long Generation = 0);
 }

@@ -43,7 +43,12 @@ public sealed partial class DataCenter
         return Settle(ref profileUnsaved, first || second);
     }
 
-    public bool Save(string saveName) => SaveDocument(saveName, playerConfig ??= new PlayerConfig(), recorded: true);
+    public bool Save(string saveName)
+    {
+        playerConfig ??= new PlayerConfig();
+        playerConfig.SaveNumber = generation;
+        return SaveDocument(saveName, playerConfig, recorded: true);
+    }
 
     public bool SaveCourse() => Settle(ref flagsUnsaved, SaveCourse(FirstGameConfigFile));
 
@@ -97,12 +102,18 @@ public sealed partial class DataCenter
         SaveRecord.Replace(Storage, file, JsonDocuments.Utf8NoBom.GetBytes(text), generation);
     });
 
-    private bool WriteFlagsText(string text) => Write(FirstGameConfigFile, _ => CreateFile(Application.PersistentDataPath, FirstGameConfigFile, text));
+    private bool WriteFlagsText(string text) => Write(FirstGameConfigFile, file => WriteRecorded(file, text));
 
     private bool WriteRecord(string copy, SaveRecord.Entry entry) => Write(Path.GetFileName(copy), _ => SaveRecord.Write(Storage, copy, entry));
 
     private bool Write(string saveName, Action<string> write)
     {
+        if (readOnly)
+        {
+            LastSaveProblem = SaveProblem.FolderInUse;
+            return false;
+        }
+
         try
         {
             write(Path.Combine(Application.PersistentDataPath, saveName));
@@ -152,6 +163,7 @@ public sealed partial class DataCenter
         SaveProblem.DiskFull => "the disk is full",
         SaveProblem.ReadOnly => "the save folder is read-only",
         SaveProblem.WriteFailed => "the disk refused the write",
+        SaveProblem.FolderInUse => "another RhythmChess is using the save folder",
         _ => "no problem",
     };
 }

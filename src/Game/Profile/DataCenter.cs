@@ -1,4 +1,5 @@
 using RhythmChess.Data;
+using RhythmChess.Engine;
 
 namespace RhythmChess.Profile;
 
@@ -27,9 +28,23 @@ public sealed partial class DataCenter
     {
         this.adsProvider = adsProvider;
         dataStruct = LoadStaticData();
+        TakeFolderLock();
         var copies = ReadProfileCopies();
         playerConfig = ChooseProfile(copies);
-        WriteProfileCopies(copies);
+        foreach (var field in playerConfig.ClearNegatives())
+        {
+            Log.Warning($"The profile held a negative value for {field}; it is read as 0.");
+        }
+
+        if (readOnly)
+        {
+            generation = TrustedCopy(copies)?.Generation ?? 0;
+        }
+        else
+        {
+            WriteProfileCopies(copies);
+        }
+
         firstGameConfig = LoadFirstGameConfig();
         if (LastSaveProblem != SaveProblem.None)
         {
@@ -66,5 +81,9 @@ public sealed partial class DataCenter
     }
 
     /// <summary>Forgets the hub so that the next use loads everything again (a fresh host or test).</summary>
-    internal static void ResetInstance() => instance = null;
+    internal static void ResetInstance()
+    {
+        instance = null;
+        ReleaseFolderLock();
+    }
 }

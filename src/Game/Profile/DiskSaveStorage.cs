@@ -1,3 +1,5 @@
+using RhythmChess.Engine.Files;
+
 namespace RhythmChess.Profile;
 
 /// <summary>The save folder on the real disk.</summary>
@@ -7,7 +9,9 @@ public sealed class DiskSaveStorage : ISaveStorage
 
     public bool AnythingAt(string path) => File.Exists(path) || Directory.Exists(path);
 
-    public byte[] ReadAllBytes(string file) => File.ReadAllBytes(file);
+    public const string LockFile = "RhythmChess.lock";
+
+    public byte[] ReadAllBytes(string file, long maxBytes) => RegularFile.Read(file, maxBytes);
 
     /// <summary>The bytes go to a temporary file beside the target, reach the disk, and are then moved over it.</summary>
     public void ReplaceAtomically(string file, ReadOnlySpan<byte> bytes)
@@ -35,6 +39,25 @@ public sealed class DiskSaveStorage : ISaveStorage
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
+    /// <summary>An exclusive lock on "RhythmChess.lock" in the folder (flock on Unix, a sharing lock on Windows).</summary>
+    public IDisposable? TryLock(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new FileStream(Path.Combine(folder, LockFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception fault) when (fault is UnauthorizedAccessException || (fault is IOException && SaveProblems.Of(fault) != SaveProblem.WriteFailed))
+        {
+            // A read-only or full folder cannot hold a lock file; its saves fail and say so anyway.
+            return NoLock.Instance;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     private static void TryDelete(string file)
     {
         try
@@ -44,6 +67,15 @@ public sealed class DiskSaveStorage : ISaveStorage
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             // A stray temporary file is overwritten by the next save.
+        }
+    }
+
+    private sealed class NoLock : IDisposable
+    {
+        public static readonly NoLock Instance = new();
+
+        public void Dispose()
+        {
         }
     }
 }

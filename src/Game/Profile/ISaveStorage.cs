@@ -9,7 +9,8 @@ public interface ISaveStorage
     /// <summary>Whether anything (file or folder) stands at the path.</summary>
     bool AnythingAt(string path);
 
-    byte[] ReadAllBytes(string file);
+    /// <summary>The whole file, when it is a regular file of at most <paramref name="maxBytes"/> bytes; an IOException otherwise.</summary>
+    byte[] ReadAllBytes(string file, long maxBytes);
 
     /// <summary>Replaces the file's whole content so that an interruption leaves the old file or the new one.</summary>
     void ReplaceAtomically(string file, ReadOnlySpan<byte> bytes);
@@ -19,4 +20,10 @@ public interface ISaveStorage
     void Delete(string file);
 
     void CreateDirectory(string path);
+
+    /// <summary>
+    /// Takes the folder's lock for this process (an OS lock, released when the process ends however it ends); null
+    /// when another process holds it.
+    /// </summary>
+    IDisposable? TryLock(string folder);
 }

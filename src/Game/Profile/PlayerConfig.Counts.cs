@@ -16,7 +16,7 @@ public sealed partial class PlayerConfig
     {
         if (Array.Find(ItemDataStructs, entry => entry.ItemType == itemType) is { } owned)
         {
-            owned.Count += count;
+            owned.Count = Saturating.Add(owned.Count, count);
             return;
         }
 
@@ -28,7 +28,7 @@ public sealed partial class PlayerConfig
     {
         if (Array.Find(ChangingPropsStructs, entry => entry.ChessmanType == chessmanType) is { } owned)
         {
-            owned.Count += count;
+            owned.Count = Saturating.Add(owned.Count, count);
             return;
         }
 

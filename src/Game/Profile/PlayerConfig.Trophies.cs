@@ -52,8 +52,8 @@ public sealed partial class PlayerConfig
         }
 
         var definition = GetSoildTrophyData(trophyType)!;
-        Gold += (int)definition.RewardGold;
-        Diamond += (int)definition.RewardDiamond;
+        Gold = Saturating.Add(Gold, (int)definition.RewardGold);
+        Diamond = Saturating.Add(Diamond, (int)definition.RewardDiamond);
         GetDynamicTrophyData(trophyType).IsReceiveReward = true;
         return true;
     }

@@ -30,9 +30,55 @@ public sealed partial class PlayerConfig
     public float TimingOffset;
 
     /// <summary>
+    /// The number of the save that wrote this copy; its record must say the same, so a damaged record cannot make
+    /// an older copy look newer. 0 in a copy from before the field.
+    /// </summary>
+    public long SaveNumber;
+
+    /// <summary>Whether the tutorial's reward was granted (the first-run file keeps its own flag too); null in a profile from before the field.</summary>
+    public bool? CourseRewarded;
+
+    /// <summary>
     /// Whether every list is present and holds no empty entries, as every list this game writes does.
     /// A document that says otherwise was not written by the game and is treated as unreadable.
     /// </summary>
+    /// <summary>Currencies and counts below zero (never written by the game) become 0; the names of those changed.</summary>
+    internal List<string> ClearNegatives()
+    {
+        var changed = new List<string>();
+        if (Gold < 0)
+        {
+            changed.Add(nameof(Gold));
+            Gold = 0;
+        }
+
+        if (Diamond < 0)
+        {
+            changed.Add(nameof(Diamond));
+            Diamond = 0;
+        }
+
+        foreach (var item in ItemDataStructs)
+        {
+            if (item.Count < 0)
+            {
+                changed.Add($"the count of {item.ItemType}");
+                item.Count = 0;
+            }
+        }
+
+        foreach (var props in ChangingPropsStructs)
+        {
+            if (props.Count < 0)
+            {
+                changed.Add($"the count of {props.ChessmanType}");
+                props.Count = 0;
+            }
+        }
+
+        return changed;
+    }
+
     internal bool HasEveryList() =>
         IsFull(ItemDataStructs)
         && IsFull(ChangingPropsStructs)

@@ -13,4 +13,7 @@ public enum SaveProblem
 
     /// <summary>Any other refusal of the disk.</summary>
     WriteFailed,
+
+    /// <summary>Another game holds the save folder's lock; this one does not write there.</summary>
+    FolderInUse,
 }

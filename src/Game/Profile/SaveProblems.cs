@@ -32,5 +32,5 @@ internal static class SaveProblems
     /// <summary>The language key of the notice that says the progress could not be saved, and why.</summary>
     public static string NoticeKey(SaveProblem problem) => "Notice_SaveFailed_" + problem;
 
-    public static readonly SaveProblem[] Failures = [SaveProblem.DiskFull, SaveProblem.ReadOnly, SaveProblem.WriteFailed];
+    public static readonly SaveProblem[] Failures = [SaveProblem.DiskFull, SaveProblem.ReadOnly, SaveProblem.WriteFailed, SaveProblem.FolderInUse];
 }

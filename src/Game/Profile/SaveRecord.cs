@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using RhythmChess.Engine.Files;
 
 namespace RhythmChess.Profile;
 
 /// <summary>
-/// The integrity record of a profile copy: a side file "name.sha256" with a line "digest generation" for the
-/// bytes the game wrote (the lowercase hex SHA-256, and the number of the save, which grows with every save so the
-/// newest of several intact copies is known without trusting the clock). While a copy is being replaced the record
-/// lists the old and the new line, so a copy interrupted at any moment still matches it.
+/// The integrity record of a document: a side file "name.sha256" with a line "digest number check" for the bytes
+/// the game wrote (the lowercase hex SHA-256, the number of the save, which grows with every save so the newest of
+/// several intact copies is known without trusting the clock, and a check of the line itself, so that a damaged
+/// number is seen as damage instead of being believed). While a copy is being replaced the record lists the old
+/// and the new line, so a copy interrupted at any moment still matches it.
 /// </summary>
 internal static class SaveRecord
 {
@@ -16,29 +18,41 @@ internal static class SaveRecord
 
     public static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
-    /// <summary>The lines the record lists; null when the copy has no record, empty when it is unreadable.</summary>
-    public static Entry[]? Read(ISaveStorage storage, string copy)
+    /// <summary>What the record lists; null when the document has no record.</summary>
+    public static Listing? Read(ISaveStorage storage, string copy)
     {
         var record = copy + Suffix;
-        if (!storage.FileExists(record))
+        if (!storage.AnythingAt(record))
         {
             return null;
         }
 
+        byte[] bytes;
         try
         {
-            var text = Encoding.ASCII.GetString(storage.ReadAllBytes(record));
-            return [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(Parse)];
+            bytes = storage.ReadAllBytes(record, FileLimits.Record);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return [];
+            return new Listing([], Damaged: true);
         }
-    }
 
-    /// <summary>The generation the record gives the digest, or null when it does not list it.</summary>
-    public static long? Match(Entry[] entries, string digest) =>
-        Array.Find(entries, entry => entry.Digest == digest) is { } found ? found.Generation : null;
+        var entries = new List<Entry>();
+        var damaged = !Array.TrueForAll(bytes, b => b is (byte)'\n' or (byte)' ' or (>= (byte)'0' and <= (byte)'9') or (>= (byte)'a' and <= (byte)'f'));
+        foreach (var line in Encoding.ASCII.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (Parse(line) is { } entry)
+            {
+                entries.Add(entry);
+            }
+            else
+            {
+                damaged = true;
+            }
+        }
+
+        return new Listing([.. entries], damaged || entries.Count == 0);
+    }
 
     public static void Write(ISaveStorage storage, string copy, params Entry[] entries) =>
         storage.ReplaceAtomically(copy + Suffix, Encoding.ASCII.GetBytes(string.Concat(entries.Select(entry => entry + "\n"))));
@@ -49,7 +63,7 @@ internal static class SaveRecord
     /// </summary>
     public static void Replace(ISaveStorage storage, string copy, ReadOnlySpan<byte> bytes, long generation)
     {
-        var written = new Entry(Hash(bytes), generation);
+        var written = new Entry(Hash(bytes), generation, Sealed: true);
         var kept = Current(storage, copy);
         Write(storage, copy, kept is null || kept == written ? [written] : [kept, written]);
         storage.ReplaceAtomically(copy, bytes);
@@ -59,26 +73,45 @@ internal static class SaveRecord
         }
     }
 
-    private static Entry Parse(string line)
+    /// <summary>A line's own check: the start of the SHA-256 of "digest number".</summary>
+    private static string Check(string digest, long generation) =>
+        Hash(Encoding.ASCII.GetBytes(digest + " " + generation.ToString(CultureInfo.InvariantCulture)))[..16];
+
+    /// <summary>
+    /// A line, or null when it is damaged. A line of two fields comes from before lines had their check and is taken
+    /// as it stands (unsealed).
+    /// </summary>
+    private static Entry? Parse(string line)
     {
-        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var generation = parts.Length > 1 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
-        return new Entry(parts[0], generation);
+        var parts = line.Split(' ');
+        if (parts.Length is < 2 or > 3 || parts[0].Length != 64 || !parts[0].All(char.IsAsciiHexDigitLower)
+            || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var generation)
+            || parts[1] != generation.ToString(CultureInfo.InvariantCulture))
+        {
+            return null;
+        }
+
+        if (parts.Length == 2)
+        {
+            return new Entry(parts[0], generation, Sealed: false);
+        }
+
+        return parts[2] == Check(parts[0], generation) ? new Entry(parts[0], generation, Sealed: true) : null;
     }
 
     /// <summary>The line of the copy as it stands, when its record vouches for it.</summary>
     private static Entry? Current(ISaveStorage storage, string copy)
     {
         var listed = Read(storage, copy);
-        if (listed is not { Length: > 0 } || !storage.FileExists(copy))
+        if (listed is not { Entries.Length: > 0 } || !storage.FileExists(copy))
         {
             return null;
         }
 
         try
         {
-            var digest = Hash(storage.ReadAllBytes(copy));
-            return Match(listed, digest) is { } generation ? new Entry(digest, generation) : null;
+            var digest = Hash(storage.ReadAllBytes(copy, FileLimits.LargeDocument));
+            return listed.Find(digest) is { } entry ? entry with { Sealed = true } : null;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -86,9 +119,20 @@ internal static class SaveRecord
         }
     }
 
-    /// <summary>One line of a record.</summary>
-    public sealed record Entry(string Digest, long Generation)
+    /// <summary>The lines of a record that read, and whether anything in it did not.</summary>
+    public sealed record Listing(Entry[] Entries, bool Damaged)
     {
-        public override string ToString() => Digest + " " + Generation.ToString(CultureInfo.InvariantCulture);
+        /// <summary>The line listing the digest, or null.</summary>
+        public Entry? Find(string digest) => Array.Find(Entries, entry => entry.Digest == digest);
+    }
+
+    /// <summary>One line of a record; an unsealed one is from before lines had their check.</summary>
+    public sealed record Entry(string Digest, long Generation, bool Sealed)
+    {
+        public override string ToString()
+        {
+            var number = Generation.ToString(CultureInfo.InvariantCulture);
+            return Sealed ? Digest + " " + number + " " + Check(Digest, Generation) : Digest + " " + number;
+        }
     }
 }

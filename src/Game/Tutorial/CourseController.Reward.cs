@@ -29,12 +29,12 @@ public sealed partial class CourseController
     {
         var data = DataCenter.Instance;
         var flags = data.FirstGameConfig;
-        if (!flags.FirstUseChanging || flags.CourseRewarded)
+        var player = data.PlayerConfig;
+        if (!flags.FirstUseChanging || flags.CourseRewarded || player.CourseRewarded == true)
         {
             return;
         }
 
-        var player = data.PlayerConfig;
         foreach (var type in RewardChangingProps)
         {
             player.BuyChangingProps(type, RewardCount);
@@ -45,9 +45,12 @@ public sealed partial class CourseController
             player.BuyItem(type, RewardCount);
         }
 
-        player.Gold += RewardGold;
-        player.Diamond += RewardDiamond;
-        flags.CourseRewarded = true;
+        player.Gold = Saturating.Add(player.Gold, RewardGold);
+        player.Diamond = Saturating.Add(player.Diamond, RewardDiamond);
+
+        // The profile remembers the reward with the reward itself, so a lost first-run file never pays it twice.
+        player.CourseRewarded = true;
         data.Save();
+        flags.CourseRewarded = true;
     }
 }

@@ -4,6 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Tutorial;
 
@@ -70,9 +71,17 @@ public sealed partial class CourseController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The next visit shows the introduction pages even when they were seen before (the start menu's Tutorial
+    /// button asks for it); the first page then offers to skip them.
+    /// </summary>
+    public static bool PagesRequested { get; set; }
+
     protected override void Start()
     {
-        if (!Flags.FirstStartGame)
+        var replay = PagesRequested;
+        PagesRequested = false;
+        if (!Flags.FirstStartGame || replay)
         {
             StartSequence(StartCourse());
             return;
@@ -85,18 +94,29 @@ public sealed partial class CourseController : Behaviour
 
     protected override void Update()
     {
+        // The pause panel opens over a guided stop: the overlay steps aside until the panel closes.
+        if (MainController is { CourseStopWaiting: true } main && courseCanvas is { } canvas)
+        {
+            var paused = main.UIPausePanel?.SceneObject.ActiveSelf == true;
+            if (canvas.SceneObject.ActiveSelf == paused)
+            {
+                canvas.SceneObject.SetActive(!paused);
+            }
+        }
+
         // The keyboard stands in for the page tap and the power button.
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        var bindings = SettingsStore.Bindings;
+        if (bindings.Pressed(BindingAction.MenuConfirm) || bindings.Pressed(BindingAction.CursorTap))
         {
             MainPanelClick();
         }
 
-        if (Input.GetKeyDown(Key.E))
+        if (bindings.Pressed(BindingAction.Power))
         {
             EnergyDown();
         }
 
-        if (Input.GetKeyUp(Key.E))
+        if (bindings.Released(BindingAction.Power))
         {
             EnergyUp();
         }

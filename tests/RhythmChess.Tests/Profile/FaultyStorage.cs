@@ -20,7 +20,7 @@ public sealed class FaultyStorage : ISaveStorage
 
     public bool AnythingAt(string path) => disk.AnythingAt(path);
 
-    public byte[] ReadAllBytes(string file) => disk.ReadAllBytes(file);
+    public byte[] ReadAllBytes(string file, long maxBytes) => disk.ReadAllBytes(file, maxBytes);
 
     public void ReplaceAtomically(string file, ReadOnlySpan<byte> bytes)
     {
@@ -41,6 +41,8 @@ public sealed class FaultyStorage : ISaveStorage
     }
 
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
+
+    public IDisposable? TryLock(string folder) => disk.TryLock(folder);
 
     private void BeforeWrite(string file)
     {

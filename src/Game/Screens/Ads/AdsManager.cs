@@ -47,7 +47,7 @@ public sealed class AdsManager : Behaviour
             return;
         }
 
-        DataCenter.Instance.PlayerConfig.Diamond += AddDiamond;
+        DataCenter.Instance.PlayerConfig.Diamond = Saturating.Add(DataCenter.Instance.PlayerConfig.Diamond, AddDiamond);
         DataCenter.Instance.Save();
     }
 

@@ -83,8 +83,8 @@ public sealed class GameOverReward
             player.UpdateCustomsPassRecord(DifficultyOf(level), level.Layer, level.Level, StageScore);
         }
 
-        player.Gold = Add(player.Gold, Gold);
-        player.Diamond = Add(player.Diamond, Diamond);
+        player.Gold = Saturating.Add(player.Gold, Gold);
+        player.Diamond = Saturating.Add(player.Diamond, Diamond);
     }
 
     /// <summary>The level's best score as the panel shows it: the record (as just updated) times the stage rate.</summary>
@@ -146,6 +146,4 @@ public sealed class GameOverReward
 
     private static EnumDifficultyCoefficientType DifficultyOf(CustomsPassData level) =>
         level.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
-
-    private static int Add(int have, int more) => (int)Math.Clamp((long)have + more, int.MinValue, int.MaxValue);
 }

@@ -1,6 +1,7 @@
 using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
+using RhythmChess.Profile;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -127,8 +128,8 @@ public partial class PlayerController
             case 6: bonusStep7 = true; break;
             default:
                 var player = Player;
-                player.Gold += BonusGold;
-                player.Diamond += BonusDiamond;
+                player.Gold = Saturating.Add(player.Gold, BonusGold);
+                player.Diamond = Saturating.Add(player.Diamond, BonusDiamond);
                 useItem = false;
                 ClearBonusSteps();
                 break;

@@ -5,6 +5,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -88,6 +89,9 @@ public partial class PlayerController : Behaviour
     public Action<EnumChessmanType>? CourseSelectChangingChessmanType;
     public Action<int, int>? ClickLatticeAction;
     public bool CannotClickLattic;
+
+    /// <summary>A guided stop of the tutorial holds the battle until its move is made; the pause panel still opens.</summary>
+    public bool CourseStopWaiting;
     public bool ForcePassPower;
 
     /// <summary>Raised once a battle's rewards have been computed and written: its report and what it earned.</summary>
@@ -138,12 +142,12 @@ public partial class PlayerController : Behaviour
             ShowSettingSwitches();
         }
 
-        if (Input.GetKeyDown(Key.E))
+        if (SettingsStore.Bindings.Pressed(BindingAction.Power))
         {
             PowerStateButtonDown();
         }
 
-        if (Input.GetKeyUp(Key.E))
+        if (SettingsStore.Bindings.Released(BindingAction.Power))
         {
             PowerStateButtonUp();
         }

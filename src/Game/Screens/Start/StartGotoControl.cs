@@ -101,6 +101,13 @@ public sealed class StartGotoControl : Behaviour
         ScreenLinks.Go(ScreenNames.SelectMissoon, Notice);
     }
 
+    /// <summary>The tutorial again, from its first page (which offers to skip the pages).</summary>
+    public void GotoTutorial(string scene)
+    {
+        Tutorial.CourseController.PagesRequested = true;
+        GotoStraight(scene);
+    }
+
     public void GotoStraight(string scene) => ScreenLinks.Go(scene, Notice);
 
     public void AudioButton()

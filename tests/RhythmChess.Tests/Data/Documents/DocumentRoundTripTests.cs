@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "8B51C1EB6A1F12DFE446CAF632D6297B3F380CF678D51B601AF71BB966EBBCDD";
-    private const string EnglishCompact = "FE759AD4125F71521CD3E4D70CA4FB11C409FA9D53065908CEE16FD5D3AD9E12";
-    private const string ChineseCompact = "D3CFFB4AEC1C506B275751924F8BA80EA209ED37BBE4F930FBACCDA931D2C755";
+    private const string KeysCompact = "EDEBF6873281E97BE1D137372E55A5551481467FD5B56089C6DB016D033D69D6";
+    private const string EnglishCompact = "FDB3F7C48A67E0EB3A4C53FBF26AD0237D011DD028D4DEDBA7E7FA13C71F104F";
+    private const string ChineseCompact = "E7DDECAFB3C3B2D919A236CAB343A4DC3DE1B17CF373F686E3C692447225D98A";
 
     private static string Write(string name, bool indented) => name switch
     {

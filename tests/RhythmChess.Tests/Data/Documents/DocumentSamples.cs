@@ -26,6 +26,8 @@ internal static class DocumentSamples
             IsExplosion = true,
             LastAdsPlayedTime = -8585000000000000000,
             TimingOffset = -0.0125f,
+            SaveNumber = 42,
+            CourseRewarded = true,
         };
         profile.ActivePropsTypes[0] = EnumItemType.GetShield;
         profile.UpdateCustomsPassRecord(EnumDifficultyCoefficientType.Hard, 3, 870, 0.5f);
