@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
 using RhythmChess.Screens.Kit;
 using static RhythmChess.Battle.GameRuntime;
 
@@ -25,6 +26,12 @@ public partial class PlayerController
     /// <summary>Power state on while the button (or the key E) is held.</summary>
     public void PowerStateButtonDown()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.PowerDown);
         if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
         {
             return;
@@ -40,6 +47,12 @@ public partial class PlayerController
 
     public void PowerStateButtonUp()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.PowerUp);
         if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
         {
             return;
@@ -56,6 +69,12 @@ public partial class PlayerController
     /// <summary>Uses the active item of slot 1 to 3, in an Enemy round only.</summary>
     public void ClickItemButton(int index)
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Item, index);
         if (index < 1 || index > 3 || index > ActivePropsStructs.Length || Runtime is not { } runtime
             || runtime.GameRoundType != EnumGameRoundType.Enemy)
         {
@@ -78,7 +97,13 @@ public partial class PlayerController
             return;
         }
 
+        if (!TakesInput)
+        {
+            return;
+        }
+
         var type = Enum.Parse<EnumChessmanType>(typeStr);
+        Note(BattleInputKind.Change, (int)type);
         if (CourseSelectChangingChessmanType is not null)
         {
             CourseSelectChangingChessmanType(type);
@@ -128,6 +153,13 @@ public partial class PlayerController
     /// <summary>Pauses a running battle; ignored during a count-down and before the start.</summary>
     public void PauseButton()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Pause);
+
         // A guided stop already holds the beat: the panel opens over it and leaves it held.
         if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
         {
@@ -148,6 +180,12 @@ public partial class PlayerController
     /// <summary>Resumes after a count-down.</summary>
     public void PauseOverButton()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Resume);
         UIPausePanel?.SceneObject.SetActive(false);
         if (pausedOverStop)
         {
@@ -169,9 +207,10 @@ public partial class PlayerController
 
     public void IsExplosion()
     {
-        if (UIIsExplosionToggle is not null)
+        if (UIIsExplosionToggle is not null && TakesInput)
         {
-            Player.IsExplosion = UIIsExplosionToggle.IsOn;
+            Note(BattleInputKind.Explosion, UIIsExplosionToggle.IsOn ? 1 : 0);
+            SetExplosion(UIIsExplosionToggle.IsOn);
         }
     }
 
@@ -215,6 +254,12 @@ public partial class PlayerController
         }
 
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
+        if (Session is { } session)
+        {
+            ScreenLinks.Go(session.Again(reference.Layer, reference.Level) is null ? ScreenNames.SelectCustomPass : ScreenNames.Restart, UINotice);
+            return;
+        }
+
         var data = DataCenter.Instance;
         var level = Array.Find(
             data.DataStruct.CustomsPassDatas,
