@@ -21,6 +21,9 @@ public sealed partial class MenuBot : Behaviour
 
     public ScriptedInput Input = new();
 
+    /// <summary>How far the battle bot's taps stray from the beat, in seconds.</summary>
+    public float TimingSpread;
+
     private string scene = "";
     private float waited;
     private BattleBot? battleBot;
@@ -71,6 +74,7 @@ public sealed partial class MenuBot : Behaviour
             battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
             battleBot.Input = Input;
             battleBot.Replay = false;
+            battleBot.TimingSpread = TimingSpread;
         }
 
         gameOverTime = battle.isGameOver ? gameOverTime + Time.DeltaTime : 0f;
