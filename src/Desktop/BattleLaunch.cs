@@ -97,7 +97,14 @@ public sealed class BattleLaunch : IDisposable
 
         if (BotInput is not null)
         {
-            new SceneObject("BattleBot").AddComponent<BattleBot>().Input = BotInput;
+            var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+            bot.Input = BotInput;
+            bot.Device = options.AutoplayDevice switch
+            {
+                "keyboard" => BotDevice.Keyboard,
+                "gamepad" => BotDevice.Gamepad,
+                _ => BotDevice.Mouse,
+            };
         }
 
         return null;

@@ -19,7 +19,9 @@ public static class CommandLine
           --language L          English | 中文
           --fps N               target frame rate (1-1000)
           --seed N              fixed random draws
-          --autoplay            a bot plays: the --battle, or else the campaign through the menus
+          --autoplay [keyboard|gamepad]
+                                a bot plays: the --battle, or else the campaign through the menus; with
+                                keyboard or gamepad it plays the battle through the cell cursor and its keys
           --taps FILE           replay a script of timed taps and keys
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
@@ -75,6 +77,17 @@ public static class CommandLine
                     : throw new FormatException($"{flag} must be one of {string.Join(", ", allowed)}, not \"{text}\".");
             }
 
+            // "--autoplay" alone plays with taps; "keyboard" or "gamepad" after it play through the cell cursor.
+            string AutoplayDevice()
+            {
+                if (i + 1 < args.Count && args[i + 1] is "keyboard" or "gamepad" or "mouse")
+                {
+                    return args[++i];
+                }
+
+                return "mouse";
+            }
+
             try
             {
                 o = flag switch
@@ -83,7 +96,7 @@ public static class CommandLine
                     "--screenshot" => o with { Screenshot = Value() },
                     "--scene" => o with { Scene = Value() },
                     "--headless" => o with { Headless = true },
-                    "--fps" => o with { Fps = Number(1, 1000) },
+                    "--fps" => o with { Fps = Number(1, 1000), FpsGiven = true },
                     "--seed" => o with { Seed = Number(int.MinValue, int.MaxValue) },
                     "--data-dir" => o with { DataDir = Value() },
                     "--language" => o with { Language = OneOf(Languages) },
@@ -91,7 +104,7 @@ public static class CommandLine
                     "--battle" => o with { Battle = BattleName(flag, Value()) },
                     "--difficulty" => o with { Difficulty = OneOf(Difficulties) },
                     "--mode" => o with { Mode = OneOf(Modes) },
-                    "--autoplay" => o with { Autoplay = true },
+                    "--autoplay" => o with { Autoplay = true, AutoplayDevice = AutoplayDevice() },
                     "--taps" => o with { Taps = Value() },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },

@@ -10,4 +10,5 @@ namespace RhythmChess.Desktop;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(RunReport))]
 [JsonSerializable(typeof(BattleRecord))]
+[JsonSerializable(typeof(ReportedSettings))]
 internal sealed partial class DesktopDocuments : JsonSerializerContext;

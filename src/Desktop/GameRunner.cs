@@ -7,6 +7,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Desktop;
 
@@ -164,14 +165,16 @@ public static class GameRunner
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !window.ShouldClose && !input.CloseRequested && !host.QuitRequested; i++)
         {
-            window.ApplyFrameRate(Application.TargetFrameRate);
             // The key as the last frame's input saw it, so that F11 in a script of taps works as well.
-            if (Input.GetKeyDown(Key.F11))
+            if (SettingsStore.Bindings.Pressed(BindingAction.Fullscreen))
             {
-                window.ToggleFullscreen();
+                SettingsStore.ToggleFullscreen();
             }
 
+            window.ApplyFrameRate(options.FpsGiven ? Application.TargetFrameRate : Display.FrameRateCap ?? Application.TargetFrameRate);
+            window.ApplyDisplay(Display.Mode, Display.VSync);
             Application.IsFocused = window.IsFocused;
+            SettingsEffects.FollowFocus();
             var now = clock.Elapsed.TotalSeconds;
             var deltaTime = (float)Math.Min(now - last, 0.25);
             last = now;
@@ -249,15 +252,18 @@ public static class GameRunner
         _ => null,
     };
 
+    /// <summary>
+    /// <c>--language</c> wins for the run; else the language the player chose in the settings; else the system's.
+    /// The settings are read here, before the first frame, so that the window opens as the player left it.
+    /// </summary>
     private static void ApplyLanguage(string? language)
     {
+        SettingsStore.Forget();
         if (language is not null && Enum.TryParse<EnumLanguageType>(language, out var type))
         {
-            LanguageInit.LanguageType = type;
+            SettingsStore.CommandLineLanguage = type;
         }
-        else
-        {
-            LanguageInit.LanguageType = Application.SystemLanguageIsChinese ? EnumLanguageType.中文 : EnumLanguageType.English;
-        }
+
+        LanguageInit.LanguageType = SettingsStore.StartLanguage();
     }
 }

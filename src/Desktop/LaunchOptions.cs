@@ -13,6 +13,9 @@ public sealed record LaunchOptions
 
     public int Fps { get; init; } = 120;
 
+    /// <summary>The frame rate came from <c>--fps</c>: it wins over the player's cap for this run.</summary>
+    public bool FpsGiven { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDir { get; init; }
@@ -28,6 +31,9 @@ public sealed record LaunchOptions
     public string? Mode { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>What the bot plays battles with: "mouse", "keyboard" or "gamepad".</summary>
+    public string AutoplayDevice { get; init; } = "mouse";
 
     public string? Taps { get; init; }
 

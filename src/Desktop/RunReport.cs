@@ -36,6 +36,9 @@ public sealed class RunReport
 
     public string? SaveProblem;
 
+    /// <summary>The settings in effect when the run ended.</summary>
+    public ReportedSettings? Settings;
+
     public void Write(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -53,6 +56,7 @@ public sealed class RunReport
         var profile = DataCenter.Instance.PlayerConfig;
         Gold = profile.Gold;
         Diamond = profile.Diamond;
+        Settings = ReportedSettings.Read(profile);
     }
 
     public void ReadSaves(DataCenter hub)

@@ -6,6 +6,9 @@ namespace RhythmChess.Engine.Raylib;
 public sealed class DesktopWindow : IDisposable
 {
     private int appliedFps = -1;
+    private WindowMode appliedMode = WindowMode.Windowed;
+    private bool appliedVSync;
+    private (int Width, int Height)? windowedSize;
 
     public DesktopWindow(string title, int width, int height, int fps)
     {
@@ -29,7 +32,62 @@ public sealed class DesktopWindow : IDisposable
 
     public bool IsFocused => Rl.IsWindowFocused();
 
-    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+    /// <summary>
+    /// Puts the window in the asked mode and V-sync state; nothing happens while both are as last applied. Going
+    /// back to a window restores its last windowed size.
+    /// </summary>
+    public void ApplyDisplay(WindowMode mode, bool vsync)
+    {
+        if (vsync != appliedVSync)
+        {
+            if (vsync)
+            {
+                Rl.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Rl.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+            }
+
+            appliedVSync = vsync;
+        }
+
+        if (mode == appliedMode)
+        {
+            return;
+        }
+
+        // Leave the current full-screen mode first; the two kinds cannot be switched into one another directly.
+        if (appliedMode == WindowMode.Windowed)
+        {
+            windowedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
+        else if (appliedMode == WindowMode.Fullscreen)
+        {
+            Rl.ToggleFullscreen();
+        }
+        else if (appliedMode == WindowMode.Borderless)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+
+        if (mode == WindowMode.Fullscreen)
+        {
+            var monitor = Rl.GetCurrentMonitor();
+            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            Rl.ToggleFullscreen();
+        }
+        else if (mode == WindowMode.Borderless)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        else if (windowedSize is { } size)
+        {
+            Rl.SetWindowSize(size.Width, size.Height);
+        }
+
+        appliedMode = mode;
+    }
 
     /// <summary>Seconds from one frame's start to the next at the target frame rate; 0 when uncapped.</summary>
     public double FrameSeconds { get; private set; }

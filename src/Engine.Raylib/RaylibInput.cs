@@ -8,7 +8,8 @@ namespace RhythmChess.Engine.Raylib;
 /// The window's mouse and keyboard: the left button is a touch, positions in virtual pixels. Between frames the
 /// window's events are polled about every millisecond (<see cref="WaitUntil"/>), so every press keeps its own time
 /// and a press and release between two frames both arrive. Under X the button's changes come with the server's own
-/// times instead, so presses made while a frame is drawn keep theirs too.
+/// times instead, so presses made while a frame is drawn keep theirs too. A gamepad's buttons arrive as keys of
+/// their own, polled with the keyboard.
 /// </summary>
 public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSource, IDisposable
 {
@@ -19,13 +20,23 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
         (Key.Q, RlKey.Q), (Key.W, RlKey.W), (Key.A, RlKey.A), (Key.S, RlKey.S), (Key.D, RlKey.D), (Key.C, RlKey.C), (Key.Up, RlKey.Up),
         (Key.Down, RlKey.Down), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right), (Key.Alpha1, RlKey.One),
         (Key.Alpha2, RlKey.Two), (Key.Alpha3, RlKey.Three), (Key.Alpha4, RlKey.Four), (Key.LeftShift, RlKey.LeftShift),
-        (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown),
+        (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown), (Key.B, RlKey.B), (Key.F, RlKey.F), (Key.G, RlKey.G),
+        (Key.H, RlKey.H), (Key.I, RlKey.I), (Key.J, RlKey.J), (Key.K, RlKey.K), (Key.L, RlKey.L), (Key.M, RlKey.M), (Key.N, RlKey.N),
+        (Key.O, RlKey.O), (Key.T, RlKey.T), (Key.U, RlKey.U), (Key.V, RlKey.V), (Key.X, RlKey.X), (Key.Y, RlKey.Y), (Key.Z, RlKey.Z),
+        (Key.Alpha0, RlKey.Zero), (Key.Alpha5, RlKey.Five), (Key.Alpha6, RlKey.Six), (Key.Alpha7, RlKey.Seven),
+        (Key.Alpha8, RlKey.Eight), (Key.Alpha9, RlKey.Nine), (Key.RightShift, RlKey.RightShift), (Key.LeftControl, RlKey.LeftControl),
+        (Key.RightControl, RlKey.RightControl), (Key.LeftAlt, RlKey.LeftAlt), (Key.RightAlt, RlKey.RightAlt), (Key.F2, RlKey.F2),
+        (Key.F3, RlKey.F3), (Key.F4, RlKey.F4), (Key.F5, RlKey.F5), (Key.F6, RlKey.F6), (Key.F7, RlKey.F7), (Key.F8, RlKey.F8),
+        (Key.F9, RlKey.F9), (Key.F10, RlKey.F10), (Key.F12, RlKey.F12), (Key.Home, RlKey.Home), (Key.End, RlKey.End),
+        (Key.Insert, RlKey.Insert), (Key.Delete, RlKey.Delete), (Key.Minus, RlKey.Minus), (Key.Equal, RlKey.Equal),
+        (Key.Comma, RlKey.Comma), (Key.Period, RlKey.Period), (Key.Slash, RlKey.Slash), (Key.Semicolon, RlKey.Semicolon),
     ];
 
     private readonly TimedInputQueue queue = new();
     private readonly X11ButtonEvents xButtons = new(clock);
     private readonly List<(bool Down, double Time)> xChanges = new(32);
     private readonly bool[] keyDown = new bool[Keys.Length];
+    private readonly RaylibGamepad gamepad = new();
     private System.Numerics.Vector2 lastPosition;
 
     // Wheel movement reported by each poll, summed until the frame takes it.
@@ -78,6 +89,7 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
         lastPosition = position;
         queue.Deliver(frame, Time.RealtimeSinceStartup, Time.DeltaTime, position, moved);
         frame.Scroll = scroll;
+        frame.GamepadName = gamepad.Name;
         scroll = 0;
         Extra?.Poll(frame);
     }
@@ -85,6 +97,7 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
     private void Sample()
     {
         CloseRequested |= Rl.WindowShouldClose();
+        var now = clock.Elapsed.TotalSeconds;
         scroll += Rl.GetMouseWheelMove();
         for (var i = 0; i < Keys.Length; i++)
         {
@@ -92,14 +105,16 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
             if (down != keyDown[i])
             {
                 keyDown[i] = down;
-                queue.KeyChanged(Keys[i].Key, down);
+                queue.KeyChanged(Keys[i].Key, down, now);
             }
         }
+
+        gamepad.Sample(queue, now);
 
         var position = box().ToVirtual(Rl.GetMousePosition());
         if (!xButtons.IsActive)
         {
-            queue.Sample(clock.Elapsed.TotalSeconds, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left), position);
+            queue.Sample(now, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left), position);
             return;
         }
 

@@ -33,7 +33,8 @@ internal sealed class TextCache
     {
         // Labels often get an equal text rebuilt every frame: compare the characters.
         var sameText = string.Equals(text, label.Text, StringComparison.Ordinal);
-        if (sameText && fontSize == label.FontSize && width == rect.Width && height == rect.Height && atlasSize == font.BaseSize)
+        var wanted = label.FontSize * Label.InterfaceScale;
+        if (sameText && fontSize == wanted && width == rect.Width && height == rect.Height && atlasSize == font.BaseSize)
         {
             return;
         }
@@ -44,7 +45,7 @@ internal sealed class TextCache
         }
 
         text = label.Text;
-        fontSize = label.FontSize;
+        fontSize = wanted;
         width = rect.Width;
         height = rect.Height;
         atlasSize = font.BaseSize;
@@ -69,7 +70,7 @@ internal sealed class TextCache
     private void Layout(Label label, UIRect rect, List<Range> scratch)
     {
         var text = codepoints.AsSpan(0, length);
-        var size = label.FontSize;
+        var size = label.FontSize * Label.InterfaceScale;
         var minimum = label.ShrinkToFit ? label.FontSize * 0.5f : label.FontSize;
         while (true)
         {

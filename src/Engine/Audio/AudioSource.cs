@@ -9,10 +9,16 @@ public sealed class AudioSource : Component, ISimulated
 
     public bool Loop;
 
+    /// <summary>The volume setting it follows besides the master volume.</summary>
+    public AudioChannel Channel;
+
     private int voice;
     private float lastVolume = -1f;
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>The source's volume under the player's volumes.</summary>
+    public float PlayedVolume => Volume * Audio.Gain(Channel);
 
     /// <summary>Seconds played of the current clip (negative while a scheduled start is still ahead).</summary>
     public float Time { get; private set; }
@@ -26,8 +32,8 @@ public sealed class AudioSource : Component, ISimulated
             return;
         }
 
-        voice = Audio.Device.Play(Clip, Volume);
-        lastVolume = Volume;
+        voice = Audio.Device.Play(Clip, PlayedVolume);
+        lastVolume = PlayedVolume;
         IsPlaying = true;
         Time = 0f;
     }
@@ -42,8 +48,8 @@ public sealed class AudioSource : Component, ISimulated
         }
 
         delay = Math.Max(0f, delay);
-        voice = Audio.Device.PlayScheduled(Clip, Volume, delay);
-        lastVolume = Volume;
+        voice = Audio.Device.PlayScheduled(Clip, PlayedVolume, delay);
+        lastVolume = PlayedVolume;
         IsPlaying = true;
         Time = -delay;
     }
@@ -53,7 +59,7 @@ public sealed class AudioSource : Component, ISimulated
     {
         if (clip is not null)
         {
-            Audio.Device.Play(clip, Volume * volumeScale);
+            Audio.Device.Play(clip, PlayedVolume * volumeScale);
         }
     }
 
@@ -78,10 +84,11 @@ public sealed class AudioSource : Component, ISimulated
             return;
         }
 
-        if (Volume != lastVolume)
+        // A change of the source's volume or of the player's reaches a sound that plays at once.
+        if (PlayedVolume != lastVolume)
         {
-            Audio.Device.SetVolume(voice, Volume);
-            lastVolume = Volume;
+            Audio.Device.SetVolume(voice, PlayedVolume);
+            lastVolume = PlayedVolume;
         }
 
         Time += deltaTime;

@@ -9,6 +9,7 @@ public static class Input
     private static readonly HashSet<Key> held = [];
     private static readonly HashSet<Key> pressed = [];
     private static readonly HashSet<Key> released = [];
+    private static readonly float[] pressAges = new float[Enum.GetValues<Key>().Length];
 
     public static int TouchCount => touches.Count;
 
@@ -19,6 +20,9 @@ public static class Input
     /// <summary>The pointer's last position in virtual pixels.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The name of the connected gamepad (as its driver reports it), or null while none is.</summary>
+    public static string? GamepadName { get; private set; }
+
     /// <summary>Mouse-wheel notches turned this frame; positive scrolls up.</summary>
     public static float ScrollDelta { get; private set; }
 
@@ -28,6 +32,12 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => released.Contains(key);
 
+    /// <summary>
+    /// How many seconds before this frame a key pressed in it went down (0 when it was not pressed), so that a key
+    /// can be judged at its own moment as a touch is.
+    /// </summary>
+    public static float GetKeyDownAge(Key key) => pressed.Contains(key) ? pressAges[(int)key] : 0f;
+
     /// <summary>Replaces the frame's input; called by the host once per frame before the update.</summary>
     public static void SetFrame(FrameInput frame)
     {
@@ -35,10 +45,18 @@ public static class Input
         touches.AddRange(frame.Touches);
         PointerPosition = frame.PointerPosition;
         ScrollDelta = frame.Scroll;
+        GamepadName = frame.GamepadName;
         pressed.Clear();
         released.Clear();
-        foreach (var key in frame.KeysDown)
+        for (var i = 0; i < frame.KeysDown.Count; i++)
         {
+            var key = frame.KeysDown[i];
+            if (!pressed.Contains(key) || frame.KeyDownAge(i) > pressAges[(int)key])
+            {
+                // Of two presses in one frame the earlier one counts.
+                pressAges[(int)key] = frame.KeyDownAge(i);
+            }
+
             if (frame.KeysUp.Contains(key))
             {
                 // Down and up in one frame: a held key was let go and pressed again (it stays held),
@@ -71,5 +89,6 @@ public static class Input
         released.Clear();
         PointerPosition = default;
         ScrollDelta = 0f;
+        GamepadName = null;
     }
 }

@@ -1,6 +1,10 @@
 namespace RhythmChess.Engine;
 
-/// <summary>The keyboard keys the game listens to.</summary>
+/// <summary>
+/// The keys and gamepad buttons the game listens to. Gamepad buttons are keys of their own, so that a binding,
+/// a script or a recording treats both alike; the left stick acts as the d-pad. New members go at the end (scripts
+/// and settings name them, the order is free).
+/// </summary>
 public enum Key
 {
     None,
@@ -31,4 +35,74 @@ public enum Key
     LeftShift,
     PageUp,
     PageDown,
+    B,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Alpha0,
+    Alpha5,
+    Alpha6,
+    Alpha7,
+    Alpha8,
+    Alpha9,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F12,
+    Home,
+    End,
+    Insert,
+    Delete,
+    Minus,
+    Equal,
+    Comma,
+    Period,
+    Slash,
+    Semicolon,
+
+    /// <summary>The bottom face button (A on most pads, Cross on PlayStation's).</summary>
+    GamepadSouth,
+
+    /// <summary>The right face button (B / Circle).</summary>
+    GamepadEast,
+
+    /// <summary>The left face button (X / Square).</summary>
+    GamepadWest,
+
+    /// <summary>The top face button (Y / Triangle).</summary>
+    GamepadNorth,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+    GamepadLeftTrigger,
+    GamepadRightTrigger,
+    GamepadStart,
+    GamepadSelect,
 }

@@ -3,36 +3,39 @@ using System.Numerics;
 namespace RhythmChess.Engine;
 
 /// <summary>
-/// Input for the headless host and for tests: taps and key presses queued for coming frames. A tap is a touch
-/// that begins in one frame and ends in the next.
+/// Input for the headless host, for tests and for bots: taps and key (or gamepad button) presses queued for coming
+/// frames. A tap is a touch that begins in one frame and ends in the next. A tap or press given the moment it
+/// happens (on the frame clock, <see cref="Time.TimeSinceStart"/>) waits for the first frame that starts at or after
+/// that moment and arrives there with its own age, so it is judged at that moment whatever the frame rate.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly List<(Touch Touch, float At)> nextFrame = [];
+    // Frame starts and sums of frame times fall a hair short of the moment they should reach.
+    private const float Tolerance = 1e-6f;
+
+    private readonly List<(Touch Touch, float At)> taps = [];
     private readonly List<Touch> endings = [];
-    private readonly List<Key> keysDown = [];
+    private readonly List<(Key Key, float At, bool Release)> keysDown = [];
     private readonly List<Key> keysUp = [];
     private readonly List<Key> releaseNext = [];
-    private readonly List<Key> releaseNow = [];
     private Vector2 pointer;
     private float scroll;
 
+    /// <summary>Taps and presses not yet delivered.</summary>
+    public int Pending => taps.Count + keysDown.Count;
+
     /// <summary>
-    /// Queues a tap at a virtual screen position for the next frame. <paramref name="at"/> is the moment it happens
-    /// on the frame clock (<see cref="Time.TimeSinceStart"/>); without it the tap happens as the next frame starts.
+    /// Queues a tap at a virtual screen position: for the next frame, or for the frame that follows the moment
+    /// <paramref name="at"/>.
     /// </summary>
     public void Tap(Vector2 position, int fingerId = 0, float? at = null)
     {
-        nextFrame.Add((new Touch(fingerId, position, TouchPhase.Began), at ?? float.PositiveInfinity));
+        taps.Add((new Touch(fingerId, position, TouchPhase.Began), at ?? float.NegativeInfinity));
         pointer = position;
     }
 
-    /// <summary>Queues a key press for the next frame; it is released the frame after.</summary>
-    public void PressKey(Key key)
-    {
-        keysDown.Add(key);
-        releaseNext.Add(key);
-    }
+    /// <summary>Queues a key press (down, and up in the frame after), for the next frame or the frame after <paramref name="at"/>.</summary>
+    public void PressKey(Key key, float? at = null) => keysDown.Add((key, at ?? float.NegativeInfinity, true));
 
     /// <summary>Turns the mouse wheel over a point in the next frame (positive scrolls up).</summary>
     public void Scroll(Vector2 position, float notches)
@@ -41,32 +44,54 @@ public sealed class ScriptedInput : IInputSource
         scroll += notches;
     }
 
-    /// <summary>Holds a key down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
-    public void HoldKey(Key key) => keysDown.Add(key);
+    /// <summary>Holds a key down from the next frame on (or the frame after <paramref name="at"/>), until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key, float? at = null) => keysDown.Add((key, at ?? float.NegativeInfinity, false));
 
     public void ReleaseKey(Key key) => keysUp.Add(key);
 
     public void Poll(FrameInput frame)
     {
+        var now = Time.TimeSinceStart;
         frame.Touches.AddRange(endings);
         endings.Clear();
-        foreach (var (touch, at) in nextFrame)
+        for (var i = 0; i < taps.Count; i++)
         {
-            frame.Touches.Add(touch with { Age = Math.Clamp(Time.TimeSinceStart - at, 0f, Time.DeltaTime) });
+            var (touch, at) = taps[i];
+            if (at > now + Tolerance)
+            {
+                continue;
+            }
+
+            frame.Touches.Add(touch with { Age = AgeOf(at, now) });
             endings.Add(touch with { Phase = TouchPhase.Ended });
+            taps.RemoveAt(i--);
         }
 
-        nextFrame.Clear();
-        frame.KeysUp.AddRange(releaseNow);
-        releaseNow.Clear();
-        releaseNow.AddRange(releaseNext);
+        frame.KeysUp.AddRange(releaseNext);
         releaseNext.Clear();
-        frame.KeysDown.AddRange(keysDown);
+        for (var i = 0; i < keysDown.Count; i++)
+        {
+            var (key, at, release) = keysDown[i];
+            if (at > now + Tolerance)
+            {
+                continue;
+            }
+
+            frame.AddKeyDown(key, AgeOf(at, now));
+            if (release)
+            {
+                releaseNext.Add(key);
+            }
+
+            keysDown.RemoveAt(i--);
+        }
+
         frame.KeysUp.AddRange(keysUp);
-        keysDown.Clear();
         keysUp.Clear();
         frame.PointerPosition = pointer;
         frame.Scroll += scroll;
         scroll = 0f;
     }
+
+    private static float AgeOf(float at, float now) => float.IsNegativeInfinity(at) ? 0f : Math.Clamp(now - at, 0f, Time.DeltaTime);
 }

@@ -71,10 +71,10 @@ public sealed class TapScript : IInputSource
                     queue.Tap(e.Position, at: e.Time);
                     break;
                 case EventKind.Press:
-                    queue.PressKey(e.Key);
+                    queue.PressKey(e.Key, at: e.Time);
                     break;
                 case EventKind.Hold:
-                    queue.HoldKey(e.Key);
+                    queue.HoldKey(e.Key, at: e.Time);
                     break;
                 case EventKind.Release:
                     queue.ReleaseKey(e.Key);

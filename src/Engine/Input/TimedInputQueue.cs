@@ -10,7 +10,7 @@ namespace RhythmChess.Engine;
 public sealed class TimedInputQueue
 {
     private readonly List<(TouchPhase Phase, Vector2 Position, double Time)> touches = new(64);
-    private readonly List<(Key Key, bool Down)> keys = new(64);
+    private readonly List<(Key Key, bool Down, double Time)> keys = new(64);
     private bool pointerDown;
     private double lastSample = double.NaN;
 
@@ -46,8 +46,12 @@ public sealed class TimedInputQueue
         }
     }
 
-    /// <summary>A key went down or up between the previous sample and this one (call before <see cref="Sample"/>).</summary>
-    public void KeyChanged(Key key, bool down) => keys.Add((key, down));
+    /// <summary>
+    /// A key went down or up between the previous sample and this one (call before <see cref="Sample"/>, with the
+    /// moment of this sample); it is dated in the middle of the interval, as the button is.
+    /// </summary>
+    public void KeyChanged(Key key, bool down, double now) =>
+        keys.Add((key, down, double.IsNaN(lastSample) ? now : (lastSample + now) / 2));
 
     /// <summary>
     /// Hands everything seen since the last frame to the frame that starts at <paramref name="frameTime"/> and lasts
@@ -66,9 +70,16 @@ public sealed class TimedInputQueue
         }
 
         touches.Clear();
-        foreach (var (key, down) in keys)
+        foreach (var (key, down, time) in keys)
         {
-            (down ? frame.KeysDown : frame.KeysUp).Add(key);
+            if (down)
+            {
+                frame.AddKeyDown(key, (float)Math.Clamp(frameTime - time, 0, deltaTime));
+            }
+            else
+            {
+                frame.KeysUp.Add(key);
+            }
         }
 
         keys.Clear();

@@ -63,15 +63,21 @@ internal sealed class FocusNavigator
 
     public void Process(UIDrawList list)
     {
+        if (UIKeys.Captured)
+        {
+            PlaceRing();
+            return;
+        }
+
         var tab = Input.GetKeyDown(Key.Tab);
-        var up = Input.GetKeyDown(Key.Up);
-        var down = Input.GetKeyDown(Key.Down);
-        var left = Input.GetKeyDown(Key.Left);
-        var right = Input.GetKeyDown(Key.Right);
-        var submit = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
+        var up = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp);
+        var down = Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.GamepadDown);
+        var left = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeft);
+        var right = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRight);
+        var submit = UIKeys.AnyDown(UIKeys.Confirm);
         var navigate = tab || up || down || left || right || submit;
 
-        if (Input.GetKeyDown(Key.Escape) && TopScope() is { HasBack: true } scope)
+        if (UIKeys.AnyDown(UIKeys.Back) && TopScope() is { HasBack: true } scope)
         {
             scope.GoBack();
         }

@@ -21,6 +21,12 @@ public sealed class Label : Graphic
     /// <summary>Height of a line in virtual pixels.</summary>
     public float FontSize = 24f;
 
+    /// <summary>
+    /// The player's interface scale (1 to 1.5): every text is drawn that much larger, shrinking back toward its own
+    /// size where it would leave its rectangle.
+    /// </summary>
+    public static float InterfaceScale { get; set; } = 1f;
+
     public TextAlign Alignment = TextAlign.Center;
 
     /// <summary>Breaks lines at the rectangle's width (between words, or anywhere for Chinese).</summary>

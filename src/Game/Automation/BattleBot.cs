@@ -5,6 +5,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
+using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Automation;
@@ -21,10 +22,13 @@ public sealed class BattleBot : Behaviour
     private const float EnemyActDelay = 0.05f;
     private const int PowerWaitFrames = 4;
 
-    private static readonly Key[] ItemKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+    private static readonly BindingAction[] ItemActions = [BindingAction.Item1, BindingAction.Item2, BindingAction.Item3];
 
     /// <summary>Where the bot's taps and key presses go; the host polls it with the rest of the input.</summary>
     public ScriptedInput Input = new();
+
+    /// <summary>What it plays with: taps on the cells, or the cell cursor by keys or gamepad buttons.</summary>
+    public BotDevice Device;
 
     /// <summary>Taps "Restart" on the game-over panel, so that a long run plays battle after battle.</summary>
     public bool Replay = true;
@@ -38,6 +42,9 @@ public sealed class BattleBot : Behaviour
     private bool holdingPower;
     private int powerFrames;
     private bool tapQueued;
+    private bool ranked;
+    private (int X, int Y) expectedCursor;
+    private long cursorMoved = -10;
     private bool enemyActed;
     private string? pendingChanging;
     private float gameOverTime;
@@ -100,6 +107,7 @@ public sealed class BattleBot : Behaviour
         powerFrames = 0;
         plan.Clear();
         planIndex = 0;
+        ranked = false;
     }
 
     private void PlaySelf(GameRuntime runtime, PlayerController screen)
@@ -111,8 +119,13 @@ public sealed class BattleBot : Behaviour
 
         if (tapQueued)
         {
-            // The tap lands in the next frame; a refused tap gives the round's tap back and the next cell is tried.
-            tapQueued = false;
+            // The press waits for its moment; the frame that delivers it handles it, and the next one shows whether
+            // it was refused (the round's tap given back), when the next cell is tried.
+            if (Input.Pending == 0)
+            {
+                tapQueued = false;
+            }
+
             return;
         }
 
@@ -133,21 +146,49 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        // The press is aimed at the Perfect centre itself, between this frame and the next; a tap given back
-        // is tried again at once on the next cell.
+        // The press is aimed at the Perfect centre itself: handed over with that moment, it arrives in the first
+        // frame after it with its own age, whatever the frame rate. A tap given back is tried again at once on the
+        // next cell.
         var target = (perfect.X + perfect.Y) / 2f;
-        if (runtime.NowTiming + Time.DeltaTime < target || runtime.NowTiming >= perfect.Y)
+        if (runtime.NowTiming >= perfect.Y)
         {
             return;
         }
 
-        var at = Time.TimeSinceStart + Math.Max(0f, target - runtime.NowTiming);
+        var late = runtime.NowTiming >= target;
+        float? at = late ? null : Time.TimeSinceStart + (target - runtime.NowTiming);
 
-        if (planIndex == 0)
+        // Cells are found on the screen, where the board may still be sliding into place: a tap is placed within
+        // two frames of its moment. The cursor needs no screen, and a frame for each of its steps.
+        var mouse = Device == BotDevice.Mouse;
+        if (mouse && !late && runtime.NowTiming + (2f * Time.DeltaTime) < target)
         {
-            plan = BotPlanner.Rank(runtime);
+            return;
         }
 
+        if (planIndex == 0 && !ranked)
+        {
+            plan = BotPlanner.Rank(runtime);
+            ranked = true;
+        }
+
+        if (mouse)
+        {
+            TapNextCell(at);
+            return;
+        }
+
+        if (planIndex < plan.Count && AimCursor(plan[planIndex].X, plan[planIndex].Y) && !late)
+        {
+            planIndex++;
+            Input.PressKey(Bound(BindingAction.CursorTap), at);
+            CellTaps++;
+            tapQueued = true;
+        }
+    }
+
+    private void TapNextCell(float? at)
+    {
         while (planIndex < plan.Count)
         {
             var choice = plan[planIndex++];
@@ -159,6 +200,47 @@ public sealed class BattleBot : Behaviour
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Moves the cell cursor toward a cell, one press of each direction a frame; true once it is there. The frame
+    /// that delivers a press moves the cursor after this bot has looked, so the bot goes by where its presses put it.
+    /// </summary>
+    private bool AimCursor(int x, int y)
+    {
+        if (TransformState.Instance is not { } board || Input.Pending > 0)
+        {
+            return false;
+        }
+
+        (int X, int Y) at = cursorMoved == Time.FrameCount - 1 ? expectedCursor : (board.CursorX, board.CursorY);
+        if (at == (x, y))
+        {
+            return true;
+        }
+
+        var dx = Math.Sign(x - at.X);
+        var dy = Math.Sign(y - at.Y);
+        if (dx != 0)
+        {
+            Input.PressKey(Bound(dx > 0 ? BindingAction.CursorRight : BindingAction.CursorLeft));
+        }
+
+        if (dy != 0)
+        {
+            Input.PressKey(Bound(dy > 0 ? BindingAction.CursorUp : BindingAction.CursorDown));
+        }
+
+        expectedCursor = (at.X + dx, at.Y + dy);
+        cursorMoved = Time.FrameCount;
+        return false;
+    }
+
+    /// <summary>The key (keyboard) or button (gamepad) the player's bindings give an action.</summary>
+    private Key Bound(BindingAction action)
+    {
+        var bindings = SettingsStore.Bindings;
+        return Device == BotDevice.Gamepad ? bindings.Get(action, KeyBindings.PadSlot) : bindings.Get(action, 0);
     }
 
     /// <summary>Chooses between the normal and the power pattern before the window opens.</summary>
@@ -185,7 +267,7 @@ public sealed class BattleBot : Behaviour
         plan = BotPlanner.Rank(runtime);
         if ((plan.Count == 0 || !plan[0].Hits) && runtime.Energy >= 1f && !runtime.PowerState)
         {
-            Input.HoldKey(Key.E);
+            Input.HoldKey(Bound(BindingAction.Power));
             holdingPower = true;
             powerFrames = 0;
             return;
@@ -198,7 +280,7 @@ public sealed class BattleBot : Behaviour
     {
         if (holdingPower)
         {
-            Input.ReleaseKey(Key.E);
+            Input.ReleaseKey(Bound(BindingAction.Power));
             holdingPower = false;
         }
     }
@@ -224,14 +306,18 @@ public sealed class BattleBot : Behaviour
         enemyActed = true;
         if (!TryItem(runtime, screen))
         {
-            TryChanging(runtime, screen);
+            // Changing is chosen on the HUD's panel, which only a pointer reaches.
+            if (Device == BotDevice.Mouse)
+            {
+                TryChanging(runtime, screen);
+            }
         }
     }
 
     private bool TryItem(GameRuntime runtime, PlayerController screen)
     {
         var enemies = runtime.NowEnemyChessmanStateList.Count;
-        for (var i = 0; i < screen.ActivePropsStructs.Length && i < ItemKeys.Length; i++)
+        for (var i = 0; i < screen.ActivePropsStructs.Length && i < ItemActions.Length; i++)
         {
             var type = screen.ActivePropsStructs[i].ItemType;
             if (type == EnumItemType.None || runtime[type] <= 0 || !runtime.CanUseActivePropses(type))
@@ -249,7 +335,7 @@ public sealed class BattleBot : Behaviour
             };
             if (wanted)
             {
-                Input.PressKey(ItemKeys[i]);
+                Input.PressKey(Bound(ItemActions[i]));
                 return true;
             }
         }

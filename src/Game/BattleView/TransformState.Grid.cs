@@ -85,6 +85,7 @@ public sealed partial class TransformState
 
     private void DeliverTap(float olderThan)
     {
+        MoveCursor();
         if (!MainCamera || tapFrame == Time.FrameCount)
         {
             return;
@@ -115,5 +116,7 @@ public sealed partial class TransformState
                 return;
             }
         }
+
+        DeliverCursorTap(olderThan);
     }
 }

@@ -81,6 +81,8 @@ public sealed partial class TransformState : Behaviour
         {
             Instance = null;
         }
+
+        Engine.UI.UIKeys.Captured = false;
     }
 
     protected override void Update()

@@ -4,6 +4,7 @@ using RhythmChess.Engine.Json;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Settings;
 
 [assembly: DocumentContext(typeof(GameDocuments))]
 
@@ -21,4 +22,5 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(MoreLanguageKeysJsonStruct))]
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]
 [JsonSerializable(typeof(NeuralInitStruct))]
+[JsonSerializable(typeof(GameSettings))]
 internal sealed partial class GameDocuments : JsonSerializerContext;

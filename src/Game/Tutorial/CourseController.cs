@@ -4,6 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Tutorial;
 
@@ -86,17 +87,18 @@ public sealed partial class CourseController : Behaviour
     protected override void Update()
     {
         // The keyboard stands in for the page tap and the power button.
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        var bindings = SettingsStore.Bindings;
+        if (bindings.Pressed(BindingAction.MenuConfirm) || bindings.Pressed(BindingAction.CursorTap))
         {
             MainPanelClick();
         }
 
-        if (Input.GetKeyDown(Key.E))
+        if (bindings.Pressed(BindingAction.Power))
         {
             EnergyDown();
         }
 
-        if (Input.GetKeyUp(Key.E))
+        if (bindings.Released(BindingAction.Power))
         {
             EnergyUp();
         }

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
                 Frames = 90,
                 Screenshot = "s.png",
                 Fps = 60,
+                FpsGiven = true,
                 Seed = -7,
                 DataDir = "d",
                 Language = "中文",

@@ -15,9 +15,9 @@ public sealed class TimedInputTests
         var point = new Vector2(10, 20);
         queue.Sample(1.000, false, point);
         queue.Sample(1.002, true, point);   // went down between 1.000 and 1.002
-        queue.KeyChanged(Key.E, true);
+        queue.KeyChanged(Key.E, true, 1.004);  // went down between 1.002 and 1.004
         queue.Sample(1.004, false, point);  // and up again before the frame
-        queue.KeyChanged(Key.E, false);
+        queue.KeyChanged(Key.E, false, 1.010);
         queue.Sample(1.010, false, point);
 
         var frame = new FrameInput();
@@ -27,6 +27,7 @@ public sealed class TimedInputTests
         Assert.Equal(0.0155f, frame.Touches[0].Age, 5);
         Assert.Equal(0.0135f, frame.Touches[1].Age, 5);
         Assert.Equal([Key.E], frame.KeysDown);
+        Assert.Equal(0.0135f, frame.KeyDownAge(0), 5);
         Assert.Equal([Key.E], frame.KeysUp);
 
         // Nothing is delivered twice; a button still down is held.
@@ -79,8 +80,8 @@ public sealed class TimedInputTests
             var queue = new TimedInputQueue();
             queue.Sample(0, false, new Vector2(50, 50));
             queue.Sample(0.001, true, new Vector2(50, 50));
-            queue.KeyChanged(Key.Space, true);
-            queue.KeyChanged(Key.Space, false);
+            queue.KeyChanged(Key.Space, true, 0.002);
+            queue.KeyChanged(Key.Space, false, 0.002);
             queue.Sample(0.002, false, new Vector2(50, 50));
             queue.Deliver(frame, 0.01, 1f / 60f, new Vector2(50, 50), moved: false);
         }

@@ -27,6 +27,14 @@ public static partial class BattleHud
     /// <summary>The beat ring and its target go under the HUD's panels; the words over the board.</summary>
     private static void BuildRhythm(PlayerController controller, Transform root)
     {
+        var cursor = UIFactory.CreateRect(root, "BoardCursor").SceneObject.AddComponent<BoardCursorView>();
+        var frame = UIFactory.CreateImage(cursor.Transform, "Frame", UiKit.Gold.WithAlpha(0.12f), 8f);
+        frame.RaycastTarget = false;
+        frame.BorderWidth = 4f;
+        frame.BorderColor = UiKit.Gold;
+        frame.SceneObject.SetActive(false);
+        cursor.Frame = frame;
+
         var indicator = UIFactory.CreateRect(root, "BeatIndicator").SceneObject.AddComponent<BeatIndicator>();
         indicator.SelfColour = UiKit.SelfColour;
         indicator.EnemyColour = UiKit.EnemyColour;

@@ -1,14 +1,16 @@
 using RhythmChess.Engine;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Screens;
 
 /// <summary>
-/// The desktop's extra controls for the battle screen: keys 1 to 3 use the item slots, Esc pauses and resumes,
-/// and the battle pauses when the window loses focus. (Left clicks already act as taps, and E is the power key.)
+/// The desktop's extra controls for the battle screen: the item keys (1 to 3) use the item slots, the pause key
+/// (Esc) pauses and resumes, and the battle pauses when the window loses focus. (Left clicks already act as taps;
+/// the power key and the cell cursor have their own places.)
 /// </summary>
 public sealed class BattleDesktopControls : Behaviour
 {
-    private static readonly Key[] ItemKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+    private static readonly BindingAction[] ItemActions = [BindingAction.Item1, BindingAction.Item2, BindingAction.Item3];
 
     public PlayerController? Controller;
 
@@ -21,16 +23,18 @@ public sealed class BattleDesktopControls : Behaviour
             return;
         }
 
-        for (var i = 0; i < ItemKeys.Length; i++)
+        var bindings = SettingsStore.Bindings;
+        for (var i = 0; i < ItemActions.Length; i++)
         {
-            if (Input.GetKeyDown(ItemKeys[i]))
+            if (bindings.Pressed(ItemActions[i]))
             {
                 controller.ClickItemButton(i + 1);
             }
         }
 
         var paused = controller.UIPausePanel?.SceneObject.ActiveSelf == true;
-        if (Input.GetKeyDown(Key.Escape))
+        // On the pause panel the menus' back key (a gamepad's B) resumes as well.
+        if (bindings.Pressed(BindingAction.Pause) || (paused && bindings.Pressed(BindingAction.MenuBack)))
         {
             if (paused)
             {

@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -140,12 +141,12 @@ public partial class PlayerController : Behaviour
             ShowSettingSwitches();
         }
 
-        if (Input.GetKeyDown(Key.E))
+        if (SettingsStore.Bindings.Pressed(BindingAction.Power))
         {
             PowerStateButtonDown();
         }
 
-        if (Input.GetKeyUp(Key.E))
+        if (SettingsStore.Bindings.Released(BindingAction.Power))
         {
             PowerStateButtonUp();
         }

@@ -5,6 +5,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Screens;
 
@@ -34,7 +35,7 @@ public sealed class GameInitControl : Behaviour
 
     protected override void Start()
     {
-        LanguageInit.LanguageType = Application.SystemLanguageIsChinese ? EnumLanguageType.中文 : EnumLanguageType.English;
+        LanguageInit.LanguageType = SettingsStore.StartLanguage();
         StartSequence(Load());
     }
 

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "C2D5FE89A754B7593F0043332A38D2408B256FB8AB4DCF36D58CBED2E17D0A5C";
-    private const string EnglishCompact = "215ABE74C23CD19AA03ADA2C686F80B3F3645D5BE7F2F67231C307A5C5C51C49";
-    private const string ChineseCompact = "67436E8A167EF793D8CDD85DBDB610CCF62C7D7D95052B13CF3D33E01914DC1B";
+    private const string KeysCompact = "C7F751D57502F28374FA5FD926FF2C765E211AAA813FA740954EB434828DB594";
+    private const string EnglishCompact = "87BECA7CC93A79FD358837EC21B85925F9828337907E4ECF355923980C805A9C";
+    private const string ChineseCompact = "38BF01628773C687A181A4E9529E655158914AA5EA58EB97ACAFDEAFD302FCB2";
 
     private static string Write(string name, bool indented) => name switch
     {

@@ -1,0 +1,9 @@
+namespace RhythmChess.Engine;
+
+/// <summary>How the game's window sits on the desktop.</summary>
+public enum WindowMode
+{
+    Windowed,
+    Fullscreen,
+    Borderless,
+}

@@ -1,0 +1,83 @@
+using RhythmChess.Battle;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Settings;
+
+namespace RhythmChess.BattleView;
+
+/// <summary>
+/// The cell cursor, for play without a mouse: the cursor keys (or a gamepad's d-pad and stick) move it one cell a
+/// press over the play field, and the tap key taps its cell at the key press's own moment, as a touch would. It
+/// starts on the player's chessman and goes back to it whenever that chessman stands on another cell.
+/// </summary>
+public sealed partial class TransformState
+{
+    private long cursorFrame = -1;
+    private (int X, int Y) followed = (-1, -1);
+
+    public int CursorX { get; private set; }
+
+    public int CursorY { get; private set; }
+
+    /// <summary>The cursor is drawn once a cursor or tap key has been used in this battle.</summary>
+    public bool CursorShown { get; private set; }
+
+    /// <summary>Moves the cursor by this frame's presses; once a frame, before any tap of the frame is handed on.</summary>
+    private void MoveCursor()
+    {
+        if (cursorFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        cursorFrame = Time.FrameCount;
+        var runtime = GameRuntime.Instance;
+
+        // While a round runs the keys belong to the board; the menus take them again on a pause or at the end.
+        UIKeys.Captured = runtime is not null && runtime.GameRoundType != GameRuntime.EnumGameRoundType.None;
+        if (runtime?.SelfChessmanState is { } self && (self.X, self.Y) != followed)
+        {
+            followed = (self.X, self.Y);
+            CursorX = Math.Clamp(self.X, 0, ColumnCount - 1);
+            CursorY = Math.Clamp(self.Y, 0, LastPlayRow);
+        }
+
+        var bindings = SettingsStore.Bindings;
+        var dx = (bindings.Pressed(BindingAction.CursorRight) ? 1 : 0) - (bindings.Pressed(BindingAction.CursorLeft) ? 1 : 0);
+        var dy = (bindings.Pressed(BindingAction.CursorUp) ? 1 : 0) - (bindings.Pressed(BindingAction.CursorDown) ? 1 : 0);
+        if (dx != 0 || dy != 0 || bindings.Pressed(BindingAction.CursorTap))
+        {
+            CursorShown = true;
+        }
+
+        CursorX = Math.Clamp(CursorX + dx, 0, ColumnCount - 1);
+        CursorY = Math.Clamp(CursorY + dy, 0, LastPlayRow);
+    }
+
+    /// <summary>The tap key taps the cursor's cell, judged at the press's own time; false when it was not pressed.</summary>
+    private bool DeliverCursorTap(float olderThan)
+    {
+        var bindings = SettingsStore.Bindings;
+        if (!bindings.Pressed(BindingAction.CursorTap))
+        {
+            return false;
+        }
+
+        var age = bindings.PressAge(BindingAction.CursorTap);
+        if (age <= olderThan || (olderThan < 0 && switchFrame == Time.FrameCount && age > switchAge))
+        {
+            return false;
+        }
+
+        if (latticeObjArray[CursorY, CursorX] is not { } cell)
+        {
+            return false;
+        }
+
+        tapFrame = Time.FrameCount;
+        TapAge = age;
+        cell.OnUIClick();
+        TapAge = 0f;
+        return true;
+    }
+}
