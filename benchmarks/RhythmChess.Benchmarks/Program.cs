@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Music;
 using RhythmChess.Benchmarks.Start;
 using RhythmChess.Benchmarks.Sweep;
 
@@ -9,7 +10,7 @@ public static class Program
 {
     /// <summary>
     /// "floor" runs the window frame benchmark, "start" the launch benchmark, "sweep" the bot over every clearance
-    /// level; anything else goes to BenchmarkDotNet.
+    /// level, "beats" the beat finder; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -19,6 +20,8 @@ public static class Program
                 return FloorRun.Run(args[1..]);
             case "start":
                 return StartRun.Run(args[1..]);
+            case "beats":
+                return BeatRun.Run(args[1..]);
             case "sweep":
                 return BotSweep.Run(args[1..]);
         }
