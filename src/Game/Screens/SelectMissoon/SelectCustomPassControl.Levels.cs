@@ -69,23 +69,10 @@ public sealed partial class SelectCustomPassControl
         return entryLayer >= 1 && PreviousLayerLocks(entryLayer, mode);
     }
 
-    /// <summary>The one lock rule: a hard level with a record under 100 locks the levels after it.</summary>
-    private static bool LocksTheRest(CustomsPassData level, float record) => level.IsHard && record < OpeningRecord;
+    private static bool LocksTheRest(CustomsPassData level, float record) => LevelLocks.LocksTheRest(level, record);
 
-    /// <summary>The layer starts locked while the last hard level of the layer before has a record under 100.</summary>
-    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode)
-    {
-        var previous = customPassList.Where(l => l.Layer == layer - 1 && l.GameConfig.GameConfigType == mode).OrderBy(l => l.Level).ToList();
-        for (var i = previous.Count - 1; i >= 0; i--)
-        {
-            if (previous[i].IsHard)
-            {
-                return LocksTheRest(previous[i], Player.GetCustomPassRecord(DifficultyType, layer - 1, previous[i].Level));
-            }
-        }
-
-        return false;
-    }
+    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode) =>
+        LevelLocks.PreviousLayerLocks(customPassList, Player, DifficultyType, layer, mode);
 
     private void AddElement(CustomsPassData level, float record, bool locked)
     {

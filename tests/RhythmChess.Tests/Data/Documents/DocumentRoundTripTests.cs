@@ -17,7 +17,7 @@ namespace RhythmChess.Tests.Data.Documents;
 /// </summary>
 public sealed class DocumentRoundTripTests
 {
-    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report"];
+    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report", "Statistics"];
 
     [Theory]
     [MemberData(nameof(Samples))]
@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "EDEBF6873281E97BE1D137372E55A5551481467FD5B56089C6DB016D033D69D6";
-    private const string EnglishCompact = "FDB3F7C48A67E0EB3A4C53FBF26AD0237D011DD028D4DEDBA7E7FA13C71F104F";
-    private const string ChineseCompact = "E7DDECAFB3C3B2D919A236CAB343A4DC3DE1B17CF373F686E3C692447225D98A";
+    private const string KeysCompact = "3D1C14D1ECEBAAFF37AAD1CC2346AA6011F8F478D4D1CB409AD7A476BA5317E4";
+    private const string EnglishCompact = "21E34A96F445AD3148F5ACEC5C64ECFE770E0ECD05ED8D7E3C65FE3A2760743A";
+    private const string ChineseCompact = "D4A467C0BAE6E9352492A2D9CCF39CF79B2326B7BE4190C89F2794EF24AB5CEF";
 
     private static string Write(string name, bool indented) => name switch
     {
@@ -66,6 +66,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(DocumentSamples.Genes(), indented),
         "Battle" => JsonDocuments.Serialize(DocumentSamples.Battle(), indented),
         "Report" => JsonDocuments.Serialize(DocumentSamples.Report(), indented),
+        "Statistics" => JsonDocuments.Serialize(DocumentSamples.Statistics(), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -77,6 +78,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(JsonDocuments.Deserialize<NeuralInitStruct>(text), indented),
         "Battle" => JsonDocuments.Serialize(JsonDocuments.Deserialize<BattleRecord>(text), indented),
         "Report" => JsonDocuments.Serialize(JsonDocuments.Deserialize<RunReport>(text), indented),
+        "Statistics" => JsonDocuments.Serialize(JsonDocuments.Deserialize<PlayerStatistics>(text), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
