@@ -106,7 +106,7 @@ public sealed class LevelSelectionTests : IDisposable
         menu.Tap("DifficultyHard");
         Assert.Equal("xxxxxxxxxxxxxxx", Locks());
         menu.Tap("Level1");
-        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
         Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
         Assert.Equal(MenuPicture("DifficultyNonSelect"), Screen.UIEasyImage!.Picture);
     }
