@@ -14,8 +14,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class StatisticsScene
 {
-    public const string Name = "Statistics";
-
     private const float Width = 520f;
 
     private static readonly string[] TotalKeys = ["UI_StatsBattles", "UI_StatsWins", "UI_StatsTime", "UI_StatsPerfectShare", "UI_StatsBestCombo"];

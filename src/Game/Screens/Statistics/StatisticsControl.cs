@@ -15,8 +15,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class StatisticsControl : Behaviour
 {
-    public const string StartSceneName = "Start";
-
     /// <summary>The smallest half-range of the error chart, in milliseconds.</summary>
     public const float ErrorChartMinMs = 30f;
 
@@ -64,17 +62,7 @@ public sealed class StatisticsControl : Behaviour
 
     private static PlayerStatistics Statistics => DataCenter.Instance.Statistics;
 
-    public void ReturnButton()
-    {
-        if (UINotice is not null)
-        {
-            UINotice.TryLoadScene(StartSceneName);
-        }
-        else
-        {
-            SceneManager.LoadScene(StartSceneName);
-        }
-    }
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
 
     /// <summary>Shows the histogram and the levels of a difficulty named by its member name.</summary>
     public void DifficultyButton(string name)

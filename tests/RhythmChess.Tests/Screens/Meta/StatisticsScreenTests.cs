@@ -3,7 +3,7 @@ using RhythmChess.Data;
 using RhythmChess.Desktop;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
-using RhythmChess.Scenes;
+using RhythmChess.Tests.Scenes;
 using RhythmChess.Screens;
 using Xunit;
 
@@ -16,7 +16,7 @@ public sealed class StatisticsScreenTests : IDisposable
     private const int ShareGuides = 3;
     private const int ErrorLines = 2;
 
-    private MenuHost? menu;
+    private SceneTestHost? menu;
 
     public void Dispose() => menu?.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class StatisticsScreenTests : IDisposable
 
     private void Open(string? statisticsFrom = null)
     {
-        menu = new MenuHost(profile: hub =>
+        menu = new SceneTestHost(services: true, data: _ =>
         {
             if (statisticsFrom is not null)
             {
@@ -34,10 +34,9 @@ public sealed class StatisticsScreenTests : IDisposable
                 }
             }
         });
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Tap("StatisticsButton");
-        menu.Step(3);
-        Assert.Equal(StatisticsScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Statistics, SceneManager.ActiveSceneName);
     }
 
     [Fact]
@@ -95,12 +94,12 @@ public sealed class StatisticsScreenTests : IDisposable
     [Fact]
     public void The_difficulty_buttons_switch_the_table_and_the_back_button_returns_to_the_start_menu()
     {
-        menu = new MenuHost(profile: hub =>
+        menu = new SceneTestHost(services: true, data: hub =>
         {
             hub.Statistics.Add(new StatisticsBattle { Layer = 2, Level = 3, Difficulty = EnumDifficultyCoefficientType.Hard, Won = true, Score = 500, Stars = 2, Rounds = 10, Perfect = 8, Good = 1, Miss = 1 }, [0.01f]);
             hub.Statistics.Add(new StatisticsBattle { Layer = 1, Level = 16, Mode = EnumGameConfigType.InfiniteMode, Difficulty = EnumDifficultyCoefficientType.Hard, Score = 900, Rounds = 120, Perfect = 100 }, []);
         });
-        menu.Open(StatisticsScene.Name);
+        menu.Open(ScreenNames.Statistics);
 
         Assert.Equal(EnumDifficultyCoefficientType.Hard, Screen.Difficulty);
         Assert.Equal([["2-3", "500", "★★☆", "1", "1", "90%"], ["1-16", "900", "☆☆☆", "1", "0", "83%"]], Screen.LevelTable);
@@ -111,7 +110,6 @@ public sealed class StatisticsScreenTests : IDisposable
         Assert.Empty(Screen.LevelTable);
 
         menu.Tap("Back");
-        menu.Step(3);
-        Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
     }
 }
