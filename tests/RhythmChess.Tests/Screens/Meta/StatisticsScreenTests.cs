@@ -3,8 +3,8 @@ using RhythmChess.Data;
 using RhythmChess.Desktop;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
-using RhythmChess.Tests.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
