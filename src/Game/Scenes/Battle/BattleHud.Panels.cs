@@ -73,6 +73,7 @@ public static partial class BattleHud
 
         controller.UIGameOverRestartButton = PanelButton(card, "GameOverRestart", "UI_Restart", UiKit.ButtonColour, controller.RestartButton, 462);
         controller.UIGameOverReturnButton = PanelButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 528);
+        controller.UIWatchReplayButton = WatchReplayButton(controller, card);
         BuildTimingCard(controller, dim.Transform);
         dim.SceneObject.SetActive(false);
     }

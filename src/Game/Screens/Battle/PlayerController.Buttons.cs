@@ -290,15 +290,20 @@ public partial class PlayerController
         }
 
         Log.Error($"The screen \"{sceneName}\" is not part of this build; the battle goes on.");
+        ShowNotice(NoticeKey);
+        return false;
+    }
+
+    /// <summary>Shows a text of the language tables on the battle screen's notice line for a few seconds.</summary>
+    private void ShowNotice(string key)
+    {
         if (UINoticeText is not null)
         {
             UINoticeText.SceneObject.SetActive(true);
-            UINoticeText.Text = Localisation.LanguageInit.Instance.GetValue(NoticeKey) ?? "";
+            UINoticeText.Text = Localisation.LanguageInit.Instance.GetValue(key) ?? "";
             StopSequence(noticeSequence);
             noticeSequence = StartSequence(HideNotice(UINoticeText));
         }
-
-        return false;
     }
 
     private static IEnumerator HideNotice(Label notice)

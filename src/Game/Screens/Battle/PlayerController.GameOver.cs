@@ -112,6 +112,7 @@ public partial class PlayerController
             SetAlpha(bestGroup, 1f);
             UIGameOverReturnButton?.SceneObject.SetActive(true);
             UIGameOverRestartButton?.SceneObject.SetActive(true);
+            ShowReplayButton();
             TrophyRuntime.Instance?.UpdateStar();
             TrophyRuntime.Instance?.FinalEstimate();
             yield break;

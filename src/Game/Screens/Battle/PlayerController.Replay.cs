@@ -1,6 +1,7 @@
 using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Replays;
 
 namespace RhythmChess.Screens;
@@ -12,6 +13,9 @@ namespace RhythmChess.Screens;
 public partial class PlayerController
 {
     private bool applyingReplay;
+
+    /// <summary>"Watch replay" on the game-over panel, shown once the battle's replay file is written.</summary>
+    public Button? UIWatchReplayButton;
 
     /// <summary>The session of this battle; null for a battle prepared without one (tests, the lab scenes).</summary>
     public BattleSession? Session { get; private set; }
@@ -112,6 +116,59 @@ public partial class PlayerController
             Diamond = reward.Diamond,
             Stars = Math.Clamp(stage + 1, 0, 3),
         });
+    }
+
+    /// <summary>Opens the viewer on the battle that just ended.</summary>
+    public void WatchRecordedReplay()
+    {
+        if (Session?.Recorded is { } recorded && !ReplayPlayback.Watch(recorded))
+        {
+            ShowNotice("UI_ReplayLevelMissing");
+        }
+    }
+
+    /// <summary>At the end of the game-over sequence: the way to the replay, or the word that it could not be kept.</summary>
+    private void ShowReplayButton()
+    {
+        if (Session is not { Records: true } session)
+        {
+            return;
+        }
+
+        UIWatchReplayButton?.SceneObject.SetActive(session.SavedReplay is not null);
+        if (session.Recorded is not null && session.SavedReplay is null)
+        {
+            ShowNotice("UI_ReplayNotSaved");
+        }
+    }
+
+    /// <summary>The viewer restarts the recording: the battle stops without a result and is fought again from its start.</summary>
+    public void RestartReplay()
+    {
+        if (Session is not { IsReplay: true } session || Runtime is not { } runtime)
+        {
+            return;
+        }
+
+        if (!isGameOver)
+        {
+            isGameOver = true;
+            runtime.StopGame();
+        }
+
+        SceneManager.LoadScene(session.Again(session.Layer, session.Level) is null ? CustomPassSceneName : session.SceneName);
+    }
+
+    /// <summary>Leaves the viewer for a screen; the battle stops without a result.</summary>
+    public void LeaveReplay(string scene)
+    {
+        if (!isGameOver)
+        {
+            isGameOver = true;
+            Runtime?.StopGame();
+        }
+
+        SceneManager.LoadScene(SceneManager.Exists(scene) ? scene : MissionSceneName);
     }
 
     private void FindSession() => Session = BattleSession.Current is { } session && Runtime?.CustomsPassData is { } level
