@@ -23,6 +23,7 @@ public static class CommandLine
                                 a bot plays: the --battle, or else the campaign through the menus; with
                                 keyboard or gamepad it plays the battle through the cell cursor and its keys
           --taps FILE           replay a script of timed taps and keys
+          --practice P          with --battle: practise it at P % beat speed (50, 75 or 100)
           --battles N           quit after N finished battles
           --replay FILE|DIR     fight a recorded battle (or every one of a folder) again and check its
                                 result: exit 0 when it matches, 4 when it differs, 2 when unreadable
@@ -112,6 +113,7 @@ public static class CommandLine
                     "--taps" => o with { Taps = Value() },
                     "--replay" => o with { Replay = Value() },
                     "--battles" => o with { StopAfterBattles = Number(1, int.MaxValue) },
+                    "--practice" => o with { Practice = int.Parse(OneOf(["50", "75", "100"]), CultureInfo.InvariantCulture) },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
                     "--genes-dir" => o with { GenesDir = Value() },
@@ -133,9 +135,14 @@ public static class CommandLine
             return (null, "--screenshot needs the window; it cannot be used with --headless.");
         }
 
-        if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay || o.Taps is not null))
+        if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay))
         {
-            return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene, --autoplay or --taps.");
+            return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene or --autoplay.");
+        }
+
+        if (o.Practice is not null && o.Battle is null)
+        {
+            return (null, "--practice goes with --battle.");
         }
 
         if (o.Headless && o.Frames is null && o.Replay is null)

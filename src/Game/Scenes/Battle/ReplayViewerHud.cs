@@ -25,7 +25,7 @@ public static class ReplayViewerHud
         var control = holder.AddComponent<ReplayViewerControl>();
         control.Controller = controller;
 
-        var bar = UiKit.Panel(canvas.Transform, "Bar", UiKit.CardColour.WithAlpha(0.97f), 0f);
+        var bar = UiKit.Panel(canvas.Transform, "Bar", UiKit.CardColour, 0f);
         bar.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -Height), Vector2.Zero);
         bar.BorderWidth = 2f;
         bar.BorderColor = UiKit.Gold.WithAlpha(0.55f);

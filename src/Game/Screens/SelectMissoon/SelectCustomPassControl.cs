@@ -109,6 +109,7 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
 
         UpdateDifficultyType();
+        UpdateBeatSpeed();
         UpdateChessmanPassData(selectLayerIndex);
         UpdateItem();
         UpdatePassiveSkill();
