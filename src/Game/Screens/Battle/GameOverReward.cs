@@ -81,6 +81,10 @@ public sealed class GameOverReward
         if (result.CustomsPassData is { } level)
         {
             player.UpdateCustomsPassRecord(DifficultyOf(level), level.Layer, level.Level, StageScore);
+            if (!result.IsDie)
+            {
+                player.MarkCustomsPassCleared(DifficultyOf(level), level.Layer, level.Level);
+            }
         }
 
         player.Gold = Saturating.Add(player.Gold, Gold);

@@ -10,7 +10,11 @@ public sealed partial class SelectCustomPassControl
     /// <summary>A record from this value on opens the levels after a hard level.</summary>
     public const float OpeningRecord = 100f;
 
-    public void ChessmanPassLayerButton(int layer) => UpdateChessmanPassData(layer);
+    public void ChessmanPassLayerButton(int layer)
+    {
+        Player.LastLayer = layer;
+        UpdateChessmanPassData(layer);
+    }
 
     /// <summary>Lists the levels of a layer (before the tutorial is done, only 1-1 of clearance mode).</summary>
     public void UpdateChessmanPassData(int layer)
@@ -58,7 +62,7 @@ public sealed partial class SelectCustomPassControl
             }
 
             var record = Player.GetCustomPassRecord(DifficultyType, element.Layer, element.Level);
-            element.Init(element.Layer, element.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level));
+            element.Init(element.Layer, element.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level), Cleared(level));
             if (level.IsHard && record <= OpeningRecord)
             {
                 locked = true;
@@ -91,7 +95,7 @@ public sealed partial class SelectCustomPassControl
         var obj = SceneObject.Instantiate(UISelectCustomPassElementPrefab, UISelectChessmanPassPanel.Transform);
         obj.Name = "Level" + level.Level;
         var element = obj.GetComponent<SelectCustomPassElement>()!;
-        element.Init(level.Layer, level.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level));
+        element.Init(level.Layer, level.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level), Cleared(level));
         element.ClickCallBack += SelectCusomPassElement_ClickCallBack;
         if (obj.GetComponent<Button>() is { } button)
         {
@@ -111,6 +115,8 @@ public sealed partial class SelectCustomPassControl
 
         elements.Clear();
     }
+
+    private bool Cleared(CustomsPassData level) => Player.IsCustomsPassCleared(DifficultyType, level.Layer, level.Level);
 
     private static SelectCustomPassElement.CustomPassType Kind(CustomsPassData level) =>
         level.IsHard ? SelectCustomPassElement.CustomPassType.Hard : SelectCustomPassElement.CustomPassType.Normal;
