@@ -81,7 +81,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Within_a_layer_a_hard_level_holds_back_the_rest_and_a_difficulty_change_counts_100_as_too_little()
+    public void A_difficulty_tap_follows_the_lists_one_lock_rule_so_100_opens_and_a_locked_layer_stays_locked()
     {
         Open(tutorialDone: true, p =>
         {
@@ -90,18 +90,22 @@ public sealed class LevelSelectionTests : IDisposable
         });
         Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
 
+        // A record of exactly 100 opens the levels after its hard level, before and after a difficulty tap alike.
         menu!.Tap("DifficultyNormal");
         Assert.Equal(Easy.Normal, Screen.DifficultyType);
-        Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
-
+        Assert.Equal("ooooooooooooooo", Locks());
         menu.Tap("Layer1");
-        Assert.Equal("oooooooooo" + "ooooo", Locks());
+        Assert.Equal("ooooooooooooooo", Locks());
 
-        // Layer 2 is locked by layer 1's last hard level; a change of difficulty looks at this layer only.
+        // Layer 2 is locked by layer 1's last hard level; no difficulty tap opens it, the one already chosen neither.
         menu.Tap("Layer2");
         Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("DifficultyNormal");
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
         menu.Tap("DifficultyHard");
-        Assert.Equal("oooooxxxxxxxxxx", Locks());
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("Level1");
+        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
         Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
         Assert.Equal(MenuPicture("DifficultyNonSelect"), Screen.UIEasyImage!.Picture);
     }

@@ -6,19 +6,13 @@ using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
-/// <summary>"Watch replay" under the game-over panel's buttons; the card grows to hold it.</summary>
+/// <summary>"Watch replay" in the band under the results' buttons, shown once the battle's replay is written.</summary>
 public static partial class BattleHud
 {
-    private const float WatchReplayY = 594f;
-
-    // The game-over card's width (see BuildGameOver).
-    private const float GameOverCardWidth = 460f;
-
     private static Button WatchReplayButton(PlayerController controller, Transform card)
     {
-        var rect = card.SceneObject.GetComponent<RectTransform>()!;
-        rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(GameOverCardWidth, WatchReplayY + 72));
-        var button = PanelButton(card, "WatchReplay", "UI_WatchReplay", UiKit.QuietButtonColour, controller.WatchRecordedReplay, WatchReplayY);
+        var button = UiKit.Button(card, "WatchReplay", "UI_WatchReplay", UiKit.QuietButtonColour, controller.WatchRecordedReplay, 22f);
+        button.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 888), new Vector2(-18, 934));
         button.SceneObject.SetActive(false);
         return button;
     }

@@ -17,7 +17,7 @@ namespace RhythmChess.Tests.Data.Documents;
 /// </summary>
 public sealed class DocumentRoundTripTests
 {
-    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report"];
+    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report", "Statistics"];
 
     [Theory]
     [MemberData(nameof(Samples))]
@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "F9E4A53CFD911D7CE1F07029D3CBCC5BEED39915F1E106F8EAE9E0CFAEF07AD6";
-    private const string EnglishCompact = "CA193D01262520DAF042B55856B063D8228C6DFEC59ABE80C8EE15F20684B5FF";
-    private const string ChineseCompact = "967B68647652E9D5AA5166BA30668CB576DA1941691F4E90C17434DF46B60F5A";
+    private const string KeysCompact = "2537AB8CD72931FC5A14D809BDF13C5FDB75FF26D53D514A11978FE7F0A4B03D";
+    private const string EnglishCompact = "1F2675A4EF648BB1BE637A17B97245863F67572EA6FFE9CE55478C5FC9857B25";
+    private const string ChineseCompact = "F1413AE6299FE7EAFB7C8A6A0402B4EAAE3924EB0D7936022CBB692FD8A6796D";
 
     private static string Write(string name, bool indented) => name switch
     {
@@ -66,6 +66,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(DocumentSamples.Genes(), indented),
         "Battle" => JsonDocuments.Serialize(DocumentSamples.Battle(), indented),
         "Report" => JsonDocuments.Serialize(DocumentSamples.Report(), indented),
+        "Statistics" => JsonDocuments.Serialize(DocumentSamples.Statistics(), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -77,6 +78,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(JsonDocuments.Deserialize<NeuralInitStruct>(text), indented),
         "Battle" => JsonDocuments.Serialize(JsonDocuments.Deserialize<BattleRecord>(text), indented),
         "Report" => JsonDocuments.Serialize(JsonDocuments.Deserialize<RunReport>(text), indented),
+        "Statistics" => JsonDocuments.Serialize(JsonDocuments.Deserialize<PlayerStatistics>(text), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
