@@ -23,7 +23,7 @@ public static class BattlePreparation
     /// <param name="beatSpeed">Below 100: a practice of the level at that beat speed in percent.</param>
     public static string? Prepare(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty, int beatSpeed = 100)
     {
-        var sceneName = BattleScene.Name(layer);
+        var sceneName = ScreenNames.Battle(layer);
         if (!SceneManager.Exists(sceneName))
         {
             return $"Layer {layer} has no battle scene (the game has layers {string.Join(", ", BattleScene.Layers)}).";

@@ -10,8 +10,6 @@ namespace RhythmChess.Scenes;
 /// <summary>"Replays": the recorded battles in a scrolling list, newest first, each with "Watch" and "Delete".</summary>
 public static class ReplaysScene
 {
-    public const string Name = "Replays";
-
     public const float RowHeight = 116f;
 
     public const float RowWidth = 520f;

@@ -3,6 +3,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Replays;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -123,7 +124,7 @@ public partial class PlayerController
     {
         if (Session?.Recorded is { } recorded && !ReplayPlayback.Watch(recorded))
         {
-            ShowNotice("UI_ReplayLevelMissing");
+            UINotice?.Show("UI_ReplayLevelMissing");
         }
     }
 
@@ -138,7 +139,7 @@ public partial class PlayerController
         UIWatchReplayButton?.SceneObject.SetActive(session.SavedReplay is not null);
         if (session.Recorded is not null && session.SavedReplay is null)
         {
-            ShowNotice("UI_ReplayNotSaved");
+            UINotice?.Show("UI_ReplayNotSaved");
         }
     }
 
@@ -156,7 +157,7 @@ public partial class PlayerController
             runtime.StopGame();
         }
 
-        SceneManager.LoadScene(session.Again(session.Layer, session.Level) is null ? CustomPassSceneName : session.SceneName);
+        ScreenLinks.Go(session.Again(session.Layer, session.Level) is null ? ScreenNames.SelectCustomPass : session.SceneName, UINotice);
     }
 
     /// <summary>Leaves the viewer for a screen; the battle stops without a result.</summary>
@@ -168,7 +169,7 @@ public partial class PlayerController
             Runtime?.StopGame();
         }
 
-        SceneManager.LoadScene(SceneManager.Exists(scene) ? scene : MissionSceneName);
+        ScreenLinks.Go(SceneManager.Exists(scene) ? scene : ScreenNames.SelectMissoon, UINotice);
     }
 
     private void FindSession() => Session = BattleSession.Current is { } session && Runtime?.CustomsPassData is { } level

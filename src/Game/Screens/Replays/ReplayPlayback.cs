@@ -11,7 +11,7 @@ public static class ReplayPlayback
     public static bool Watch(ReplayDocument document)
     {
         ArgumentNullException.ThrowIfNull(document);
-        var scene = BattleScene.Name(document.Layer);
+        var scene = ScreenNames.Battle(document.Layer);
         if (!SceneManager.Exists(scene))
         {
             return false;
@@ -24,7 +24,7 @@ public static class ReplayPlayback
         }
 
         ReplayViewerControl.ResetView();
-        SceneManager.LoadScene(RestartScene.Name);
+        SceneManager.LoadScene(ScreenNames.Restart);
         return true;
     }
 }

@@ -36,7 +36,7 @@ public sealed class ReplayViewerControl : Behaviour
     public Label? VerdictText;
 
     /// <summary>Where leaving the viewer goes.</summary>
-    public string BackScene = "Replays";
+    public string BackScene = ScreenNames.Replays;
 
     private Func<bool>? fastForward;
     private bool barMoved;

@@ -15,7 +15,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class ReplaysControl : Behaviour
 {
-    public const string BackScene = "Start";
 
     public RectTransform? ListContent;
     public SceneObject? RowPrefab;
@@ -26,17 +25,7 @@ public sealed class ReplaysControl : Behaviour
 
     public IReadOnlyList<ReplayRow> Rows => rows;
 
-    public void ReturnButton()
-    {
-        if (Notice is not null)
-        {
-            Notice.TryLoadScene(BackScene);
-        }
-        else
-        {
-            SceneManager.LoadScene(BackScene);
-        }
-    }
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, Notice);
 
     public void Watch(ReplayRow row)
     {
