@@ -34,7 +34,7 @@ public sealed partial class TransformState
         var runtime = GameRuntime.Instance;
 
         // While a round runs the keys belong to the board; the menus take them again on a pause or at the end.
-        UIKeys.Captured = runtime is not null && runtime.GameRoundType != GameRuntime.EnumGameRoundType.None;
+        UIKeys.BoardTakesKeys = runtime is not null && runtime.GameRoundType != GameRuntime.EnumGameRoundType.None;
         if (runtime?.SelfChessmanState is { } self && (self.X, self.Y) != followed)
         {
             followed = (self.X, self.Y);

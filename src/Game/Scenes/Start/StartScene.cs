@@ -73,6 +73,7 @@ public static partial class StartScene
         StartCourseHints.Build(root);
         RewardedVideoButton.Build(videoSpot.Transform, control.Notice);
         BuildSettings(control, root);
+        control.OpenSettings = closed => SettingsScreen.Open(closed);
         BuildTimingOffset(control, root);
         BuildInfo(control, root);
         BuildQuit(control, root);
