@@ -96,6 +96,7 @@ public static partial class StartScene
         var music = cameraObj.AddComponent<AudioSource>();
         music.Clip = Resources.Load<AudioClip>(StartMusic.Path);
         music.Loop = false;
+        music.Channel = AudioChannel.Music;
         control.AudioSource = music;
 
         var sun = new SceneObject("Sun").AddComponent<Light>();

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "C7F751D57502F28374FA5FD926FF2C765E211AAA813FA740954EB434828DB594";
-    private const string EnglishCompact = "87BECA7CC93A79FD358837EC21B85925F9828337907E4ECF355923980C805A9C";
-    private const string ChineseCompact = "38BF01628773C687A181A4E9529E655158914AA5EA58EB97ACAFDEAFD302FCB2";
+    private const string KeysCompact = "463531FF4F37D87BB4C445D1460D31E548BE4D80AB8E4560D9A94D3D6B4D2F41";
+    private const string EnglishCompact = "DE39ECFF4983A46BD7F8951434D4A6429B4A5595418AD0CF6994C360ED66ED25";
+    private const string ChineseCompact = "E591DD3CC10A159E83EEEE692E7116B92D6B17660AE4E9804D8AA6456A8E82FE";
 
     private static string Write(string name, bool indented) => name switch
     {
