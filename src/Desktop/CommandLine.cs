@@ -30,6 +30,7 @@ public static class CommandLine
           --train-chessman TYPE the chessman type the Training scene trains (Knight, Rook, ...)
           --genes-dir DIR       where the Training scene keeps its genes files
           --write-icons DIR     write the application icon as PNG files of several sizes, then exit
+          --analyze-music FILE  print the song's tempo, first beat and confidence, then exit
           --version             print the game's version
           --help                show this text
         """;
@@ -110,6 +111,7 @@ public static class CommandLine
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
                     "--genes-dir" => o with { GenesDir = Value() },
                     "--write-icons" => o with { WriteIcons = Value() },
+                    "--analyze-music" => o with { AnalyzeMusic = Value() },
                     "--version" => o with { Version = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),

@@ -51,6 +51,9 @@ public sealed record LaunchOptions
 
     public bool Version { get; init; }
 
+    /// <summary>The song file whose beat is printed.</summary>
+    public string? AnalyzeMusic { get; init; }
+
     /// <summary>The folder to write the application icon's PNG files into.</summary>
     public string? WriteIcons { get; init; }
 }

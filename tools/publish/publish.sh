@@ -36,7 +36,7 @@ for rid in "${platforms[@]}"; do
   name="RhythmChess-$version-$rid"
   dir="$work/$name"
   echo "== $name"
-  # Not trimmed: the game's documents are read and written by reflection.
+  # Trimmed (the project says so): documents and copies are source-generated, so the trim analysis is clean.
   # Invariant globalisation: no ICU library needed on the player's machine.
   icon=()
   if [ "$rid" = win-x64 ]; then

@@ -47,5 +47,5 @@ public class SequenceBenchmarks
         yield return ShortWait;
     }
 
-    private sealed class Owner : Behaviour;
+    internal sealed class Owner : Behaviour;
 }

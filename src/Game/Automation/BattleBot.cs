@@ -49,6 +49,10 @@ public sealed class BattleBot : Behaviour
     private string? pendingChanging;
     private float gameOverTime;
 
+    // Self rounds since the battle last changed (an enemy hit, killed or arrived, the score moved).
+    private int stalledRounds;
+    private (int Enemies, float EnemyHp, int Score) lastProgress;
+
     /// <summary>Taps made on cells, for reports and tests.</summary>
     public int CellTaps { get; private set; }
 
@@ -73,6 +77,11 @@ public sealed class BattleBot : Behaviour
         var round = runtime.GameRoundType;
         if (round != lastRound)
         {
+            if (round == EnumGameRoundType.Self)
+            {
+                NoteProgress(runtime);
+            }
+
             StartRound();
             lastRound = round;
         }
@@ -97,6 +106,19 @@ public sealed class BattleBot : Behaviour
         }
 
         return controller;
+    }
+
+    private void NoteProgress(GameRuntime runtime)
+    {
+        var hp = 0f;
+        foreach (var enemy in runtime.NowEnemyChessmanStateList)
+        {
+            hp += (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? 0f;
+        }
+
+        var now = (runtime.NowEnemyChessmanStateList.Count, hp, runtime.BaseScore);
+        stalledRounds = now == lastProgress ? stalledRounds + 1 : 0;
+        lastProgress = now;
     }
 
     private void StartRound()
@@ -168,7 +190,7 @@ public sealed class BattleBot : Behaviour
 
         if (planIndex == 0 && !ranked)
         {
-            plan = BotPlanner.Rank(runtime);
+            plan = BotPlanner.Rank(runtime, stalledRounds, random);
             ranked = true;
         }
 
@@ -254,7 +276,7 @@ public sealed class BattleBot : Behaviour
             }
 
             // Power pays only when it finds an enemy to hit; the normal pattern found none.
-            var powered = BotPlanner.Rank(runtime);
+            var powered = BotPlanner.Rank(runtime, stalledRounds, random);
             if (powered.Count == 0 || !powered[0].Hits)
             {
                 ReleasePower();
@@ -264,7 +286,7 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        plan = BotPlanner.Rank(runtime);
+        plan = BotPlanner.Rank(runtime, stalledRounds, random);
         if ((plan.Count == 0 || !plan[0].Hits) && runtime.Energy >= 1f && !runtime.PowerState)
         {
             Input.HoldKey(Bound(BindingAction.Power));

@@ -201,5 +201,5 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>A working copy of one pattern entry.</summary>
-    private readonly record struct PatternEntry(int X, int Y, float Consumption, EnumPawnActionType PawnActionType, bool CanCrossingObstacles);
+    internal readonly record struct PatternEntry(int X, int Y, float Consumption, EnumPawnActionType PawnActionType, bool CanCrossingObstacles);
 }

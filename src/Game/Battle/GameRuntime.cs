@@ -153,6 +153,32 @@ public sealed partial class GameRuntime : Behaviour
         GameRoundTypeChanged();
     }
 
+    /// <summary>
+    /// Ends a pause where it stopped: the interrupted round goes on with its clock, without its start processing
+    /// again, so nothing of it is counted, spent or acted twice (the tutorial's guided stops). With no interrupted
+    /// round it starts the battle as <see cref="StartGame"/> does.
+    /// </summary>
+    public void ContinueGame()
+    {
+        if (CustomsPassData is null || GameRoundTypeStack.Count == 0 || GameRoundTypeStack.Peek() != EnumGameRoundType.None)
+        {
+            StartGame();
+            return;
+        }
+
+        GameRoundTypeStack.Pop();
+        if (GameRoundTypeStack.Count == 0)
+        {
+            StartGame();
+            return;
+        }
+
+        if (GameRoundType == EnumGameRoundType.Self)
+        {
+            GameRoundTypeChange_Speciallattic = CheckSelfRoundLattice;
+        }
+    }
+
     /// <summary>Pushes <see cref="EnumGameRoundType.None"/> over the running round.</summary>
     public void PauseGame()
     {

@@ -72,7 +72,7 @@ public sealed class DisplayComponentTests : IDisposable
         Assert.Equal(0.125f, ring.nowTime);
     }
 
-    private sealed class Music : Behaviour, IJumpControlHost
+    internal sealed class Music : Behaviour, IJumpControlHost
     {
         public List<JumpControl> JumpControls { get; } = [];
     }

@@ -162,7 +162,7 @@ public sealed class PoolTests : IDisposable
         Assert.All(pool.ChessmanPools[(int)EnumChessmanType.Knight]!.CreateObjs, o => Assert.True(o));
     }
 
-    private sealed class Music : Behaviour, IJumpControlHost
+    internal sealed class Music : Behaviour, IJumpControlHost
     {
         public List<JumpControl> JumpControls { get; } = [];
     }

@@ -9,7 +9,7 @@ public sealed class LifeCycleTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private sealed class Recorder : Behaviour
+    internal sealed class Recorder : Behaviour
     {
         public List<string> Calls = [];
 
@@ -80,7 +80,7 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["OnDisable"], recorder.Calls);
     }
 
-    private sealed class Switcher : Behaviour
+    internal sealed class Switcher : Behaviour
     {
         public SceneObject? Other;
 
@@ -141,9 +141,13 @@ public sealed class LifeCycleTests : IDisposable
         holder.Values = [1, 2, 3];
         holder.Others = [child];
         holder.Changed += () => { };
+        holder.Keep(child.Transform);
+        holder.Parts = [child];
+        holder.Home = template.Transform;
 
         var copy = SceneObject.Instantiate(template);
         var copied = copy.GetComponent<Holder>()!;
+        var copiedChild = copy.Transform.GetChild(0);
 
         Assert.NotSame(holder, copied);
         Assert.Same(copy.Transform.GetChild(0).SceneObject, copied.Target);
@@ -153,11 +157,30 @@ public sealed class LifeCycleTests : IDisposable
         Assert.False(copied.HasSubscribers);
         Assert.True(copied.WasAwoken);
         Assert.False(template.GetComponent<Holder>()!.WasAwoken);
+        Assert.Same(copiedChild, copied.Kept);
+        Assert.NotSame(holder.Parts, copied.Parts);
+        Assert.Same(copiedChild.SceneObject, copied.Parts[0]);
+        Assert.Same(copy.Transform, copied.Home);
+        Assert.Same(child.Transform, holder.Kept);
     }
 
-    private sealed class Holder : Behaviour
+    // A base class's own fields (private ones too) follow the copy as well as the class's.
+    internal abstract class Keeper : Behaviour
+    {
+        private Transform? kept;
+
+        public Transform? Kept => kept;
+
+        public void Keep(Transform transform) => kept = transform;
+    }
+
+    internal sealed class Holder : Keeper
     {
         public SceneObject? Target;
+
+        public Transform? Home { get; set; }
+
+        public SceneObject[] Parts { get; set; } = [];
 
         public int[] Values = [];
 

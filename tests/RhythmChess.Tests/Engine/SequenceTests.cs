@@ -10,7 +10,7 @@ public sealed class SequenceTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private sealed class Runner : Behaviour
+    internal sealed class Runner : Behaviour
     {
         public List<string> Log = [];
 
@@ -59,7 +59,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     /// <summary>Starts its sequence from its update on a chosen frame, as game components do.</summary>
-    private sealed class UpdateStarter : Behaviour
+    internal sealed class UpdateStarter : Behaviour
     {
         public Runner? Runner;
         public Func<Runner, IEnumerator>? Routine;

@@ -234,7 +234,7 @@ public sealed class ScreenKitTests : IDisposable
         Assert.Equal("KitThere", SceneManager.ActiveSceneName);
     }
 
-    private sealed class FadeRunner : Behaviour
+    internal sealed class FadeRunner : Behaviour
     {
     }
 

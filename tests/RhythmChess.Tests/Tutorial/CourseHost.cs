@@ -100,12 +100,17 @@ internal sealed class CourseHost : IDisposable
         Step(2);
     }
 
-    public void TapCell(int x, int y)
+    public void TapCell(int x, int y) => TapAt(CellPoint(x, y));
+
+    /// <summary>The screen point of a board cell's middle.</summary>
+    public static Vector2 CellPoint(int x, int y)
     {
         var board = TransformState.Instance!;
         var p = board.GetScenePos(board.GetPos(x, y));
-        TapAt(new Vector2(p.X, p.Y));
+        return new Vector2(p.X, p.Y);
     }
+
+    public static Vector2 CellPoint(GameRuntime.ActionVectorStruct cell) => CellPoint((int)cell.Vec.X, (int)cell.Vec.Y);
 
     public void Click(RectTransform rect) => TapAt(rect.Rect.Center);
 

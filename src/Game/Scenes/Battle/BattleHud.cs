@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
@@ -49,6 +50,7 @@ public static partial class BattleHud
         controller.UICenterNumText = digit;
 
         controller.UIAdvanceHint = AdvanceHint(root);
+        controller.UIStallHint = StallHint(root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
         controller.UINoticeText = Notice(root);
@@ -62,6 +64,25 @@ public static partial class BattleHud
         var curtain = UIFactory.CreateImage(root, "Curtain", new Color(0.05f, 0.06f, 0.1f, 1f));
         curtain.RectTransform.Stretch(0f);
         return curtain;
+    }
+
+    /// <summary>The hint of a battle that stands still, where the advance hint would be (they never show together).</summary>
+    private static TextAutoLanguage StallHint(Transform root)
+    {
+        var rect = UiKit.Rect(root, "StallHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 236), new Vector2(250, 296));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        back.CornerRadius = 14f;
+        back.BorderWidth = 2f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 21f;
+        label.Color = UiKit.Gold;
+        var text = rect.SceneObject.AddComponent<TextAutoLanguage>();
+        text.Key = PlayerController.StallMoveKey;
+        rect.SceneObject.SetActive(false);
+        return text;
     }
 
     /// <summary>The hint that the board waits for the player, over the far rows, which stand empty while it shows.</summary>
@@ -136,7 +157,24 @@ public static partial class BattleHud
         grid.CenterRows = false;
         controller.UIStatesPanel = states;
         controller.UIStateTipText = StateTip(root);
+        controller.UIHeartsCaption = HeartsCaption(root);
         controller.UILevelTexts = [level];
+    }
+
+    /// <summary>Whose hearts the heart row shows, for a few seconds after it changes, on a strip over the far rows.</summary>
+    private static HeartsCaption HeartsCaption(Transform root)
+    {
+        var back = UiKit.Panel(root, "HeartsCaption", new Color(0.05f, 0.06f, 0.1f, 0.85f), 12f);
+        back.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-240, 300), new Vector2(240, 338));
+        back.BorderWidth = 2f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        var label = UiKit.Value(back.Transform, "Text", 22f, UiKit.Gold);
+        label.RaycastTarget = false;
+        var caption = back.SceneObject.AddComponent<HeartsCaption>();
+        caption.Text = label;
+        back.SceneObject.SetActive(false);
+        return caption;
     }
 
     /// <summary>The explanation of a status icon, on a strip just below the row of icons.</summary>

@@ -55,7 +55,7 @@ public static partial class StartScene
         MenuButton(panel, "UpgradesButton", "UI_Upgrades", UiKit.QuietButtonColour, () => control.GotoStraight(UpgradesSceneName), 1, 192, 3, 56);
         MenuButton(panel, "AchievementsButton", "UI_Achievements", UiKit.QuietButtonColour, () => control.GotoStraight(AchievementsSceneName), 2, 192, 3, 56);
         MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(EncyclopediaSceneName), 0, 258, 3, 56);
-        MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoStraight(TutorialSceneName), 1, 258, 3, 56);
+        MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoTutorial(TutorialSceneName), 1, 258, 3, 56);
 
         var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 

@@ -16,6 +16,9 @@ public partial class PlayerController
 
     public const string AdvanceHintKey = "UI_AdvanceHint";
 
+    // The pause panel was opened over a guided stop of the tutorial.
+    private bool pausedOverStop;
+
     public const string DefeatNoteKey = "UI_DefeatNoScore";
 
     /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
@@ -132,6 +135,14 @@ public partial class PlayerController
     /// <summary>Pauses a running battle; ignored during a count-down and before the start.</summary>
     public void PauseButton()
     {
+        // A guided stop already holds the beat: the panel opens over it and leaves it held.
+        if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
+        {
+            pausedOverStop = true;
+            UIPausePanel?.SceneObject.SetActive(true);
+            return;
+        }
+
         if (waitStartCoroutine is not null || Runtime is not { } runtime || runtime.GameRoundType == EnumGameRoundType.None)
         {
             return;
@@ -145,6 +156,13 @@ public partial class PlayerController
     public void PauseOverButton()
     {
         UIPausePanel?.SceneObject.SetActive(false);
+        if (pausedOverStop)
+        {
+            // Back to the guided stop, which waits for its move as before.
+            pausedOverStop = false;
+            return;
+        }
+
         StartCountdown(ResumeSeconds);
     }
 

@@ -19,6 +19,11 @@ public partial class PlayerController
 
         GameRoundChanged(gameRoundType);
         NoteRound(gameRoundType);
+        if (gameRoundType == EnumGameRoundType.Enemy && Runtime is { } runtime)
+        {
+            NoteStall(runtime);
+        }
+
         CourseChangeGameRoundType?.Invoke(gameRoundType);
     }
 

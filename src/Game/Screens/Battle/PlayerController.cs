@@ -91,6 +91,9 @@ public partial class PlayerController : Behaviour
     public Action<EnumChessmanType>? CourseSelectChangingChessmanType;
     public Action<int, int>? ClickLatticeAction;
     public bool CannotClickLattic;
+
+    /// <summary>A guided stop of the tutorial holds the battle until its move is made; the pause panel still opens.</summary>
+    public bool CourseStopWaiting;
     public bool ForcePassPower;
 
     /// <summary>Raised once a battle's rewards have been computed and written: its report and what it earned.</summary>

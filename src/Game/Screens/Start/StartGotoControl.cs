@@ -104,6 +104,13 @@ public sealed class StartGotoControl : Behaviour
         SceneManager.LoadScene(MissionSceneName);
     }
 
+    /// <summary>The tutorial again, from its first page (which offers to skip the pages).</summary>
+    public void GotoTutorial(string scene)
+    {
+        Tutorial.CourseController.PagesRequested = true;
+        GotoStraight(scene);
+    }
+
     public void GotoStraight(string scene)
     {
         if (Notice is not null)

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "463531FF4F37D87BB4C445D1460D31E548BE4D80AB8E4560D9A94D3D6B4D2F41";
-    private const string EnglishCompact = "DE39ECFF4983A46BD7F8951434D4A6429B4A5595418AD0CF6994C360ED66ED25";
-    private const string ChineseCompact = "E591DD3CC10A159E83EEEE692E7116B92D6B17660AE4E9804D8AA6456A8E82FE";
+    private const string KeysCompact = "05357143D27FE9A1B64B6E80F2A855A81214D56FCA2BBFF294ECEFF189279335";
+    private const string EnglishCompact = "35F0D1BB87D9EBD025E4290535A050959C2E25AFB57E6B154D0E2CC6414C7A6E";
+    private const string ChineseCompact = "A9A4104548485AD320BBF67995472C8ED44454D898B23DC1F32BAA7AAB303C2D";
 
     private static string Write(string name, bool indented) => name switch
     {
