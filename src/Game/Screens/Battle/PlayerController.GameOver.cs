@@ -61,9 +61,16 @@ public partial class PlayerController
         starIndex = 0;
 
         var player = Player;
-        var reward = GameOverReward.Compute(result, player);
-        reward.Apply(result, player);
+
+        // Practice and replays are worth what the battle's own profile says, and pay nothing.
+        var reward = GameOverReward.Compute(result, Runtime?.Profile ?? player);
+        if (Session?.Counts != false)
+        {
+            reward.Apply(result, player);
+        }
+
         GameOverReported?.Invoke(result, reward);
+        FinishSession(result, reward);
 
         UIGameOverRect?.SceneObject.SetActive(true);
         SetText(UIResultTitleText, Text(ResultTitleKey(result)));
