@@ -19,6 +19,12 @@ public sealed partial class TransformState
 
     public int CursorY { get; private set; }
 
+    /// <summary>
+    /// Whether the cursor has taken up the chessman's cell since it last moved (it does so in this object's own
+    /// frame step), so that presses made now start from where the cursor really is.
+    /// </summary>
+    public bool CursorCaughtUp => GameRuntime.Instance?.SelfChessmanState is not { } self || followed == (self.X, self.Y);
+
     /// <summary>The cursor is drawn once a cursor or tap key has been used in this battle.</summary>
     public bool CursorShown { get; private set; }
 
