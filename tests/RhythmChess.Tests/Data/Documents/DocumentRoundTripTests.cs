@@ -17,7 +17,7 @@ namespace RhythmChess.Tests.Data.Documents;
 /// </summary>
 public sealed class DocumentRoundTripTests
 {
-    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report"];
+    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report", "Statistics"];
 
     [Theory]
     [MemberData(nameof(Samples))]
@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "05357143D27FE9A1B64B6E80F2A855A81214D56FCA2BBFF294ECEFF189279335";
-    private const string EnglishCompact = "35F0D1BB87D9EBD025E4290535A050959C2E25AFB57E6B154D0E2CC6414C7A6E";
-    private const string ChineseCompact = "A9A4104548485AD320BBF67995472C8ED44454D898B23DC1F32BAA7AAB303C2D";
+    private const string KeysCompact = "A0AFADF1B8AB25143AB4D4001496DEC2403E586E3F10092F9B842F8A3D5B30FB";
+    private const string EnglishCompact = "471A36F7B62302F8DF508A2B5789096D6E5A1D9B2061F6781202498D1946EBA4";
+    private const string ChineseCompact = "C5EAADE49EE092CF73B1937236D37549DC18C95861CA74B4A3D2D0EC0A563B7E";
 
     private static string Write(string name, bool indented) => name switch
     {
@@ -66,6 +66,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(DocumentSamples.Genes(), indented),
         "Battle" => JsonDocuments.Serialize(DocumentSamples.Battle(), indented),
         "Report" => JsonDocuments.Serialize(DocumentSamples.Report(), indented),
+        "Statistics" => JsonDocuments.Serialize(DocumentSamples.Statistics(), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -77,6 +78,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(JsonDocuments.Deserialize<NeuralInitStruct>(text), indented),
         "Battle" => JsonDocuments.Serialize(JsonDocuments.Deserialize<BattleRecord>(text), indented),
         "Report" => JsonDocuments.Serialize(JsonDocuments.Deserialize<RunReport>(text), indented),
+        "Statistics" => JsonDocuments.Serialize(JsonDocuments.Deserialize<PlayerStatistics>(text), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
