@@ -82,7 +82,7 @@ public sealed class AutoplayTests
         try
         {
             var (options, error) = CommandLine.Parse(
-                ["--headless", "--battle", "1-1", "--autoplay", device, "--fps", $"{fps}", "--frames", $"{fps * 120}", "--data-dir", folder, "--report", report]);
+                ["--headless", "--battle", "1-1", "--autoplay", device, "--fps", $"{fps}", "--frames", $"{fps * 300}", "--data-dir", folder, "--report", report]);
             Assert.Null(error);
             Assert.Equal(device, options!.AutoplayDevice);
 

@@ -2,6 +2,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
 
@@ -69,13 +70,13 @@ public sealed class CalibrationRoundTripTests
     /// <summary>Taps the wizard's pad <paramref name="late"/> after each click and takes its proposal.</summary>
     private static float Calibrate(float late)
     {
-        using var menu = new MenuHost();
-        menu.Open(StartScene.Name);
+        using var menu = new SceneTestHost(services: true);
+        menu.Open(ScreenNames.Start);
         menu.Tap("TimingOffsetButton");
         menu.Step(20);
         menu.Tap("WizardStart");
         var wizard = SceneObject.Find(StartScene.CalibrationExtrasName)!.GetComponent<OffsetWizard>()!;
-        var pad = MenuHost.RectOf("WizardPad").Rect.Center;
+        var pad = SceneTestHost.RectOf("WizardPad").Rect.Center;
         var answered = float.NegativeInfinity;
         menu.RunUntil(() =>
         {
@@ -90,6 +91,6 @@ public sealed class CalibrationRoundTripTests
 
         Assert.NotNull(wizard.Proposal);
         menu.Tap("WizardUse");
-        return MenuHost.Player.TimingOffset;
+        return menu.Player.TimingOffset;
     }
 }

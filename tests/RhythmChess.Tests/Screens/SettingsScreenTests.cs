@@ -4,6 +4,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 using RhythmChess.Settings;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens;
@@ -11,7 +12,7 @@ namespace RhythmChess.Tests.Screens;
 /// <summary>The Settings screen pressed through the input: rows step and apply at once, keys are rebound on the Controls page.</summary>
 public sealed class SettingsScreenTests : IDisposable
 {
-    private readonly MenuHost menu = new();
+    private readonly SceneTestHost menu = new();
 
     public void Dispose()
     {
@@ -19,7 +20,7 @@ public sealed class SettingsScreenTests : IDisposable
         SettingsStore.Forget();
     }
 
-    private static SettingsControl Control => SceneObject.Find(SettingsScreen.Name + "Screen")!.GetComponent<SettingsControl>()!;
+    private static SettingsControl Control => SceneObject.Find(ScreenNames.Settings + "Screen")!.GetComponent<SettingsControl>()!;
 
     [Theory]
     [InlineData(0, SettingId.MasterVolume, 1, "95 %")]
@@ -30,7 +31,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData(3, SettingId.Explosion, 1, "On")]
     public void A_row_steps_with_its_arrows_and_shows_the_new_value(int tab, SettingId id, int presses, string shown)
     {
-        menu.Open(SettingsScreen.Name);
+        menu.Open(ScreenNames.Settings);
         menu.Tap("Tab" + tab);
         var row = Control.Rows.Single(r => r.Id == id);
         var arrow = row.Transform.Find(id is SettingId.MasterVolume or SettingId.VisualOffset ? "Less" : "More")!;
@@ -47,7 +48,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_language_row_changes_every_text_at_once()
     {
-        menu.Open(SettingsScreen.Name);
+        menu.Open(ScreenNames.Settings);
         menu.Tap("Tab3");
         var title = SceneObject.Find("Title")!.GetComponent<Label>()!;
         Assert.Equal("Settings", title.Text);
@@ -63,7 +64,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void A_key_another_action_uses_is_refused_with_a_message_and_a_free_one_is_bound()
     {
-        menu.Open(SettingsScreen.Name);
+        menu.Open(ScreenNames.Settings);
         menu.Tap("Tab4");
         menu.Tap("Bind_Item1_0");
         menu.Press(Key.E);
@@ -86,15 +87,15 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_start_menu_opens_the_screen_and_its_back_key_returns_there()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Tap("SettingButton");
         menu.Step(20);
         menu.Tap("AllSettings");
-        Assert.NotNull(SceneObject.Find(SettingsScreen.Name + "Screen"));
+        Assert.NotNull(SceneObject.Find(ScreenNames.Settings + "Screen"));
 
         menu.Press(Key.Escape);
-        Assert.Null(SceneObject.Find(SettingsScreen.Name + "Screen"));
-        Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Null(SceneObject.Find(ScreenNames.Settings + "Screen"));
+        Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
     }
 
     [Fact]
@@ -107,12 +108,12 @@ public sealed class SettingsScreenTests : IDisposable
         battle.Step(2);
         Assert.True(battle.Screen.UIPausePanel!.SceneObject.ActiveSelf);
         battle.Click(SceneObject.Find("SettingsButton")!.GetComponent<RectTransform>()!);
-        Assert.NotNull(SceneObject.Find(SettingsScreen.Name + "Screen"));
+        Assert.NotNull(SceneObject.Find(ScreenNames.Settings + "Screen"));
 
         // Esc closes the screen, not the pause.
         battle.Input.PressKey(Key.Escape);
         battle.Step(2);
-        Assert.Null(SceneObject.Find(SettingsScreen.Name + "Screen"));
+        Assert.Null(SceneObject.Find(ScreenNames.Settings + "Screen"));
         Assert.True(battle.Screen.UIPausePanel!.SceneObject.ActiveSelf);
         Assert.Equal(RhythmChess.Battle.GameRuntime.EnumGameRoundType.None, battle.Runtime.GameRoundType);
     }

@@ -12,8 +12,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static partial class SettingsScreen
 {
-    public const string Name = "Settings";
-
     /// <summary>Drawn over every screen it opens on.</summary>
     public const int SortOrder = 40;
 
@@ -28,7 +26,7 @@ public static partial class SettingsScreen
         Assets.HudIcons.RegisterAll();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromHex("#10162A");
-        Open(() => SceneManager.LoadScene(StartScene.Name));
+        Open(() => ScreenLinks.Go(ScreenNames.Start, null));
     }
 
     /// <summary>Opens the screen over the current one; <paramref name="closed"/> runs after it has gone.</summary>
