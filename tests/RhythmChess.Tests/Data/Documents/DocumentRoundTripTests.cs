@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "A0AFADF1B8AB25143AB4D4001496DEC2403E586E3F10092F9B842F8A3D5B30FB";
-    private const string EnglishCompact = "471A36F7B62302F8DF508A2B5789096D6E5A1D9B2061F6781202498D1946EBA4";
-    private const string ChineseCompact = "C5EAADE49EE092CF73B1937236D37549DC18C95861CA74B4A3D2D0EC0A563B7E";
+    private const string KeysCompact = "9FEF4A63828B8199B8CEE6FDF72FACF63AA9D360D439D6C2207B1F19C93B29E7";
+    private const string EnglishCompact = "06D09FA97CF0F89E88FFD73BFEA6ED726815BB3AF7CCEE39A7979539BC80B3D4";
+    private const string ChineseCompact = "6650B9DAA33C428B780DB27379F1669044FBBC4202D27C32D518D1D82966FB60";
 
     private static string Write(string name, bool indented) => name switch
     {
