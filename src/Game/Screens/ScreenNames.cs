@@ -26,6 +26,7 @@ public static class ScreenNames
     public const string Upgrades = "Upgrades";
     public const string Achievements = "Achievements";
     public const string Statistics = "Statistics";
+    public const string Settings = "Settings";
 
     /// <summary>The recorded battles; the viewer runs in the battle scene of the recording.</summary>
     public const string Replays = "Replays";
