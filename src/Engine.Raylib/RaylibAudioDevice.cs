@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Stopwatch clock;
     private readonly VoiceMixer mixer = new(SampleRate);
     private readonly Dictionary<int, AudioClip> playing = [];
+    private readonly Dictionary<int, long> streamedStarts = [];
     private readonly List<int> finished = [];
     private readonly Raylib_cs.AudioStream stream;
 
@@ -73,9 +74,40 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return Start(clip, volume, frame);
     }
 
+    public int PlayStreamed(IStreamedSound sound, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        if (!IsReady)
+        {
+            return 0;
+        }
+
+        var source = sound.SampleRate == SampleRate ? sound : new ResampledSound(sound, SampleRate);
+        var (id, start) = mixer.Start(source, Math.Clamp(volume, 0f, 1f));
+        streamedStarts[id] = start;
+        return id;
+    }
+
+    public double StreamedPosition(int voice)
+    {
+        if (!streamedStarts.TryGetValue(voice, out var start))
+        {
+            return 0;
+        }
+
+        double lead;
+        lock (clock)
+        {
+            lead = streamLead;
+        }
+
+        // The stream frame mixed at this frame's moment, less the frame the song began on.
+        return double.IsInfinity(lead) ? 0 : Time.RealtimeSinceStartup + lead - ((double)start / SampleRate);
+    }
+
     public void Stop(int voice)
     {
-        if (playing.Remove(voice))
+        if (playing.Remove(voice) | streamedStarts.Remove(voice))
         {
             mixer.Stop(voice);
         }

@@ -15,6 +15,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     private readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
     private readonly List<(int Voice, PlayedSound Sound)> pending = [];
+    private readonly Dictionary<int, double> streamedStarts = [];
     private int nextVoice;
 
     public bool IsReady => true;
@@ -41,8 +42,21 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <summary>A streamed sound is written down and counted on the clock; its samples are never read.</summary>
+    public int PlayStreamed(IStreamedSound sound, float volume)
+    {
+        var voice = ++nextVoice;
+        streamedStarts[voice] = Time.RealtimeSinceStartup;
+        Record(new PlayedSound("streamed", volume, Time.TimeSinceStart, Time.FrameCount));
+        return voice;
+    }
+
+    public double StreamedPosition(int voice) =>
+        streamedStarts.TryGetValue(voice, out var start) ? Time.RealtimeSinceStartup - start : 0;
+
     public void Stop(int voice)
     {
+        streamedStarts.Remove(voice);
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             if (pending[i].Voice == voice)
