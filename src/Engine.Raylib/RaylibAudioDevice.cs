@@ -24,7 +24,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Stopwatch clock;
     private readonly VoiceMixer mixer = new(SampleRate);
     private readonly Dictionary<int, AudioClip> playing = [];
-    private readonly Dictionary<int, long> streamedStarts = [];
+    // Each streamed voice's start frame as last seen: a song that has ended keeps counting its position on.
+    private readonly Dictionary<int, long> streamed = [];
     private readonly List<int> finished = [];
     private readonly Raylib_cs.AudioStream stream;
 
@@ -83,16 +84,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         var source = sound.SampleRate == SampleRate ? sound : new ResampledSound(sound, SampleRate);
-        var (id, start) = mixer.Start(source, Math.Clamp(volume, 0f, 1f));
-        streamedStarts[id] = start;
+        var (id, _) = mixer.Start(source, Math.Clamp(volume, 0f, 1f));
+        streamed[id] = 0;
         return id;
     }
 
     public double StreamedPosition(int voice)
     {
-        if (!streamedStarts.TryGetValue(voice, out var start))
+        if (!streamed.TryGetValue(voice, out var start))
         {
             return 0;
+        }
+
+        if (mixer.StartFrame(voice) is { } now)
+        {
+            streamed[voice] = start = now;
         }
 
         double lead;
@@ -105,9 +111,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return double.IsInfinity(lead) ? 0 : Time.RealtimeSinceStartup + lead - ((double)start / SampleRate);
     }
 
+    public void SetPaused(int voice, bool paused) => mixer.SetPaused(voice, paused);
+
     public void Stop(int voice)
     {
-        if (playing.Remove(voice) | streamedStarts.Remove(voice))
+        if (playing.Remove(voice) | streamed.Remove(voice))
         {
             mixer.Stop(voice);
         }

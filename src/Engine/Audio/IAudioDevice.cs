@@ -23,6 +23,9 @@ public interface IAudioDevice
     /// </summary>
     double StreamedPosition(int voice);
 
+    /// <summary>Holds a streamed sound where it is (it goes on from the same sample) or lets it go on.</summary>
+    void SetPaused(int voice, bool paused);
+
     void Stop(int voice);
 
     void SetVolume(int voice, float volume);

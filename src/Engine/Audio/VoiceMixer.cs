@@ -112,6 +112,38 @@ public sealed class VoiceMixer
         }
     }
 
+    /// <summary>Holds a streamed voice: nothing of it is read or mixed, and its start moves on with the stream.</summary>
+    public void SetPaused(int id, bool paused)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < voices.Length; i++)
+            {
+                if (voices[i].Id == id)
+                {
+                    voices[i].Paused = paused;
+                }
+            }
+        }
+    }
+
+    /// <summary>The stream frame a streamed voice's first frame is (or would have been, counting its pauses) mixed at; null when gone.</summary>
+    public long? StartFrame(int id)
+    {
+        lock (gate)
+        {
+            foreach (var voice in voices)
+            {
+                if (voice.Id == id && voice.Sound is not null)
+                {
+                    return voice.Start;
+                }
+            }
+
+            return null;
+        }
+    }
+
     /// <summary>Whether a voice is still waiting to start or playing.</summary>
     public bool IsPlaying(int id)
     {
@@ -141,7 +173,15 @@ public sealed class VoiceMixer
                 ref var voice = ref voices[v];
                 if (voice.Sound is { } sound && voice.Start < end)
                 {
-                    MixStreamed(ref voice, sound, output);
+                    if (voice.Paused)
+                    {
+                        voice.Start += output.Length;
+                    }
+                    else
+                    {
+                        MixStreamed(ref voice, sound, output);
+                    }
+
                     continue;
                 }
 
@@ -205,6 +245,7 @@ public sealed class VoiceMixer
     {
         public float[]? Samples = samples;
         public IStreamedSound? Sound = sound;
+        public bool Paused;
         public long Start = start;
         public float Volume = volume;
         public int Id = id;

@@ -3,6 +3,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine.Json;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
+using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Settings;
 
@@ -23,4 +24,5 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]
 [JsonSerializable(typeof(NeuralInitStruct))]
 [JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(SongLibraryDocument))]
 internal sealed partial class GameDocuments : JsonSerializerContext;
