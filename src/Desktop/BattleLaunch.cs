@@ -151,5 +151,9 @@ public sealed class BattleLaunch : IDisposable
         };
         using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));
         report.Battles.Add(document.RootElement.Clone());
+        if (report.Battles.Count >= options.StopAfterBattles)
+        {
+            Application.Quit();
+        }
     }
 }

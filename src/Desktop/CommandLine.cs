@@ -23,6 +23,9 @@ public static class CommandLine
                                 a bot plays: the --battle, or else the campaign through the menus; with
                                 keyboard or gamepad it plays the battle through the cell cursor and its keys
           --taps FILE           replay a script of timed taps and keys
+          --battles N           quit after N finished battles
+          --replay FILE|DIR     fight a recorded battle (or every one of a folder) again and check its
+                                result: exit 0 when it matches, 4 when it differs, 2 when unreadable
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
           --check-content [DIR] check the game's data, language tables and font (or those of the
@@ -107,6 +110,8 @@ public static class CommandLine
                     "--mode" => o with { Mode = OneOf(Modes) },
                     "--autoplay" => o with { Autoplay = true, AutoplayDevice = AutoplayDevice() },
                     "--taps" => o with { Taps = Value() },
+                    "--replay" => o with { Replay = Value() },
+                    "--battles" => o with { StopAfterBattles = Number(1, int.MaxValue) },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
                     "--genes-dir" => o with { GenesDir = Value() },
@@ -128,7 +133,12 @@ public static class CommandLine
             return (null, "--screenshot needs the window; it cannot be used with --headless.");
         }
 
-        if (o.Headless && o.Frames is null)
+        if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay || o.Taps is not null))
+        {
+            return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene, --autoplay or --taps.");
+        }
+
+        if (o.Headless && o.Frames is null && o.Replay is null)
         {
             return (null, "--headless needs --frames N (a headless run has no window to close).");
         }

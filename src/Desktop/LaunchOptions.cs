@@ -37,6 +37,12 @@ public sealed record LaunchOptions
 
     public string? Taps { get; init; }
 
+    /// <summary>Quit once this many battles have finished.</summary>
+    public int? StopAfterBattles { get; init; }
+
+    /// <summary>A replay file, or a folder of them, to fight again and check.</summary>
+    public string? Replay { get; init; }
+
     public bool CheckContent { get; init; }
 
     /// <summary>The content folder to check instead of the shipped one.</summary>

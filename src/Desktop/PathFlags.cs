@@ -23,6 +23,7 @@ public static class PathFlags
 
         return (options.DataDir is null ? DefaultSaveFolder() : WritableFolder("--data-dir", options.DataDir))
             ?? (options.Taps is null ? null : ReadableFile("--taps", options.Taps))
+            ?? (options.Replay is null ? null : Directory.Exists(options.Replay) ? ReadableFolder("--replay", options.Replay) : ReadableFile("--replay", options.Replay))
             ?? (options.Report is null ? null : WritableFile("--report", options.Report))
             ?? (options.Screenshot is null ? null : WritableFile("--screenshot", options.Screenshot))
             ?? (options.GenesDir is null ? null : WritableFolder("--genes-dir", options.GenesDir))

@@ -22,6 +22,12 @@ public sealed class BattleBot : Behaviour
     private const float EnemyActDelay = 0.05f;
     private const int PowerWaitFrames = 4;
 
+    /// <summary>
+    /// Seconds of battle time between a refused tap and the next try: the bot knows of a refusal at most two frames
+    /// after the tap, so at 30 frames a second and faster the retry lands on the same moment.
+    /// </summary>
+    public const float RetrySeconds = 1f / 15f;
+
     private static readonly BindingAction[] ItemActions = [BindingAction.Item1, BindingAction.Item2, BindingAction.Item3];
 
     /// <summary>Where the bot's taps and key presses go; the host polls it with the rest of the input.</summary>
@@ -42,6 +48,7 @@ public sealed class BattleBot : Behaviour
     private bool holdingPower;
     private int powerFrames;
     private bool tapQueued;
+    private float nextMoment;
     private bool ranked;
     private (int X, int Y) expectedCursor;
     private long cursorMoved = -10;
@@ -169,10 +176,12 @@ public sealed class BattleBot : Behaviour
         }
 
         // The press is aimed at the Perfect centre itself: handed over with that moment, it arrives in the first
-        // frame after it with its own age, whatever the frame rate. A tap given back is tried again at once on the
-        // next cell.
-        var target = (perfect.X + perfect.Y) / 2f;
-        if (runtime.NowTiming >= perfect.Y)
+        // frame after it with its own age, whatever the frame rate. A tap given back is tried again on the next
+        // cell a fixed time later in the round (in battle time, not a frame later), so the bot plays the same at
+        // any frame rate.
+        var target = planIndex == 0 ? (perfect.X + perfect.Y) / 2f : nextMoment;
+        var lastChance = runtime.TimingGoodRange is [_, var lateGood] ? lateGood.Y : perfect.Y;
+        if (runtime.NowTiming >= lastChance || target >= lastChance)
         {
             return;
         }
@@ -194,6 +203,7 @@ public sealed class BattleBot : Behaviour
             ranked = true;
         }
 
+        nextMoment = Math.Max(target, runtime.NowTiming) + RetrySeconds;
         if (mouse)
         {
             TapNextCell(at);

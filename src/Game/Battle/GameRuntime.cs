@@ -90,10 +90,13 @@ public sealed partial class GameRuntime : Behaviour
     /// Takes the prepared level of the next battle and what shows it (<see cref="RulesOnlyPort.Instance"/> for a
     /// battle nobody watches); the previous battle was cleared by <see cref="StopGame"/>.
     /// </summary>
-    public void Init(CustomsPassData customsPassData, IBattlePort port)
+    /// <param name="seed">The seed of the battle's own draws (a replay's); without one it is drawn from the engine's.</param>
+    public void Init(CustomsPassData customsPassData, IBattlePort port, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(customsPassData);
         ArgumentNullException.ThrowIfNull(port);
+        ResetBattleClock();
+        BattleRandom.Reseed(seed ?? RandomSource.Range(int.MinValue, int.MaxValue));
         CustomsPassData = customsPassData;
         Port = port;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
@@ -216,6 +219,7 @@ public sealed partial class GameRuntime : Behaviour
 
     protected override void Update()
     {
+        AdvanceBattleClock();
         if (CustomsPassData?.DifficultyCoefficient is null)
         {
             return;

@@ -5,6 +5,7 @@ using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Music;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
 using RhythmChess.Settings;
 
 [assembly: DocumentContext(typeof(GameDocuments))]
@@ -23,6 +24,7 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(MoreLanguageKeysJsonStruct))]
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]
 [JsonSerializable(typeof(NeuralInitStruct))]
+[JsonSerializable(typeof(ReplayDocument))]
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(SongLibraryDocument))]
 internal sealed partial class GameDocuments : JsonSerializerContext;

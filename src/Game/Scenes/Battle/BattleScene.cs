@@ -3,6 +3,7 @@ using RhythmChess.Assets.Board;
 using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Engine;
+using RhythmChess.Replays;
 using RhythmChess.Screens;
 
 namespace RhythmChess.Scenes;
@@ -64,6 +65,11 @@ public static class BattleScene
         controller.CanSelfPrefab = BattleTemplates.Tip("CanSelf", HudPictures.TipSelf);
         BattleHud.Build(controller);
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
+        if (BattleSession.Current is { IsReplay: true })
+        {
+            obj.AddComponent<ReplayDriver>().Controller = controller;
+        }
+
         obj.SetActive(true);
         return controller;
     }

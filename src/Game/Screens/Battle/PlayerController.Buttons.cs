@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -32,6 +33,12 @@ public partial class PlayerController
     /// <summary>Power state on while the button (or the key E) is held.</summary>
     public void PowerStateButtonDown()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.PowerDown);
         if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
         {
             return;
@@ -47,6 +54,12 @@ public partial class PlayerController
 
     public void PowerStateButtonUp()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.PowerUp);
         if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
         {
             return;
@@ -63,6 +76,12 @@ public partial class PlayerController
     /// <summary>Uses the active item of slot 1 to 3, in an Enemy round only.</summary>
     public void ClickItemButton(int index)
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Item, index);
         if (index < 1 || index > 3 || index > ActivePropsStructs.Length || Runtime is not { } runtime
             || runtime.GameRoundType != EnumGameRoundType.Enemy)
         {
@@ -85,7 +104,13 @@ public partial class PlayerController
             return;
         }
 
+        if (!TakesInput)
+        {
+            return;
+        }
+
         var type = Enum.Parse<EnumChessmanType>(typeStr);
+        Note(BattleInputKind.Change, (int)type);
         if (CourseSelectChangingChessmanType is not null)
         {
             CourseSelectChangingChessmanType(type);
@@ -135,6 +160,13 @@ public partial class PlayerController
     /// <summary>Pauses a running battle; ignored during a count-down and before the start.</summary>
     public void PauseButton()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Pause);
+
         // A guided stop already holds the beat: the panel opens over it and leaves it held.
         if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
         {
@@ -155,6 +187,12 @@ public partial class PlayerController
     /// <summary>Resumes after a count-down.</summary>
     public void PauseOverButton()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Resume);
         UIPausePanel?.SceneObject.SetActive(false);
         if (pausedOverStop)
         {
@@ -176,9 +214,10 @@ public partial class PlayerController
 
     public void IsExplosion()
     {
-        if (UIIsExplosionToggle is not null)
+        if (UIIsExplosionToggle is not null && TakesInput)
         {
-            Player.IsExplosion = UIIsExplosionToggle.IsOn;
+            Note(BattleInputKind.Explosion, UIIsExplosionToggle.IsOn ? 1 : 0);
+            SetExplosion(UIIsExplosionToggle.IsOn);
         }
     }
 
@@ -221,6 +260,12 @@ public partial class PlayerController
         }
 
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
+        if (Session is { } session)
+        {
+            SceneManager.LoadScene(session.Again(reference.Layer, reference.Level) is null ? CustomPassSceneName : RestartSceneName);
+            return;
+        }
+
         var data = DataCenter.Instance;
         var level = Array.Find(
             data.DataStruct.CustomsPassDatas,

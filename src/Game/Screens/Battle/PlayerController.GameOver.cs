@@ -62,19 +62,25 @@ public partial class PlayerController
         starIndex = 0;
 
         var player = Player;
-        var reward = GameOverReward.Compute(result, player);
+
+        // Practice and replays are worth what the battle's own profile says, and pay nothing.
+        var reward = GameOverReward.Compute(result, Runtime?.Profile ?? player);
         var song = SongBattle.Current;
-        if (song is null)
+        if (Session?.Counts != false)
         {
-            reward.Apply(result, player);
-        }
-        else
-        {
-            // A song's record is its own: the infinite level it was fought on keeps its record.
-            song.Finish(reward, player);
+            if (song is null)
+            {
+                reward.Apply(result, player);
+            }
+            else
+            {
+                // A song's record is its own: the infinite level it was fought on keeps its record.
+                song.Finish(reward, player);
+            }
         }
 
         GameOverReported?.Invoke(result, reward);
+        FinishSession(result, reward);
 
         UIGameOverRect?.SceneObject.SetActive(true);
         SetText(UIResultTitleText, Text(song is not null && !result.IsDie ? "UI_Victory" : ResultTitleKey(result)));

@@ -19,9 +19,13 @@ public partial class PlayerController
 
         GameRoundChanged(gameRoundType);
         NoteRound(gameRoundType);
-        if (gameRoundType == EnumGameRoundType.Enemy && Runtime is { } runtime)
+        if (Runtime is { } runtime)
         {
-            NoteStall(runtime);
+            Session?.NoteRound(runtime, gameRoundType);
+            if (gameRoundType == EnumGameRoundType.Enemy)
+            {
+                NoteStall(runtime);
+            }
         }
 
         CourseChangeGameRoundType?.Invoke(gameRoundType);

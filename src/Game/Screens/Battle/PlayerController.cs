@@ -116,6 +116,7 @@ public partial class PlayerController : Behaviour
     protected override void Start()
     {
         TrophyRuntime.Instance?.Init();
+        FindSession();
         StartSequence(Prepare(waitSecond, IsCourse));
         UIChangingChessmanRect?.SceneObject.SetActive(true);
         UIItemRect?.SceneObject.SetActive(false);
@@ -155,7 +156,14 @@ public partial class PlayerController : Behaviour
         }
     }
 
-    protected override void OnDestroy() => DataCenter.Instance.Save();
+    /// <summary>The battle's changes reach the disk; a replay changed nothing to save.</summary>
+    protected override void OnDestroy()
+    {
+        if (!IsReplay)
+        {
+            DataCenter.Instance.Save();
+        }
+    }
 
     private void ShowSettingSwitches()
     {
@@ -167,11 +175,12 @@ public partial class PlayerController : Behaviour
             UIAudioSwitchToggle.IsOn = player.Volume > VolumeThreshold;
         }
 
-        UIIsExplosionOpenImage?.SceneObject.SetActive(player.IsExplosion);
-        UIIsExplosionCloseImage?.SceneObject.SetActive(!player.IsExplosion);
-        if (UIIsExplosionToggle is not null && UIIsExplosionToggle.IsOn != player.IsExplosion)
+        var explosion = Runtime?.Profile.IsExplosion ?? player.IsExplosion;
+        UIIsExplosionOpenImage?.SceneObject.SetActive(explosion);
+        UIIsExplosionCloseImage?.SceneObject.SetActive(!explosion);
+        if (UIIsExplosionToggle is not null && UIIsExplosionToggle.IsOn != explosion)
         {
-            UIIsExplosionToggle.IsOn = player.IsExplosion;
+            UIIsExplosionToggle.SetIsOnWithoutNotify(explosion);
         }
     }
 }

@@ -4,6 +4,7 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
 
 namespace RhythmChess.Screens;
 
@@ -27,17 +28,20 @@ public sealed partial class SelectCustomPassControl
             return false;
         }
 
-        var clone = found.Clone();
         var profile = data.PlayerConfig;
         if (!TutorialDone && profile.GetChangingPropsCount(EnumChessmanType.King) <= 0)
         {
             profile.BuyChangingProps(EnumChessmanType.King, 1);
         }
 
-        runtime.Init(clone | profile | difficulty, BattleViewPort.Instance);
-        runtime.RestartGameSceneName = sceneName ?? BattleSceneName(layer);
-        return true;
+        var scene = sceneName ?? BattleSceneName(layer);
+        var kind = scene == CourseSceneName ? BattleSessionKind.Tutorial : BattleSessionKind.Battle;
+        return BattleSession.Prepare(kind, layer, level, mode, difficulty, scene) is not null;
     }
+
+    /// <summary>Prepares a practice of an opened level at a beat speed in percent; false without such a level.</summary>
+    public static bool PreparePractice(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty, int beatSpeed) =>
+        BattleSession.Prepare(BattleSessionKind.Practice, layer, level, mode, difficulty, "Game" + layer.ToString(CultureInfo.InvariantCulture), beatSpeed) is not null;
 
     public void SelectCusomPassElement_ClickCallBack(int layer, int level)
     {
