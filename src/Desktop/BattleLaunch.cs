@@ -3,7 +3,9 @@ using RhythmChess.Automation;
 using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Decoding;
 using RhythmChess.Engine.Json;
+using RhythmChess.Music;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 
@@ -41,7 +43,7 @@ public sealed class BattleLaunch : IDisposable
     public string? Error { get; private set; }
 
     /// <summary>The scene to open: the battle loading screen for <c>--battle</c>, else none.</summary>
-    public string? StartScene => options.Battle is null ? null : RestartScene.Name;
+    public string? StartScene => options.Battle is null && options.Music is null ? null : RestartScene.Name;
 
     public static BattleLaunch Start(LaunchOptions options, RunReport report)
     {
@@ -62,20 +64,20 @@ public sealed class BattleLaunch : IDisposable
 
     private void OnSceneLoaded(string name)
     {
-        if (BotInput is not null && options.Battle is null && !menuBot)
+        if (BotInput is not null && options.Battle is null && options.Music is null && !menuBot)
         {
             // Without a level named, the bot starts from the first scene and plays through the menus.
             menuBot = new SceneObject("MenuBot").AddComponent<MenuBot>();
             menuBot.Input = BotInput;
         }
 
-        if (prepared || options.Battle is null || name != RestartScene.Name)
+        if (prepared || (options.Battle is null && options.Music is null) || name != RestartScene.Name)
         {
             return;
         }
 
         prepared = true;
-        Error = Prepare(options.Battle);
+        Error = options.Music is { } song ? PrepareSong(song) : Prepare(options.Battle!);
         if (Error is not null)
         {
             Log.Error(Error);
@@ -95,6 +97,39 @@ public sealed class BattleLaunch : IDisposable
             return $"--battle {battle}: {error}";
         }
 
+        StartBot();
+        return null;
+    }
+
+    /// <summary>A song battle on layer 1: the song analysed (or found in the library by its content), then prepared.</summary>
+    private string? PrepareSong(string path)
+    {
+        var difficulty = Enum.Parse<EnumDifficultyCoefficientType>(options.Difficulty ?? nameof(EnumDifficultyCoefficientType.Normal));
+        var library = SongLibrary.Load();
+        SongRecord record;
+        try
+        {
+            var info = new FileInfo(path);
+            var file = new SongFile(info.FullName, info.Name, info.Exists ? info.Length : 0, info.Exists ? info.LastWriteTimeUtc.Ticks : 0, null);
+            record = SongAnalysisJob.Analyse(file, library.FindByHash);
+            library.Put(record);
+        }
+        catch (SongFileException e)
+        {
+            return $"--music \"{path}\": {e.Message}";
+        }
+
+        if (SongBattle.Prepare(Path.GetFullPath(path), record, library, 1, difficulty) is { } error)
+        {
+            return $"--music \"{path}\": {error}";
+        }
+
+        StartBot();
+        return null;
+    }
+
+    private void StartBot()
+    {
         if (BotInput is not null)
         {
             var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
@@ -106,8 +141,6 @@ public sealed class BattleLaunch : IDisposable
                 _ => BotDevice.Mouse,
             };
         }
-
-        return null;
     }
 
     private static float[] TapErrorsMs()
@@ -135,6 +168,7 @@ public sealed class BattleLaunch : IDisposable
             Level = level is null ? "" : $"{level.Layer}-{level.Level}",
             Mode = level?.GameConfig?.GameConfigType.ToString() ?? "",
             Difficulty = level?.DifficultyCoefficient?.DifficultyCoefficientType.ToString() ?? "",
+            Song = SongBattle.Current?.Record.FileName ?? "",
             BaseScore = result.BaseScore,
             ItemGetGoldRate = result.ItemGetGoldRate,
             PerfectClickNum = result.PerfectClickNum,

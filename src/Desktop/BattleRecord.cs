@@ -6,6 +6,9 @@ public sealed class BattleRecord
     public string Level = "";
     public string Mode = "";
     public string Difficulty = "";
+
+    /// <summary>The song of a song battle (its file name); empty for the game's own levels.</summary>
+    public string Song = "";
     public int BaseScore;
     public float ItemGetGoldRate;
     public int PerfectClickNum;

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, AudioClip> playing = [];
     // Each streamed voice's start frame as last seen: a song that has ended keeps counting its position on.
     private readonly Dictionary<int, long> streamed = [];
+    private readonly RecordingAudioDevice silent = new();
     private readonly List<int> finished = [];
     private readonly Raylib_cs.AudioStream stream;
 
@@ -80,7 +81,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         ArgumentNullException.ThrowIfNull(sound);
         if (!IsReady)
         {
-            return 0;
+            // Without a device the song is silent, but its position still runs on the clock.
+            return silent.PlayStreamed(sound, volume);
         }
 
         var source = sound.SampleRate == SampleRate ? sound : new ResampledSound(sound, SampleRate);
@@ -91,6 +93,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public double StreamedPosition(int voice)
     {
+        if (!IsReady)
+        {
+            return silent.StreamedPosition(voice);
+        }
+
         if (!streamed.TryGetValue(voice, out var start))
         {
             return 0;
@@ -111,10 +118,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return double.IsInfinity(lead) ? 0 : Time.RealtimeSinceStartup + lead - ((double)start / SampleRate);
     }
 
-    public void SetPaused(int voice, bool paused) => mixer.SetPaused(voice, paused);
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!IsReady)
+        {
+            silent.SetPaused(voice, paused);
+            return;
+        }
+
+        mixer.SetPaused(voice, paused);
+    }
 
     public void Stop(int voice)
     {
+        if (!IsReady)
+        {
+            silent.Stop(voice);
+            return;
+        }
+
         if (playing.Remove(voice) | streamed.Remove(voice))
         {
             mixer.Stop(voice);

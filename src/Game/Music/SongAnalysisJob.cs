@@ -75,6 +75,8 @@ public sealed class SongAnalysisJob
                 FirstBeat = analysis.Beat.FirstBeat,
                 Confidence = analysis.Beat.Confidence,
                 Truncated = analysis.Truncated,
+                FoundTempo = analysis.Beat.Tempo,
+                FoundFirstBeat = analysis.Beat.FirstBeat,
             };
         }
         catch (SongFileException e)
@@ -108,6 +110,8 @@ public sealed class SongAnalysisJob
         Truncated = cached.Truncated,
         SetByHand = cached.SetByHand,
         BestScore = cached.BestScore,
+        FoundTempo = cached.FoundTempo,
+        FoundFirstBeat = cached.FoundFirstBeat,
     };
 
     private static string Hash(string path)

@@ -18,19 +18,27 @@ public sealed class SongBattle
 {
     private readonly SongLibrary library;
 
-    private SongBattle(SongLibrary library, SongRecord record, int layer)
+    private bool finished;
+
+    private SongBattle(string path, SongLibrary library, SongRecord record, int layer, EnumDifficultyCoefficientType difficulty)
     {
+        Path = path;
         this.library = library;
         Record = record;
         Layer = layer;
+        Difficulty = difficulty;
     }
 
-    /// <summary>The song battle being fought; null in every other battle.</summary>
+    /// <summary>The song battle being fought (or just over); null once any other battle is prepared.</summary>
     public static SongBattle? Current { get; private set; }
+
+    public string Path { get; }
 
     public SongRecord Record { get; }
 
     public int Layer { get; }
+
+    public EnumDifficultyCoefficientType Difficulty { get; }
 
     /// <summary>Beats in a round: 1, or the power of two that brings the round into the game's own range of periods.</summary>
     public static double BeatsPerRound(double beat, double shortest)
@@ -111,15 +119,24 @@ public sealed class SongBattle
         }
 
         runtime.UseSongClock(player, FirstRoundStart(record.FirstBeat, round, coefficient.TimingCenter));
-        Current = new SongBattle(library, record, layer);
+        Current = new SongBattle(path, library, record, layer, difficulty);
         return null;
     }
 
-    /// <summary>The battle is over: the currencies are paid, the song's best score kept; the battle is no longer current.</summary>
+    /// <summary>The same song battle again, prepared afresh; the reason when it cannot be, else null.</summary>
+    public string? Restart() => Prepare(Path, Record, library, Layer, Difficulty);
+
+    /// <summary>The battle is over: the currencies are paid and the song's best score kept, once.</summary>
     public void Finish(GameOverReward reward, PlayerConfig player)
     {
         ArgumentNullException.ThrowIfNull(reward);
         ArgumentNullException.ThrowIfNull(player);
+        if (finished)
+        {
+            return;
+        }
+
+        finished = true;
         player.Gold = Saturating.Add(player.Gold, reward.Gold);
         player.Diamond = Saturating.Add(player.Diamond, reward.Diamond);
         if (reward.Score > Record.BestScore)
@@ -127,13 +144,8 @@ public sealed class SongBattle
             Record.BestScore = reward.Score;
             library.Put(Record);
         }
-
-        if (Current == this)
-        {
-            Current = null;
-        }
     }
 
-    /// <summary>Forgets a battle that ended without a result (the player left).</summary>
+    /// <summary>Another battle is being prepared: the song battle is no longer current.</summary>
     public static void Forget() => Current = null;
 }

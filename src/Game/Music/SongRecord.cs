@@ -25,6 +25,10 @@ public sealed class SongRecord
     /// <summary>The tempo or the first beat was set by hand (tap-along, halve, double, nudge).</summary>
     public bool SetByHand;
 
+    /// <summary>The beat as the analysis found it, to go back to after changes by hand.</summary>
+    public double FoundTempo;
+    public double FoundFirstBeat;
+
     public int BestScore;
 
     public BeatEstimate Beat => new(Tempo, FirstBeat, Confidence);

@@ -28,6 +28,7 @@ public static class GameScenes
         SceneManager.Register(ShopScene.Name, ShopScene.Build);
         SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
         SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
+        SceneManager.Register(MyMusicScene.Name, MyMusicScene.Build);
         WarningStrip.Install();
     }
 

@@ -3,8 +3,10 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
+using RhythmChess.Scenes;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -235,7 +237,7 @@ public partial class PlayerController
             Runtime?.StopGame();
         }
 
-        SceneManager.LoadScene(MissionSceneName);
+        SceneManager.LoadScene(SongBattle.Current is null ? MissionSceneName : MyMusicScene.Name);
     }
 
     /// <summary>Plays the finished level again, prepared afresh from the profile at the same difficulty.</summary>
@@ -257,6 +259,19 @@ public partial class PlayerController
         {
             isGameOver = true;
             runtime.StopGame();
+        }
+
+        if (SongBattle.Current is { } song)
+        {
+            if (song.Restart() is { } problem)
+            {
+                Log.Warning(problem);
+                SceneManager.LoadScene(MyMusicScene.Name);
+                return;
+            }
+
+            SceneManager.LoadScene(RestartSceneName);
+            return;
         }
 
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
