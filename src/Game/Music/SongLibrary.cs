@@ -42,7 +42,15 @@ public sealed class SongLibrary
 
         foreach (var path in paths.Order(StringComparer.OrdinalIgnoreCase))
         {
-            if (RegularFile.KindOf(path) != FileKind.Regular)
+            var kind = RegularFile.KindOf(path);
+            if (kind == FileKind.Missing && path.Contains('\uFFFD', StringComparison.Ordinal))
+            {
+                // A name that is not UTF-8 cannot be opened by the name it is listed under: listed, to say so.
+                files.Add(new SongFile(path, Path.GetFileName(path), 0, 0, null));
+                continue;
+            }
+
+            if (kind != FileKind.Regular)
             {
                 continue;
             }

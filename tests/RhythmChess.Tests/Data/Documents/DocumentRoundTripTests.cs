@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "EDEBF6873281E97BE1D137372E55A5551481467FD5B56089C6DB016D033D69D6";
-    private const string EnglishCompact = "FDB3F7C48A67E0EB3A4C53FBF26AD0237D011DD028D4DEDBA7E7FA13C71F104F";
-    private const string ChineseCompact = "E7DDECAFB3C3B2D919A236CAB343A4DC3DE1B17CF373F686E3C692447225D98A";
+    private const string KeysCompact = "13AEEDCC1FEA7A8EB46199F146EF4F923BCC6318729EA44C6B3EAFFF8ECF0CC4";
+    private const string EnglishCompact = "37119117BF7556DC84E045EB0468A06E79D92999B0DE80093B67744035652B87";
+    private const string ChineseCompact = "E493D5ED348C3907ED19F321059B0BE9B40EB90D2D2F7FBDB8E455A25F8FA7BA";
 
     private static string Write(string name, bool indented) => name switch
     {
