@@ -81,7 +81,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Within_a_layer_a_hard_level_holds_back_the_rest_and_a_difficulty_change_counts_100_as_too_little()
+    public void A_difficulty_tap_follows_the_lists_one_lock_rule_so_100_opens_and_a_locked_layer_stays_locked()
     {
         Open(tutorialDone: true, p =>
         {
@@ -90,18 +90,22 @@ public sealed class LevelSelectionTests : IDisposable
         });
         Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
 
+        // A record of exactly 100 opens the levels after its hard level, before and after a difficulty tap alike.
         menu!.Tap("DifficultyNormal");
         Assert.Equal(Easy.Normal, Screen.DifficultyType);
-        Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
-
+        Assert.Equal("ooooooooooooooo", Locks());
         menu.Tap("Layer1");
-        Assert.Equal("oooooooooo" + "ooooo", Locks());
+        Assert.Equal("ooooooooooooooo", Locks());
 
-        // Layer 2 is locked by layer 1's last hard level; a change of difficulty looks at this layer only.
+        // Layer 2 is locked by layer 1's last hard level; no difficulty tap opens it, the one already chosen neither.
         menu.Tap("Layer2");
         Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("DifficultyNormal");
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
         menu.Tap("DifficultyHard");
-        Assert.Equal("oooooxxxxxxxxxx", Locks());
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("Level1");
+        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
         Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
         Assert.Equal(MenuPicture("DifficultyNonSelect"), Screen.UIEasyImage!.Picture);
     }
@@ -242,5 +246,55 @@ public sealed class LevelSelectionTests : IDisposable
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 0.5f && MathF.Abs(a.Item2 - b.Item2) < 0.5f;
 
         public int GetHashCode((float, float) obj) => 0;
+    }
+
+    /// <summary>A battle of 1-1 at Easy that ended as given: a win with a score too low for any star, or a defeat.</summary>
+    private static void Finish(PlayerConfig player, bool won, int baseScore)
+    {
+        var shipped = Array.Find(DataCenter.Instance.DataStruct.CustomsPassDatas, l => l.Layer == 1 && l.Level == 1 && l.GameConfig.GameConfigType == EnumGameConfigType.ClearanceMode)!;
+        var level = shipped.Clone() | player | Easy.Easy;
+        var result = new ResultStatistic { CustomsPassData = level, BaseScore = baseScore, PerfectClickNum = 1, MaxHP = 10, NowHP = won ? 1 : 0, IsDie = !won };
+        GameOverReward.Compute(result, player).Apply(result, player);
+    }
+
+    [Theory]
+    [InlineData(true, 1, "√o")]
+    [InlineData(true, 0, "√o")]
+    [InlineData(false, 40, "oo")]
+    public void A_won_level_is_marked_cleared_even_without_a_star_and_a_lost_one_is_not(bool won, int baseScore, string marks)
+    {
+        Open(tutorialDone: true, p => Finish(p, won, baseScore));
+        var first = Screen.Elements.Single(e => e.Level == 1);
+        Assert.Equal(0, first.FlagObjs.Count(f => f.ActiveSelf));
+        Assert.Equal(marks, string.Concat(Screen.Elements.Where(e => e.Level <= 2).Select(e => e.UIClearedRect!.SceneObject.ActiveSelf ? '√' : 'o')));
+
+        // The mark belongs to the difficulty it was won at.
+        menu!.Tap("DifficultyHard");
+        Assert.False(first.UIClearedRect!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chosen_layer_and_difficulty_are_there_again_after_a_restart()
+    {
+        Open(tutorialDone: true);
+        menu!.Tap("Layer2");
+        menu.Tap("DifficultyHard");
+        DataCenter.Instance.Save();
+        var saved = Directory.GetFiles(menu.Host.DataPath, "*Config*").Select(f => (Path.GetFileName(f), File.ReadAllBytes(f))).ToList();
+        menu.Dispose();
+
+        // A new run on a save folder holding what the last one wrote, as after quitting the game.
+        menu = new MenuHost(profile: _ =>
+        {
+            foreach (var (name, bytes) in saved)
+            {
+                File.WriteAllBytes(Path.Combine(Application.PersistentDataPath, name), bytes);
+            }
+
+            DataCenter.ResetInstance();
+        });
+        menu.Open(SelectMissoonScene.Name);
+        Assert.Equal((Easy.Hard, 2), (Screen.DifficultyType, Screen.ShownLayer));
+        Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
     }
 }

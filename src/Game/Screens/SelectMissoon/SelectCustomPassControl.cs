@@ -97,7 +97,7 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
 
         customPassList = [.. Data.DataStruct.CustomsPassDatas];
-        DifficultyType = GameRuntime.Instance?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
+        RecallLastChoice();
         if (UICoinsText is not null)
         {
             UICoinsText.Text = Player.Gold.ToString(CultureInfo.InvariantCulture);
@@ -123,8 +123,20 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
 
         DifficultyType = difficulty;
+        Player.LastDifficultyType = difficulty;
         UpdateDifficultyType();
         UpdateChessmanPassStar();
+    }
+
+    /// <summary>The difficulty and layer chosen last time (kept in the profile), when they still exist.</summary>
+    private void RecallLastChoice()
+    {
+        var difficulty = Player.LastDifficultyType ?? GameRuntime.Instance?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
+        DifficultyType = Enum.IsDefined(difficulty) ? difficulty : EnumDifficultyCoefficientType.Easy;
+        if (Player.LastLayer is { } layer && customPassList.Exists(l => l.Layer == layer && l.GameConfig.GameConfigType == Mode))
+        {
+            selectLayerIndex = layer;
+        }
     }
 
     public void ReturnButton() => SceneManager.LoadScene(StartSceneName);

@@ -72,6 +72,12 @@ public sealed class StartGotoControl : Behaviour
 
     protected override void Start()
     {
+        // The mode of the last battle is the one the level list shows until another is chosen, after a restart too.
+        if (Player.LastGameConfigType is { } mode && Enum.IsDefined(mode) && GameRuntime.Instance is { CustomsPassData: null } runtime)
+        {
+            runtime.SelectGameConfigMode = mode;
+        }
+
         ShowSwitches();
         if (GoldText is not null)
         {
@@ -99,6 +105,7 @@ public sealed class StartGotoControl : Behaviour
         }
 
         runtime.SelectGameConfigMode = mode;
+        Player.LastGameConfigType = mode;
         SceneManager.LoadScene(MissionSceneName);
     }
 
