@@ -171,7 +171,7 @@ public sealed class BattleLaunch : IDisposable
             Level = level is null ? "" : $"{level.Layer}-{level.Level}",
             Mode = level?.GameConfig?.GameConfigType.ToString() ?? "",
             Difficulty = level?.DifficultyCoefficient?.DifficultyCoefficientType.ToString() ?? "",
-            Song = SongBattle.Current?.Record.FileName ?? "",
+            Song = SongBattle.Of(level)?.Record.FileName ?? "",
             BaseScore = result.BaseScore,
             ItemGetGoldRate = result.ItemGetGoldRate,
             PerfectClickNum = result.PerfectClickNum,

@@ -20,8 +20,9 @@ public sealed class SongBattle
 
     private bool finished;
 
-    private SongBattle(string path, SongLibrary library, SongRecord record, int layer, EnumDifficultyCoefficientType difficulty)
+    private SongBattle(CustomsPassData level, string path, SongLibrary library, SongRecord record, int layer, EnumDifficultyCoefficientType difficulty)
     {
+        Level = level;
         Path = path;
         this.library = library;
         Record = record;
@@ -31,6 +32,9 @@ public sealed class SongBattle
 
     /// <summary>The song battle being fought (or just over); null once any other battle is prepared.</summary>
     public static SongBattle? Current { get; private set; }
+
+    /// <summary>The prepared level the battle runs on (the rules hand it back with the result).</summary>
+    public CustomsPassData Level { get; }
 
     public string Path { get; }
 
@@ -119,7 +123,7 @@ public sealed class SongBattle
         }
 
         runtime.UseSongClock(player, FirstRoundStart(record.FirstBeat, round, coefficient.TimingCenter));
-        Current = new SongBattle(path, library, record, layer, difficulty);
+        Current = new SongBattle(runtime.CustomsPassData, path, library, record, layer, difficulty);
         return null;
     }
 
@@ -145,6 +149,9 @@ public sealed class SongBattle
             library.Put(Record);
         }
     }
+
+    /// <summary>The song battle that <paramref name="level"/> belongs to; null for any other battle's level.</summary>
+    public static SongBattle? Of(CustomsPassData? level) => level is not null && Current?.Level == level ? Current : null;
 
     /// <summary>Another battle is being prepared: the song battle is no longer current.</summary>
     public static void Forget() => Current = null;

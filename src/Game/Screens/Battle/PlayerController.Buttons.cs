@@ -231,13 +231,15 @@ public partial class PlayerController
             return;
         }
 
+        // A song battle goes back to the songs.
+        var target = SongBattle.Of(resultData ?? Runtime?.CustomsPassData) is null ? MissionSceneName : MyMusicScene.Name;
         if (!isGameOver)
         {
             isGameOver = true;
             Runtime?.StopGame();
         }
 
-        SceneManager.LoadScene(SongBattle.Current is null ? MissionSceneName : MyMusicScene.Name);
+        SceneManager.LoadScene(target);
     }
 
     /// <summary>Plays the finished level again, prepared afresh from the profile at the same difficulty.</summary>
@@ -261,7 +263,7 @@ public partial class PlayerController
             runtime.StopGame();
         }
 
-        if (SongBattle.Current is { } song)
+        if (SongBattle.Of(reference) is { } song)
         {
             if (song.Restart() is { } problem)
             {

@@ -65,7 +65,7 @@ public partial class PlayerController
 
         // Practice and replays are worth what the battle's own profile says, and pay nothing.
         var reward = GameOverReward.Compute(result, Runtime?.Profile ?? player);
-        var song = SongBattle.Current;
+        var song = SongBattle.Of(result.CustomsPassData);
         if (Session?.Counts != false)
         {
             if (song is null)
