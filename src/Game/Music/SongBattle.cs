@@ -75,7 +75,7 @@ public sealed class SongBattle
         ArgumentNullException.ThrowIfNull(library);
         var data = DataCenter.Instance.DataStruct;
         var level = Array.Find(data.CustomsPassDatas, l => l.Layer == layer && l.GameConfig.GameConfigType == EnumGameConfigType.InfiniteMode);
-        if (level is null || !SceneManager.Exists(BattleScene.Name(layer)))
+        if (level is null || !SceneManager.Exists(ScreenNames.Battle(layer)))
         {
             return $"Layer {layer} has no infinite level to fight a song on.";
         }
@@ -93,7 +93,7 @@ public sealed class SongBattle
 
         var runtime = BattlePreparation.EnsureServices();
         runtime.SelectGameConfigMode = EnumGameConfigType.InfiniteMode;
-        if (!SelectCustomPassControl.PrepareLevel(layer, level.Level, EnumGameConfigType.InfiniteMode, difficulty, BattleScene.Name(layer))
+        if (!SelectCustomPassControl.PrepareLevel(layer, level.Level, EnumGameConfigType.InfiniteMode, difficulty, ScreenNames.Battle(layer))
             || runtime.CustomsPassData?.DifficultyCoefficient is not { } own)
         {
             return $"The infinite level of layer {layer} could not be prepared.";

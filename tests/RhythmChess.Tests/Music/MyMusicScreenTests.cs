@@ -4,7 +4,7 @@ using RhythmChess.Music;
 using RhythmChess.MusicCorpus;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
-using RhythmChess.Tests.Screens.Meta;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Music;
@@ -54,8 +54,8 @@ public sealed class MyMusicScreenTests
             WavFile.Write(original, SongFiles.Clicks(22050, 10, Tempo, FirstBeat), 22050);
             using var screen = Open(_ => { });
             var control = Control(screen);
-            screen.Host.Input.DropFile(original);
-            screen.Host.Input.DropFile(Path.Combine(outside, "gone.wav"));
+            screen.Input.DropFile(original);
+            screen.Input.DropFile(Path.Combine(outside, "gone.wav"));
             screen.Step(2);
             WaitForAnalyses(screen, control);
 
@@ -78,7 +78,7 @@ public sealed class MyMusicScreenTests
         WaitForAnalyses(screen, control);
         var played = ((RecordingAudioDevice)Audio.Device).Played;
         var start = Time.TimeSinceStart;
-        screen.Click(SceneObject.Find("PreviewButton")!.Transform);
+        screen.Tap(SceneObject.Find("PreviewButton")!.Transform);
         Assert.True(control.Previewing);
         var started = played.Last(p => p.Clip == "streamed").Time;
         screen.Step(120 * 5);
@@ -97,7 +97,7 @@ public sealed class MyMusicScreenTests
             screen.Step();
             if (control.PreviewPosition >= next)
             {
-                screen.Host.Input.PressKey(Key.T);
+                screen.Input.PressKey(Key.T);
                 next += 60 / tapped;
                 taps++;
             }
@@ -108,13 +108,13 @@ public sealed class MyMusicScreenTests
         Assert.Equal(tapped, record.Tempo, 1.5);
         Assert.True(record.SetByHand);
 
-        screen.Click(SceneObject.Find("DoubleButton")!.Transform);
+        screen.Tap(SceneObject.Find("DoubleButton")!.Transform);
         Assert.Equal(2 * tapped, record.Tempo, 3);
-        screen.Click(SceneObject.Find("ResetButton")!.Transform);
+        screen.Tap(SceneObject.Find("ResetButton")!.Transform);
         Assert.Equal(Tempo, record.Tempo, 0.05);
         var first = record.FirstBeat;
-        screen.Click(SceneObject.Find("NudgeOn1")!.Transform);
-        screen.Click(SceneObject.Find("NudgeBack10")!.Transform);
+        screen.Tap(SceneObject.Find("NudgeOn1")!.Transform);
+        screen.Tap(SceneObject.Find("NudgeBack10")!.Transform);
         Assert.Equal(first - 0.009, record.FirstBeat, 1e-9);
         Assert.Equal(first - 0.009, SongLibrary.Load().Records[0].FirstBeat, 1e-9);
     }
@@ -130,28 +130,28 @@ public sealed class MyMusicScreenTests
         var control = Control(screen);
         WaitForAnalyses(screen, control);
 
-        screen.Click(SceneObject.Find("DeleteButton")!.Transform);
+        screen.Tap(SceneObject.Find("DeleteButton")!.Transform);
         Assert.True(File.Exists(Path.Combine(SongLibrary.FolderPath, "a.wav")));
-        screen.Click(SceneObject.Find("DeleteButton")!.Transform);
+        screen.Tap(SceneObject.Find("DeleteButton")!.Transform);
         Assert.False(File.Exists(Path.Combine(SongLibrary.FolderPath, "a.wav")));
         Assert.Equal("b.wav", control.Selected?.Name);
 
-        screen.Click(SceneObject.Find("LayerButton")!.Transform);
-        screen.Click(SceneObject.Find("FightButton")!.Transform);
+        screen.Tap(SceneObject.Find("LayerButton")!.Transform);
+        screen.Tap(SceneObject.Find("FightButton")!.Transform);
         Assert.Equal(2, SongBattle.Current?.Layer);
         Assert.Equal(90, SongBattle.Current!.Record.Tempo, 0.1);
-        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
     }
 
-    private static MetaScreenHost Open(Action<string> fill) => new(MyMusicScene.Name, _ =>
+    private static SceneTestHost Open(Action<string> fill) => new(ScreenNames.MyMusic, profile: _ =>
     {
         Directory.CreateDirectory(SongLibrary.FolderPath);
         fill(SongLibrary.FolderPath);
     });
 
-    private static MyMusicControl Control(MetaScreenHost screen) => screen.Control<MyMusicControl>(MyMusicScene.Name);
+    private static MyMusicControl Control(SceneTestHost screen) => screen.Find<MyMusicControl>(ScreenNames.MyMusic);
 
-    private static void WaitForAnalyses(MetaScreenHost screen, MyMusicControl control)
+    private static void WaitForAnalyses(SceneTestHost screen, MyMusicControl control)
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline && control.Files.Any(f => f.Record is null && control.ErrorOf(f) is null))

@@ -15,8 +15,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class MyMusicScene
 {
-    public const string Name = "MyMusic";
-
     private const float ListTop = 186f;
     private const float CardTop = 566f;
 
@@ -27,7 +25,7 @@ public static class MyMusicScene
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromHex("#10162A");
 
-        var holder = new SceneObject("MyMusic");
+        var holder = new SceneObject(ScreenNames.MyMusic);
         holder.SetActive(false);
         var control = holder.AddComponent<MyMusicControl>();
         control.CueClip = Resources.Load<AudioClip>(SoundCatalogue.Battle + "SelfTip");

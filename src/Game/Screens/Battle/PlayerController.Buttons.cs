@@ -6,7 +6,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
-using RhythmChess.Scenes;
+using RhythmChess.Screens.Kit;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -14,9 +14,6 @@ namespace RhythmChess.Screens;
 /// <summary>The buttons of the battle screen: power, items, changing, panels, pause, settings and leaving.</summary>
 public partial class PlayerController
 {
-    /// <summary>The text shown when a screen the battle leads to is not in this build.</summary>
-    public const string NoticeKey = "UI_ScreenMissing";
-
     public const string AdvanceHintKey = "UI_AdvanceHint";
 
     // The pause panel was opened over a guided stop of the tutorial.
@@ -26,11 +23,6 @@ public partial class PlayerController
 
     /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
     public const string StateTipPrefix = "UI_State_";
-
-    /// <summary>Seconds the notice stays on the screen.</summary>
-    public const float NoticeSeconds = 3f;
-
-    private Sequence? noticeSequence;
 
     /// <summary>Power state on while the button (or the key E) is held.</summary>
     public void PowerStateButtonDown()
@@ -226,20 +218,21 @@ public partial class PlayerController
     /// <summary>Leaves the battle for the mission screen.</summary>
     public void ReturnButton()
     {
-        if (!CanLeaveTo(MissionSceneName))
+        // A screen missing from this build is said on the battle screen, and the battle goes on.
+        // A song battle goes back to the songs.
+        var target = SongBattle.Of(resultData ?? Runtime?.CustomsPassData) is null ? ScreenNames.SelectMissoon : ScreenNames.MyMusic;
+        if (!ScreenLinks.CanGo(target, UINotice))
         {
             return;
         }
 
-        // A song battle goes back to the songs.
-        var target = SongBattle.Of(resultData ?? Runtime?.CustomsPassData) is null ? MissionSceneName : MyMusicScene.Name;
         if (!isGameOver)
         {
             isGameOver = true;
             Runtime?.StopGame();
         }
 
-        SceneManager.LoadScene(target);
+        ScreenLinks.Go(target, UINotice);
     }
 
     /// <summary>Plays the finished level again, prepared afresh from the profile at the same difficulty.</summary>
@@ -268,18 +261,18 @@ public partial class PlayerController
             if (song.Restart() is { } problem)
             {
                 Log.Warning(problem);
-                SceneManager.LoadScene(MyMusicScene.Name);
+                ScreenLinks.Go(ScreenNames.MyMusic, UINotice);
                 return;
             }
 
-            SceneManager.LoadScene(RestartSceneName);
+            ScreenLinks.Go(ScreenNames.Restart, UINotice);
             return;
         }
 
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
         if (Session is { } session)
         {
-            SceneManager.LoadScene(session.Again(reference.Layer, reference.Level) is null ? CustomPassSceneName : RestartSceneName);
+            ScreenLinks.Go(session.Again(reference.Layer, reference.Level) is null ? ScreenNames.SelectCustomPass : ScreenNames.Restart, UINotice);
             return;
         }
 
@@ -289,38 +282,12 @@ public partial class PlayerController
             entry => entry.Level == reference.Level && entry.Layer == reference.Layer && entry.GameConfig.GameConfigType == runtime.SelectGameConfigMode);
         if (level is null)
         {
-            SceneManager.LoadScene(CustomPassSceneName);
+            ScreenLinks.Go(ScreenNames.SelectCustomPass, UINotice);
             return;
         }
 
         var difficulty = reference.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
         runtime.Init(level.Clone() | data.PlayerConfig | difficulty, BattleViewPort.Instance);
-        SceneManager.LoadScene(RestartSceneName);
-    }
-
-    /// <summary>A screen missing from this build is reported on the battle screen; the battle goes on.</summary>
-    private bool CanLeaveTo(string sceneName)
-    {
-        if (SceneManager.Exists(sceneName))
-        {
-            return true;
-        }
-
-        Log.Error($"The screen \"{sceneName}\" is not part of this build; the battle goes on.");
-        if (UINoticeText is not null)
-        {
-            UINoticeText.SceneObject.SetActive(true);
-            UINoticeText.Text = Localisation.LanguageInit.Instance.GetValue(NoticeKey) ?? "";
-            StopSequence(noticeSequence);
-            noticeSequence = StartSequence(HideNotice(UINoticeText));
-        }
-
-        return false;
-    }
-
-    private static IEnumerator HideNotice(Label notice)
-    {
-        yield return new WaitSeconds(NoticeSeconds);
-        notice.SceneObject.SetActive(false);
+        ScreenLinks.Go(ScreenNames.Restart, UINotice);
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class MyMusicControl : Behaviour
     public void ReturnButton()
     {
         StopPreview();
-        UINotice?.TryLoadScene(Scenes.StartScene.Name);
+        ScreenLinks.Go(ScreenNames.Start, UINotice);
     }
 
     protected override void Start()
@@ -157,7 +157,7 @@ public sealed partial class MyMusicControl : Behaviour
             return;
         }
 
-        UINotice?.TryLoadScene(Scenes.RestartScene.Name);
+        ScreenLinks.Go(ScreenNames.Restart, UINotice);
     }
 
     public void LayerButton()

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "696A5057A6452217C8567643E3E1E62860ADCCCA2873FC68AD330431688D0276";
-    private const string EnglishCompact = "5286044D12C66F4928F41FC88FC50BB21037F10AA4B29A2F4335AA8803B655A7";
-    private const string ChineseCompact = "D87996468FE3AEE00C573C8A7AE7262F235E4EB43B33CD855F6B543ED29EDA52";
+    private const string KeysCompact = "4FC0CEF2A44F901A32876E82D7BFB14965E9975C57019967D45A19F0185BBE77";
+    private const string EnglishCompact = "05EB3A352267BB48E2D1CA7334A731B0CA638FA2942BF5FF38C7502499D343C8";
+    private const string ChineseCompact = "16E873E7D79D29DF86603E382DB0144C6680D7E06743B11A4BAD054BD384B6F3";
 
     private static string Write(string name, bool indented) => name switch
     {
