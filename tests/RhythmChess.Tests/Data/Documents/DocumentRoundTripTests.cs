@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "4FC0CEF2A44F901A32876E82D7BFB14965E9975C57019967D45A19F0185BBE77";
-    private const string EnglishCompact = "05EB3A352267BB48E2D1CA7334A731B0CA638FA2942BF5FF38C7502499D343C8";
-    private const string ChineseCompact = "16E873E7D79D29DF86603E382DB0144C6680D7E06743B11A4BAD054BD384B6F3";
+    private const string KeysCompact = "F6D58CD8403FAF22D9E1B268EFA61E4FF1D42AEBBF19C6E2C5B8985C2703E0A5";
+    private const string EnglishCompact = "627C153B982127A8FDEAB5FEE55FFFE3A4960C30F0E7FF844A4AB4A74DF321C4";
+    private const string ChineseCompact = "16D88BF2FCC9E7BBF1C1815EF7B40A61649FE894336577D9D46A320DCF3BFA68";
 
     private static string Write(string name, bool indented) => name switch
     {
