@@ -1,12 +1,17 @@
 using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Music;
 using RhythmChess.Benchmarks.Start;
+using RhythmChess.Benchmarks.Sweep;
 
 namespace RhythmChess.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"floor" runs the window frame benchmark, "start" the launch benchmark; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>
+    /// "floor" runs the window frame benchmark, "start" the launch benchmark, "sweep" the bot over every clearance
+    /// level, "beats" the beat finder; anything else goes to BenchmarkDotNet.
+    /// </summary>
     public static int Main(string[] args)
     {
         switch (args.FirstOrDefault())
@@ -15,6 +20,10 @@ public static class Program
                 return FloorRun.Run(args[1..]);
             case "start":
                 return StartRun.Run(args[1..]);
+            case "beats":
+                return BeatRun.Run(args[1..]);
+            case "sweep":
+                return BotSweep.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RhythmChess.Data;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -22,7 +23,12 @@ public static class CommandLine
           --autoplay [keyboard|gamepad]
                                 a bot plays: the --battle, or else the campaign through the menus; with
                                 keyboard or gamepad it plays the battle through the cell cursor and its keys
+          --stay-after N        with --autoplay and --battle: after N battles stay on the last results
+          --bot-spread MS       with --autoplay: the bot's taps stray from the beat by about MS (0-300)
           --taps FILE           replay a script of timed taps and keys
+          --battles N           quit after N finished battles
+          --replay FILE|DIR     fight a recorded battle (or every one of a folder) again and check its
+                                result: exit 0 when it matches, 4 when it differs, 2 when unreadable
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
           --check-content [DIR] check the game's data, language tables and font (or those of the
@@ -30,6 +36,7 @@ public static class CommandLine
           --train-chessman TYPE the chessman type the Training scene trains (Knight, Rook, ...)
           --genes-dir DIR       where the Training scene keeps its genes files
           --write-icons DIR     write the application icon as PNG files of several sizes, then exit
+          --analyze-music FILE  print the song's tempo, first beat and confidence, then exit
           --version             print the game's version
           --help                show this text
         """;
@@ -105,11 +112,16 @@ public static class CommandLine
                     "--difficulty" => o with { Difficulty = OneOf(Difficulties) },
                     "--mode" => o with { Mode = OneOf(Modes) },
                     "--autoplay" => o with { Autoplay = true, AutoplayDevice = AutoplayDevice() },
+                    "--stay-after" => o with { StayAfterBattles = Number(1, 100_000) },
+                    "--bot-spread" => o with { BotSpreadMs = Number(0, 300) },
                     "--taps" => o with { Taps = Value() },
+                    "--replay" => o with { Replay = Value() },
+                    "--battles" => o with { StopAfterBattles = Number(1, int.MaxValue) },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
                     "--genes-dir" => o with { GenesDir = Value() },
                     "--write-icons" => o with { WriteIcons = Value() },
+                    "--analyze-music" => o with { AnalyzeMusic = Value() },
                     "--version" => o with { Version = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),
@@ -126,7 +138,12 @@ public static class CommandLine
             return (null, "--screenshot needs the window; it cannot be used with --headless.");
         }
 
-        if (o.Headless && o.Frames is null)
+        if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay || o.Taps is not null))
+        {
+            return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene, --autoplay or --taps.");
+        }
+
+        if (o.Headless && o.Frames is null && o.Replay is null)
         {
             return (null, "--headless needs --frames N (a headless run has no window to close).");
         }
@@ -141,9 +158,19 @@ public static class CommandLine
             return (null, "--difficulty and --mode go with --battle.");
         }
 
-        if (o.TrainChessman is not null && o.Scene is not null && o.Scene != TrainingScene.Name)
+        if (!o.Autoplay && (o.StayAfterBattles is not null || o.BotSpreadMs is not null))
         {
-            return (null, $"--train-chessman goes with --scene {TrainingScene.Name}.");
+            return (null, "--stay-after and --bot-spread go with --autoplay.");
+        }
+
+        if (o.StayAfterBattles is not null && o.Battle is null)
+        {
+            return (null, "--stay-after goes with --battle.");
+        }
+
+        if (o.TrainChessman is not null && o.Scene is not null && o.Scene != ScreenNames.Training)
+        {
+            return (null, $"--train-chessman goes with --scene {ScreenNames.Training}.");
         }
 
         return (o, null);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RhythmChess.Assets;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
@@ -44,9 +45,16 @@ public static class GameRunner
             return 2;
         }
 
+        using var replay = options.Replay is null ? null : ReplayLaunch.Start(options.Replay, Console.Out);
+        if (replay is { IsEmpty: true })
+        {
+            replay.Summarise(replay.Unreadable);
+            return 2;
+        }
+
         GameScenes.RegisterAll();
         DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
-        var scene = options.Scene ?? battle.StartScene ?? TrainingLaunch.StartScene(options) ?? GameScenes.FirstScene;
+        var scene = options.Scene ?? replay?.StartScene ?? battle.StartScene ?? TrainingLaunch.StartScene(options) ?? GameScenes.FirstScene;
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.SceneNames.Order())}.");
@@ -59,7 +67,7 @@ public static class GameRunner
             string? error;
             try
             {
-                (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
+                (taps, error) = TapScript.Parse(Engine.Json.JsonDocuments.DecodeUtf8(RegularFile.Read(options.Taps, FileLimits.TapScript)));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -73,9 +81,23 @@ public static class GameRunner
             }
         }
 
-        var dataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir);
+        // A replay fights with its own recorded profile; without a save folder named it touches none of the player's.
+        var scratch = replay is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("rhythmchess-replay-") : null;
+        var dataPath = scratch?.FullName ?? (options.DataDir is null ? null : Path.GetFullPath(options.DataDir));
         var input = battle.Input(taps);
+        if (taps is not null)
+        {
+            taps.BattleClock = static () => Battle.GameRuntime.Instance is { BattleClockRunning: true } runtime ? runtime.BattleTime : null;
+        }
+
         var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
+        if (replay is not null)
+        {
+            replay.Summarise(replay.Total + replay.Unreadable + (replay.IsEmpty ? 0 : 1));
+            scratch?.Delete(recursive: true);
+            return exit != 0 ? exit : replay.ExitCode;
+        }
+
         var saved = SaveBeforeQuitting(report);
         if (options.Report is not null && !TryWriteReport(report, options.Report))
         {
@@ -108,6 +130,11 @@ public static class GameRunner
         }
 
         var hub = DataCenter.Instance;
+        if (hub.StatisticsUnsaved)
+        {
+            hub.SaveStatistics();
+        }
+
         var saved = hub.SaveUnsavedProgress();
         report.ReadSaves(hub);
         if (!saved)
@@ -122,7 +149,7 @@ public static class GameRunner
     {
         using var host = StartHost(options, scene, new HostOptions { Headless = true, Input = taps, DataPath = dataPath });
         var deltaTime = 1f / options.Fps;
-        var frames = options.Frames ?? 0;
+        var frames = options.Frames ?? (options.Replay is null ? 0 : int.MaxValue);
         for (var i = 0; i < frames && !host.QuitRequested; i++)
         {
             host.Step(deltaTime);
@@ -210,7 +237,8 @@ public static class GameRunner
             report.ReadProfile();
         }
 
-        if (DataCenter.IsCreated)
+        // A replay changes nothing in the profile, so it writes nothing.
+        if (DataCenter.IsCreated && options.Replay is null)
         {
             DataCenter.Instance.Save();
         }

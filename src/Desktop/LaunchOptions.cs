@@ -35,7 +35,19 @@ public sealed record LaunchOptions
     /// <summary>What the bot plays battles with: "mouse", "keyboard" or "gamepad".</summary>
     public string AutoplayDevice { get; init; } = "mouse";
 
+    /// <summary>Battles the bot plays before it stays on the results panel; null: it plays on.</summary>
+    public int? StayAfterBattles { get; init; }
+
+    /// <summary>How far the bot's taps stray from the beat, in milliseconds.</summary>
+    public int? BotSpreadMs { get; init; }
+
     public string? Taps { get; init; }
+
+    /// <summary>Quit once this many battles have finished.</summary>
+    public int? StopAfterBattles { get; init; }
+
+    /// <summary>A replay file, or a folder of them, to fight again and check.</summary>
+    public string? Replay { get; init; }
 
     public bool CheckContent { get; init; }
 
@@ -50,6 +62,9 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
 
     public bool Version { get; init; }
+
+    /// <summary>The song file whose beat is printed.</summary>
+    public string? AnalyzeMusic { get; init; }
 
     /// <summary>The folder to write the application icon's PNG files into.</summary>
     public string? WriteIcons { get; init; }

@@ -24,6 +24,11 @@ public static class Program
             return 0;
         }
 
+        if (options.AnalyzeMusic is not null)
+        {
+            return MusicAnalysisCommand.Run(options.AnalyzeMusic, Console.Out, Console.Error);
+        }
+
         if (PathFlags.Check(options) is { } pathError)
         {
             Console.Error.WriteLine(pathError);

@@ -24,6 +24,7 @@ public sealed class GameHost : IDisposable
         UIEvents.Current = UI;
 
         Time.Reset();
+        Simulation.Reset();
         Input.Reset();
         SceneManager.CancelPending();
         Engine.Audio.Device = options.Audio ?? new RecordingAudioDevice();
@@ -65,24 +66,31 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds a scene at once, replacing the current one.</summary>
     public void LoadScene(string name) => SceneManager.LoadNow(World, name);
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds: one tick, or as many as <see cref="Simulation"/> asks
+    /// for (the input of the frame goes to the first), then draws it.
+    /// </summary>
     public void Step(float deltaTime, double? realTime = null)
     {
-        Time.DeltaTime = deltaTime;
-        Time.TimeSinceStart += deltaTime;
         Time.RealtimeSinceStartup = realTime ?? Time.RealtimeSinceStartup + deltaTime;
-        Time.FrameCount++;
+        var remaining = deltaTime * Simulation.Speed;
+        var first = true;
+        do
+        {
+            var step = NextStep(remaining);
+            Tick(step, poll: first);
+            remaining -= step;
+            first = false;
+        }
+        while (remaining > MinimumStep && !QuitRequested);
 
-        frameInput.Clear();
-        InputSource.Poll(frameInput);
-        Input.SetFrame(frameInput);
+        if (Simulation.FastForward is { } fastForward && Simulation.MaxStep > 0f)
+        {
+            FastForward(fastForward);
+        }
 
-        UI.Process(World);
-        World.Tick(deltaTime);
-        SceneManager.EndFrame(World);
         Notices.Expire(Time.RealtimeSinceStartup);
         Engine.Audio.Device.Update();
-
         if (renderer is not null)
         {
             Gui.Begin();
@@ -105,6 +113,60 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    // Shorter rests of a frame are dropped: they would only run the world for nothing.
+    private const float MinimumStep = 1e-6f;
+
+    private static float NextStep(float remaining)
+    {
+        var step = remaining;
+        if (Simulation.MaxStep > 0f && step > Simulation.MaxStep)
+        {
+            step = Simulation.MaxStep;
+        }
+
+        if (Simulation.StepLimit?.Invoke() is > 0f and var limit && limit < step)
+        {
+            step = MathF.Max(limit, MinimumStep);
+        }
+
+        return step;
+    }
+
+    private void Tick(float deltaTime, bool poll)
+    {
+        Time.DeltaTime = deltaTime;
+        Time.TimeSinceStart += deltaTime;
+        Time.FrameCount++;
+        frameInput.Clear();
+        if (poll)
+        {
+            InputSource.Poll(frameInput);
+        }
+
+        Input.SetFrame(frameInput);
+        UI.Process(World);
+        World.Tick(deltaTime);
+        SceneManager.EndFrame(World);
+    }
+
+    /// <summary>Runs ticks without input while asked to, within a time budget so that the window keeps answering.</summary>
+    private void FastForward(Func<bool> more)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Simulation.IsFastForwarding = true;
+        try
+        {
+            while (more() && !QuitRequested && clock.Elapsed.TotalSeconds < Simulation.FastForwardBudgetSeconds)
+            {
+                Tick(NextStep(Simulation.MaxStep), poll: false);
+            }
+        }
+        finally
+        {
+            Simulation.IsFastForwarding = false;
+        }
+    }
+
     public void Dispose()
     {
         World.DestroySceneObjectsAndKept();
@@ -119,6 +181,7 @@ public sealed class GameHost : IDisposable
         }
 
         Input.Reset();
+        Simulation.Reset();
         Notices.Clear();
         SceneManager.CancelPending();
     }

@@ -34,6 +34,9 @@ public sealed class World
     /// </summary>
     public long Events => Sequences.Started + Sequences.Finished + nextCreation + startedBehaviours + destroyedObjects;
 
+    /// <summary>True while a tick's life cycle runs; false between ticks (where the interface takes its events).</summary>
+    public bool IsTicking { get; private set; }
+
     /// <summary>When false, an exception thrown by a component is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; } = true;
 
@@ -154,6 +157,19 @@ public sealed class World
 
     /// <summary>Runs one frame of the life cycle: start, update, sequences, late update, simulation, destruction.</summary>
     public void Tick(float deltaTime)
+    {
+        IsTicking = true;
+        try
+        {
+            TickLifeCycle(deltaTime);
+        }
+        finally
+        {
+            IsTicking = false;
+        }
+    }
+
+    private void TickLifeCycle(float deltaTime)
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)

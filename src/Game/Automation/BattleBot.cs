@@ -22,6 +22,12 @@ public sealed class BattleBot : Behaviour
     private const float EnemyActDelay = 0.05f;
     private const int PowerWaitFrames = 4;
 
+    /// <summary>
+    /// Seconds of battle time between a refused tap and the next try: the bot knows of a refusal at most two frames
+    /// after the tap, so at 30 frames a second and faster the retry lands on the same moment.
+    /// </summary>
+    public const float RetrySeconds = 1f / 15f;
+
     private static readonly BindingAction[] ItemActions = [BindingAction.Item1, BindingAction.Item2, BindingAction.Item3];
 
     /// <summary>Where the bot's taps and key presses go; the host polls it with the rest of the input.</summary>
@@ -33,6 +39,12 @@ public sealed class BattleBot : Behaviour
     /// <summary>Taps "Restart" on the game-over panel, so that a long run plays battle after battle.</summary>
     public bool Replay = true;
 
+    /// <summary>
+    /// How far, in seconds (one standard deviation), the bot's taps stray from the Perfect centre: 0 taps on the
+    /// beat; more plays like a person, with Good and Bad taps and missed rounds.
+    /// </summary>
+    public float TimingSpread;
+
     private readonly Random random = new(20240501);
     private PlayerController? controller;
     private EnumGameRoundType lastRound;
@@ -42,12 +54,20 @@ public sealed class BattleBot : Behaviour
     private bool holdingPower;
     private int powerFrames;
     private bool tapQueued;
+    private float nextMoment;
     private bool ranked;
     private (int X, int Y) expectedCursor;
     private long cursorMoved = -10;
     private bool enemyActed;
     private string? pendingChanging;
     private float gameOverTime;
+
+    // Self rounds since the battle last changed (an enemy hit, killed or arrived, the score moved).
+    private int stalledRounds;
+    private (int Enemies, float EnemyHp, int Score) lastProgress;
+
+    // This round's stray from the Perfect centre, in seconds.
+    private float aimError;
 
     /// <summary>Taps made on cells, for reports and tests.</summary>
     public int CellTaps { get; private set; }
@@ -73,6 +93,11 @@ public sealed class BattleBot : Behaviour
         var round = runtime.GameRoundType;
         if (round != lastRound)
         {
+            if (round == EnumGameRoundType.Self)
+            {
+                NoteProgress(runtime);
+            }
+
             StartRound();
             lastRound = round;
         }
@@ -99,6 +124,19 @@ public sealed class BattleBot : Behaviour
         return controller;
     }
 
+    private void NoteProgress(GameRuntime runtime)
+    {
+        var hp = 0f;
+        foreach (var enemy in runtime.NowEnemyChessmanStateList)
+        {
+            hp += (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? 0f;
+        }
+
+        var now = (runtime.NowEnemyChessmanStateList.Count, hp, runtime.BaseScore);
+        stalledRounds = now == lastProgress ? stalledRounds + 1 : 0;
+        lastProgress = now;
+    }
+
     private void StartRound()
     {
         planned = false;
@@ -107,7 +145,16 @@ public sealed class BattleBot : Behaviour
         powerFrames = 0;
         plan.Clear();
         planIndex = 0;
+        aimError = TimingSpread > 0 ? Gaussian() * TimingSpread : 0f;
         ranked = false;
+    }
+
+    /// <summary>A standard normal draw (Box-Muller) from the bot's own seeded random source.</summary>
+    private float Gaussian()
+    {
+        var u = 1.0 - random.NextDouble();
+        var v = random.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
     }
 
     private void PlaySelf(GameRuntime runtime, PlayerController screen)
@@ -146,11 +193,13 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        // The press is aimed at the Perfect centre itself: handed over with that moment, it arrives in the first
-        // frame after it with its own age, whatever the frame rate. A tap given back is tried again at once on the
-        // next cell.
-        var target = (perfect.X + perfect.Y) / 2f;
-        if (runtime.NowTiming >= perfect.Y)
+        // The press is aimed at the Perfect centre itself (strayed by this round's aim): handed over with that moment, it arrives in the first
+        // frame after it with its own age, whatever the frame rate. A tap given back is tried again on the next
+        // cell a fixed time later in the round (in battle time, not a frame later), so the bot plays the same at
+        // any frame rate.
+        var target = planIndex == 0 ? ((perfect.X + perfect.Y) / 2f) + aimError : nextMoment;
+        var lastChance = runtime.TimingGoodRange is [_, var lateGood] ? lateGood.Y : perfect.Y;
+        if (runtime.NowTiming >= lastChance || target >= lastChance)
         {
             return;
         }
@@ -168,10 +217,11 @@ public sealed class BattleBot : Behaviour
 
         if (planIndex == 0 && !ranked)
         {
-            plan = BotPlanner.Rank(runtime);
+            plan = BotPlanner.Rank(runtime, stalledRounds, random);
             ranked = true;
         }
 
+        nextMoment = Math.Max(target, runtime.NowTiming) + RetrySeconds;
         if (mouse)
         {
             TapNextCell(at);
@@ -254,7 +304,7 @@ public sealed class BattleBot : Behaviour
             }
 
             // Power pays only when it finds an enemy to hit; the normal pattern found none.
-            var powered = BotPlanner.Rank(runtime);
+            var powered = BotPlanner.Rank(runtime, stalledRounds, random);
             if (powered.Count == 0 || !powered[0].Hits)
             {
                 ReleasePower();
@@ -264,7 +314,7 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        plan = BotPlanner.Rank(runtime);
+        plan = BotPlanner.Rank(runtime, stalledRounds, random);
         if ((plan.Count == 0 || !plan[0].Hits) && runtime.Energy >= 1f && !runtime.PowerState)
         {
             Input.HoldKey(Bound(BindingAction.Power));

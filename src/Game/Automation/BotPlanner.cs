@@ -17,11 +17,22 @@ public static class BotPlanner
     private static readonly HashSet<EnumPawnActionType> HittingTypes =
         [EnumPawnActionType.Eat, EnumPawnActionType.Attack, EnumPawnActionType.EatOrMove, EnumPawnActionType.AttackOrMove];
 
+    /// <summary>Self rounds without progress after which the bot takes risks to move the battle on.</summary>
+    public const int BoldAfterRounds = 6;
+
+    /// <summary>Self rounds without progress after which it also varies its choices, to leave any loop it keeps.</summary>
+    public const int WanderAfterRounds = 24;
+
     /// <summary>A tap worth making: its cell and how good it looks.</summary>
     public readonly record struct Choice(int X, int Y, float Value, bool Hits, float Cost);
 
-    /// <summary>The best choices of the player's current pattern, best first; empty when nothing can be done.</summary>
-    public static List<Choice> Rank(GameRuntime runtime)
+    /// <summary>
+    /// The best choices of the player's current pattern, best first; empty when nothing can be done. After
+    /// <paramref name="stalledRounds"/> rounds in which nothing changed the bot grows bold: it walks through traps
+    /// and into the enemies' reach toward the nearest enemy (a boss that keeps its distance, a pawn parked in front),
+    /// and later adds some chance (from <paramref name="random"/>) to its choices.
+    /// </summary>
+    public static List<Choice> Rank(GameRuntime runtime, int stalledRounds = 0, Random? random = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var choices = new List<Choice>();
@@ -53,7 +64,13 @@ public static class BotPlanner
             }
             else if (enemy is null && action.PawnActionType is EnumPawnActionType.Move or EnumPawnActionType.EatOrMove or EnumPawnActionType.AttackOrMove)
             {
-                choices.Add(new Choice(x, y, MoveValue(runtime, self, enemies, threats, x, y) - (6f * action.Energy), false, action.Energy));
+                var value = MoveValue(runtime, self, enemies, threats, x, y, stalledRounds >= BoldAfterRounds) - (6f * action.Energy);
+                if (stalledRounds >= WanderAfterRounds && random is not null)
+                {
+                    value += 30f * (float)random.NextDouble();
+                }
+
+                choices.Add(new Choice(x, y, value, false, action.Energy));
             }
         }
 
@@ -89,9 +106,11 @@ public static class BotPlanner
         return inArea == 0 ? null : new Choice(self.X, self.Y, 80f + (30f * inArea), true, active.Energy);
     }
 
-    private static float MoveValue(GameRuntime runtime, ChessmanState self, List<ChessmanState> enemies, int[,] threats, int x, int y)
+    private static float MoveValue(GameRuntime runtime, ChessmanState self, List<ChessmanState> enemies, int[,] threats, int x, int y, bool bold)
     {
-        var value = -40f * Threat(threats, x, y);
+        // A bold bot minds the enemies' reach only when low on health.
+        var careful = !bold || runtime.HP <= runtime.MaxHP * 0.3f;
+        var value = (careful ? -40f : -4f) * Threat(threats, x, y);
         if (enemies.Count == 0)
         {
             // Nothing to fight: walk up the board so that it scrolls and the next wave comes.
@@ -105,7 +124,7 @@ public static class BotPlanner
                 nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(x, y), new Vector2(enemy.X, enemy.Y)));
             }
 
-            value -= 2f * nearest;
+            value -= (bold ? 8f : 2f) * nearest;
             if (self.Y < AdvanceRow && y > self.Y)
             {
                 value += 3f;
@@ -121,7 +140,7 @@ public static class BotPlanner
         {
             value -= lattice.SpecialLattic.LatticeType switch
             {
-                EnumLatticeType.Hurt or EnumLatticeType.Constrain => 45f,
+                EnumLatticeType.Hurt or EnumLatticeType.Constrain => bold ? 6f : 45f,
                 EnumLatticeType.SpeedUpPace or EnumLatticeType.SpeedDownPace => 4f,
                 _ => 0f,
             };

@@ -13,15 +13,16 @@ namespace RhythmChess.Automation;
 /// </summary>
 public sealed partial class MenuBot : Behaviour
 {
-    public const string StartSceneName = "Start";
     public const string ClearanceButtonName = "ClearanceModeButton";
     public const string GameOverReturnName = "GameOverReturn";
-    public const string LevelListName = "SelectCustomPass";
 
     /// <summary>Seconds a screen is left to settle before the bot taps.</summary>
     public const float ActDelay = 0.6f;
 
     public ScriptedInput Input = new();
+
+    /// <summary>How far the battle bot's taps stray from the beat, in seconds.</summary>
+    public float TimingSpread;
 
     private string scene = "";
     private float waited;
@@ -52,11 +53,11 @@ public sealed partial class MenuBot : Behaviour
             return;
         }
 
-        if (scene == StartSceneName)
+        if (scene == ScreenNames.Start)
         {
             TapNamed(ClearanceButtonName);
         }
-        else if (SceneObject.Find(LevelListName)?.GetComponent<SelectCustomPassControl>() is { } list)
+        else if (SceneObject.Find(ScreenNames.SelectCustomPass)?.GetComponent<SelectCustomPassControl>() is { } list)
         {
             ChooseLevel(list);
         }
@@ -73,6 +74,7 @@ public sealed partial class MenuBot : Behaviour
             battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
             battleBot.Input = Input;
             battleBot.Replay = false;
+            battleBot.TimingSpread = TimingSpread;
         }
 
         gameOverTime = battle.isGameOver ? gameOverTime + Time.DeltaTime : 0f;

@@ -146,7 +146,7 @@ public sealed partial class EnemyAIControl
                 return;
             }
 
-            if (RandomSource.Value > PawnSidestepDraw)
+            if (BattleRandom.Value > PawnSidestepDraw)
             {
                 if (PawnSidestep(pawn.X, player.X) is { } column && IsFree(runtime, column, pawn.Y))
                 {

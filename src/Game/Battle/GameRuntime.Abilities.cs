@@ -228,7 +228,7 @@ public sealed partial class GameRuntime
         var drawn = new List<ChessmanState>(Math.Max(count, 0));
         while (drawn.Count < count)
         {
-            var pick = from[RandomSource.Range(0, from.Count)];
+            var pick = from[BattleRandom.Range(0, from.Count)];
             if (!drawn.Contains(pick))
             {
                 drawn.Add(pick);

@@ -30,13 +30,13 @@ public sealed partial class GameRuntime
     public Action? TimingChangedRoundAction;
 
     /// <summary>The beat period in seconds (0 without a level).</summary>
-    public float TimingLenght => Coefficient is { } c ? c.TimingLenght * TimingScale : 0;
+    public float TimingLenght => Coefficient is { } c ? c.TimingLenght * Stretch : 0;
 
     /// <summary>The moment of the perfect beat inside a round (0 without a level).</summary>
-    public float TimingCenter => Coefficient is { } c ? c.TimingCenter * TimingScale : 0;
+    public float TimingCenter => Coefficient is { } c ? c.TimingCenter * Stretch : 0;
 
     /// <summary>The base duration of the piece motions the rules start.</summary>
-    public float FixedActionTime => Coefficient is { } c ? (c.TimingCenter - c.TimingBad) * TimingScale : 0;
+    public float FixedActionTime => Coefficient is { } c ? (c.TimingCenter - c.TimingBad) * Stretch : 0;
 
     public Vector2[]? TimingPerfectRange
     {
@@ -123,16 +123,17 @@ public sealed partial class GameRuntime
             return;
         }
 
-        var center = c.TimingCenter * TimingScale;
+        var stretch = Stretch;
+        var center = c.TimingCenter * stretch;
         if (center == 0)
         {
             return;
         }
 
-        var perfect = c.TimingPerfect * TimingScale;
-        var good = c.TimingGood * TimingScale;
-        var bad = c.TimingBad * TimingScale;
-        var offset = DataCenter.Instance.PlayerConfig.TimingOffset;
+        var perfect = c.TimingPerfect * stretch;
+        var good = c.TimingGood * stretch;
+        var bad = c.TimingBad * stretch;
+        var offset = Profile.TimingOffset;
         timingPerfectRange = [new(center - perfect + offset, center + perfect + offset)];
         timingGoodRange =
         [

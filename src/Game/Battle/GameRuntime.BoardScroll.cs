@@ -92,7 +92,7 @@ public sealed partial class GameRuntime
         var drawn = new List<int>(Math.Max(count, 0));
         while (drawn.Count < count)
         {
-            var next = RandomSource.Range(0, n);
+            var next = BattleRandom.Range(0, n);
             if (!drawn.Contains(next))
             {
                 drawn.Add(next);
@@ -174,7 +174,7 @@ public sealed partial class GameRuntime
         {
             foreach (var entry in entries)
             {
-                if (entry is not null && RandomSource.Value < fill * createRate(entry))
+                if (entry is not null && BattleRandom.Value < fill * createRate(entry))
                 {
                     candidates.Add(entry);
                     break;

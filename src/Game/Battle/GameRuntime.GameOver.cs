@@ -72,6 +72,7 @@ public sealed partial class GameRuntime
     private void ResetBattleState()
     {
         TimingChangedRoundAction = null;
+        BattleClockRunning = false;
         GameRoundTypeStack.Clear();
         GameRoundChangedAction = null;
         CustomsPassData = null;

@@ -91,7 +91,7 @@ public sealed partial class GameRuntime
                 return null;
             }
 
-            var r = RandomSource.Value;
+            var r = BattleRandom.Value;
             var cumulative = 0f;
             for (var i = 0; i < drawGroups.Count; i++)
             {

@@ -232,7 +232,7 @@ public sealed partial class GameRuntime
     /// <summary>The upgrade that makes changing into King or Queen restore energy.</summary>
     private void GainChangingEnergy(EnumUpgradesType upgrade, CustomsPassData level)
     {
-        if (DataCenter.Instance.PlayerConfig.IsAddedUpgrades(upgrade)
+        if (Profile.IsAddedUpgrades(upgrade)
             && CustomsPassData.GetEveryUpgardesData(level.BaseData, upgrade) is { } data)
         {
             Energy += data.Data;

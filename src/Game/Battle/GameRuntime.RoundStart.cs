@@ -59,7 +59,7 @@ public sealed partial class GameRuntime
         }
 
         CheckCreateEnemy(false);
-        if (!(DataCenter.Instance.PlayerConfig.IsExplosion && thisRoundKillEnemy))
+        if (!(Profile.IsExplosion && thisRoundKillEnemy))
         {
             CheckChessmanBoardMove();
         }

@@ -89,7 +89,7 @@ public sealed partial class GameRuntime
             int column;
             do
             {
-                column = RandomSource.Range(0, BoardSize);
+                column = BattleRandom.Range(0, BoardSize);
             }
             while (takenEntryColumns[column]);
 
@@ -316,8 +316,8 @@ public sealed partial class GameRuntime
 
             // Up to one fewer than the maximum; a maximum of 1 or less gives at most one.
             var groups = mode.BossMaxCount <= 1
-                ? RandomSource.Range(mode.BossMaxCount, 2)
-                : RandomSource.Range(1, mode.BossMaxCount);
+                ? BattleRandom.Range(mode.BossMaxCount, 2)
+                : BattleRandom.Range(1, mode.BossMaxCount);
             var budget = mode.BossMaxCost + (score * mode.ScoreToBossCost);
             foundRoom |= CreateGroups(infiniteRandomEnemyData_boss, groups, budget, 0, BossDrawCandidates);
         }
@@ -328,7 +328,7 @@ public sealed partial class GameRuntime
         {
             var attempts = mode.NormalMinCount == mode.NormalMaxCount
                 ? mode.NormalMinCount
-                : RandomSource.Range(mode.NormalMinCount, mode.NormalMaxCount);
+                : BattleRandom.Range(mode.NormalMinCount, mode.NormalMaxCount);
             infiniteRandomEnemyData_normal.SetNowScore(score);
             var budget = mode.NormalMaxCost + (score * mode.ScoreToNormalCost);
             foundRoom |= CreateGroups(infiniteRandomEnemyData_normal, Math.Max(attempts, 1), budget, InfiniteModeZoneCost(NormalGroup), NormalDrawCandidates);

@@ -90,10 +90,13 @@ public sealed partial class GameRuntime : Behaviour
     /// Takes the prepared level of the next battle and what shows it (<see cref="RulesOnlyPort.Instance"/> for a
     /// battle nobody watches); the previous battle was cleared by <see cref="StopGame"/>.
     /// </summary>
-    public void Init(CustomsPassData customsPassData, IBattlePort port)
+    /// <param name="seed">The seed of the battle's own draws (a replay's); without one it is drawn from the engine's.</param>
+    public void Init(CustomsPassData customsPassData, IBattlePort port, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(customsPassData);
         ArgumentNullException.ThrowIfNull(port);
+        ResetBattleClock();
+        BattleRandom.Reseed(seed ?? RandomSource.Range(int.MinValue, int.MaxValue));
         CustomsPassData = customsPassData;
         Port = port;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
@@ -153,6 +156,32 @@ public sealed partial class GameRuntime : Behaviour
         GameRoundTypeChanged();
     }
 
+    /// <summary>
+    /// Ends a pause where it stopped: the interrupted round goes on with its clock, without its start processing
+    /// again, so nothing of it is counted, spent or acted twice (the tutorial's guided stops). With no interrupted
+    /// round it starts the battle as <see cref="StartGame"/> does.
+    /// </summary>
+    public void ContinueGame()
+    {
+        if (CustomsPassData is null || GameRoundTypeStack.Count == 0 || GameRoundTypeStack.Peek() != EnumGameRoundType.None)
+        {
+            StartGame();
+            return;
+        }
+
+        GameRoundTypeStack.Pop();
+        if (GameRoundTypeStack.Count == 0)
+        {
+            StartGame();
+            return;
+        }
+
+        if (GameRoundType == EnumGameRoundType.Self)
+        {
+            GameRoundTypeChange_Speciallattic = CheckSelfRoundLattice;
+        }
+    }
+
     /// <summary>Pushes <see cref="EnumGameRoundType.None"/> over the running round.</summary>
     public void PauseGame()
     {
@@ -190,6 +219,7 @@ public sealed partial class GameRuntime : Behaviour
 
     protected override void Update()
     {
+        AdvanceBattleClock();
         if (CustomsPassData?.DifficultyCoefficient is null)
         {
             return;

@@ -33,7 +33,8 @@ public sealed partial class TrophyRuntime : Behaviour
     /// <summary>No Perfect or Good action so far in this battle.</summary>
     public bool allBadTiming = true;
 
-    private static PlayerConfig Player => DataCenter.Instance.PlayerConfig;
+    // The battle's own profile: a practice copy or a replay's counts nothing real.
+    private static PlayerConfig Player => GameRuntime.Instance?.Profile ?? DataCenter.Instance.PlayerConfig;
 
     protected override void Awake()
     {

@@ -4,6 +4,7 @@ using RhythmChess.Engine.Json;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
 using RhythmChess.Settings;
 
 [assembly: DocumentContext(typeof(GameDocuments))]
@@ -18,9 +19,11 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(DataStruct))]
 [JsonSerializable(typeof(PlayerConfig))]
 [JsonSerializable(typeof(FirstGameConfig))]
+[JsonSerializable(typeof(PlayerStatistics))]
 [JsonSerializable(typeof(AdsSettings))]
 [JsonSerializable(typeof(MoreLanguageKeysJsonStruct))]
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]
 [JsonSerializable(typeof(NeuralInitStruct))]
+[JsonSerializable(typeof(ReplayDocument))]
 [JsonSerializable(typeof(GameSettings))]
 internal sealed partial class GameDocuments : JsonSerializerContext;

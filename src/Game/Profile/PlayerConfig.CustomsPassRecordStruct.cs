@@ -13,5 +13,8 @@ public sealed partial class PlayerConfig
 
         /// <summary>The best final score divided by the difficulty's stage score rate.</summary>
         public float Score;
+
+        /// <summary>The level was won at this difficulty (stars or none); null in a record from before the field.</summary>
+        public bool? Cleared;
     }
 }

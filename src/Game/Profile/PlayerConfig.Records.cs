@@ -22,6 +22,25 @@ public sealed partial class PlayerConfig
         CustomsPassRecordStructArray = [.. CustomsPassRecordStructArray, added];
     }
 
+    /// <summary>Marks the level won at this difficulty, whatever its score.</summary>
+    public void MarkCustomsPassCleared(EnumDifficultyCoefficientType difficultyType, int layer, int level)
+    {
+        if (FindRecord(difficultyType, layer, level) is not { } record)
+        {
+            UpdateCustomsPassRecord(difficultyType, layer, level, 0);
+            record = FindRecord(difficultyType, layer, level)!;
+        }
+
+        record.Cleared = true;
+    }
+
+    /// <summary>
+    /// Whether the level was won at this difficulty. A record from before the mark counts when it holds a score:
+    /// a lost battle scores nothing.
+    /// </summary>
+    public bool IsCustomsPassCleared(EnumDifficultyCoefficientType difficultyType, int layer, int level) =>
+        FindRecord(difficultyType, layer, level) is { } record && (record.Cleared == true || (record.Cleared is null && record.Score > 0));
+
     public float GetCustomPassRecord(EnumDifficultyCoefficientType difficultyType, int layer, int level) =>
         FindRecord(difficultyType, layer, level)?.Score ?? 0;
 

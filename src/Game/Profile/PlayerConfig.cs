@@ -38,6 +38,13 @@ public sealed partial class PlayerConfig
     /// <summary>Whether the tutorial's reward was granted (the first-run file keeps its own flag too); null in a profile from before the field.</summary>
     public bool? CourseRewarded;
 
+    /// <summary>The mode, layer and difficulty last chosen for a battle, shown again after a restart; null in a profile from before the fields.</summary>
+    public EnumGameConfigType? LastGameConfigType;
+
+    public int? LastLayer;
+
+    public EnumDifficultyCoefficientType? LastDifficultyType;
+
     /// <summary>
     /// Whether every list is present and holds no empty entries, as every list this game writes does.
     /// A document that says otherwise was not written by the game and is treated as unreadable.

@@ -20,6 +20,13 @@ public sealed partial class CourseController
     /// <summary>The last page the player taps through; the next one closes by itself.</summary>
     public const int LastTappedPage = 5;
 
+    /// <summary>The Skip button of the first page: straight to the last page and the count-down.</summary>
+    public void SkipPages()
+    {
+        CourseRound = LastTappedPage + 1;
+        isClickMainPanel = false;
+    }
+
     /// <summary>The introduction sequence; at its end the guided battle starts.</summary>
     public IEnumerator StartCourse()
     {

@@ -97,7 +97,7 @@ public sealed partial class CourseController
             }
         };
         yield return new WaitUntil(() => selfTimingState_ClickLattice);
-        Runtime.StartGame();
+        Resume();
         Runtime.PerfectClick = true;
         Runtime.MoveSelfChessman(selfTimingState_x, selfTimingState_y, 0);
         SpendRoundTap();
@@ -135,7 +135,7 @@ public sealed partial class CourseController
             }
         };
         yield return new WaitUntil(() => attackEnemy_ClickLattice);
-        Runtime.StartGame();
+        Resume();
         Runtime.PerfectClick = true;
         Runtime.SelfAttackEnemy(attackEnemy_x, attackEnemy_y, true, 0);
         SpendRoundTap();
@@ -154,6 +154,7 @@ public sealed partial class CourseController
         PointAtRect(ChangingChessmanRect, Main.UIKingRect);
         ShowExplan("CourseExplan_ChangingChessman");
         Runtime.PauseGame();
+        Main.CourseStopWaiting = true;
         changing_selectKing = false;
         Main.CourseSelectChangingChessmanType = type =>
         {
@@ -166,7 +167,7 @@ public sealed partial class CourseController
             Main.CourseSelectChangingChessmanType = _ => { };
             courseCanvas?.SceneObject.SetActive(false);
             ChangingChessmanRect?.SceneObject.SetActive(false);
-            Runtime.StartGame();
+            Resume();
             Runtime.BeginChanging(EnumChessmanType.King);
         };
         yield return new WaitUntil(() => changing_selectKing);
@@ -179,21 +180,26 @@ public sealed partial class CourseController
         yield return new WaitUntil(() => energyAttackEnemy_SelfRound);
         Main.CannotClickLattic = true;
         // The hint needs an enemy to point at: should none be left, it waits for the next one's beat.
-        yield return new WaitUntil(() => Runtime.IsPerfectTiming && AnyEnemy());
+        yield return new WaitUntil(AnyEnemy);
+        var (enemy, target) = PowerTarget();
+        yield return new WaitUntil(() => Runtime.IsPerfectTiming);
         Runtime.PauseGame();
         OpenHint(EnergyAttackEnemyRect, "CourseExplan_EnergyAttackEnemy");
-        GivePowerToHold();
+        // The marked cell is one of the power pattern's rings, and the energy pays for it.
+        var cost = target?.Energy ?? 0f;
+        Runtime.Energy = Math.Max(Runtime.Energy, Math.Max(cost, Math.Min(1, Runtime.MaxEnergy)));
         Main.ForcePassPower = true;
-        var enemy = Runtime.GetNowEnemyChessmanStateArray()[0];
         energyAttackEnemy_enemyChessmanState = enemy;
-        PointAtCell(EnergyAttackEnemyRect, (enemy.X, enemy.Y));
+        var cell = target is { } t ? ((int)t.Vec.X, (int)t.Vec.Y) : (enemy.X, enemy.Y);
+        PointAtCell(EnergyAttackEnemyRect, cell);
         PointAtPower(EnergyAttackEnemyRect);
+        Main.UIUpdateShow();
         energyAttackEnemy_ClickLattice = false;
         energyAttackEnemy_x = 0;
         energyAttackEnemy_y = 0;
         Main.ClickLatticeAction = (x, y) =>
         {
-            if (Runtime.PowerState && x == enemy.X && y == enemy.Y)
+            if (Runtime.PowerState && (x, y) == cell && Runtime.IsEnemyChessman(x, y))
             {
                 energyAttackEnemy_ClickLattice = true;
                 Main.ClickLatticeAction = null;
@@ -202,9 +208,9 @@ public sealed partial class CourseController
         };
         yield return new WaitUntil(() => energyAttackEnemy_ClickLattice);
         Main.ForcePassPower = false;
-        Runtime.StartGame();
+        Resume();
         Runtime.PerfectClick = true;
-        Runtime.SelfAttackEnemy(energyAttackEnemy_x, energyAttackEnemy_y, true, 0);
+        Runtime.SelfAttackEnemy(energyAttackEnemy_x, energyAttackEnemy_y, true, cost);
         SpendRoundTap();
         CloseHint(EnergyAttackEnemyRect);
     }
@@ -220,6 +226,7 @@ public sealed partial class CourseController
         Runtime.Energy = Runtime.MaxEnergy;
         Runtime.PauseGame();
         OpenHint(SelfEnergyActionRect, "CourseExplan_SelfEnergyAction");
+        Main.UIUpdateShow();
         Main.ForcePassPower = true;
         var self = Runtime.SelfChessmanState!;
         PointAtCell(SelfEnergyActionRect, (self.X, self.Y));
@@ -238,7 +245,7 @@ public sealed partial class CourseController
         };
         yield return new WaitUntil(() => selfEnergyAction_ClickLattice);
         Main.ForcePassPower = false;
-        Runtime.StartGame();
+        Resume();
         Runtime.PerfectClick = true;
         Runtime.SelfPowerActiveAbility();
         SpendRoundTap();
@@ -293,13 +300,51 @@ public sealed partial class CourseController
         return null;
     }
 
-    /// <summary>The power hints need energy to hold the power button with; a dry player gets one unit's worth.</summary>
-    private static void GivePowerToHold()
+    /// <summary>
+    /// The power attack's target: an enemy on an attack cell of the power pattern (the rings that holding the power
+    /// button shows), preferring the cells only power reaches; when none stands on one, the first enemy is brought there.
+    /// </summary>
+    private static (ChessmanState Enemy, ActionVectorStruct? Cell) PowerTarget()
     {
-        if (Runtime.Energy <= 0)
+        var self = Runtime.SelfChessmanState!;
+        var type = Runtime.ChangingChessmanState?.Data is ChessmanData changing
+            ? changing.ChessmanType
+            : Runtime.CustomsPassData!.GameConfig.SelfData.SelfChessmanData.ChessmanData.ChessmanType;
+        ActionVectorStruct? standing = null;
+        ActionVectorStruct? free = null;
+        ChessmanState? found = null;
+        foreach (var cell in Runtime.GetActionLattics(self.X, self.Y, type, true, true))
         {
-            Runtime.Energy = Math.Min(1, Runtime.MaxEnergy);
+            if (cell.PawnActionType is not (EnumPawnActionType.Eat or EnumPawnActionType.EatOrMove or EnumPawnActionType.Attack
+                or EnumPawnActionType.AttackOrMove) || cell.Energy > Runtime.MaxEnergy)
+            {
+                continue;
+            }
+
+            var (x, y) = ((int)cell.Vec.X, (int)cell.Vec.Y);
+            var better = standing is not { } s || (s.Energy <= 0 && cell.Energy > 0);
+            if (Runtime.TryGetEnemyChessman(x, y, out var enemy) && better)
+            {
+                (standing, found) = (cell, enemy);
+            }
+            else if (enemy is null && !Runtime.IsSelfChessman(x, y) && (free is not { } f || (f.Energy <= 0 && cell.Energy > 0)))
+            {
+                free = cell;
+            }
         }
+
+        if (found is not null)
+        {
+            return (found, standing);
+        }
+
+        var first = Runtime.NowEnemyChessmanStateList[0];
+        if (free is { } target)
+        {
+            Runtime.MoveEnemyChessman(first, (int)target.Vec.X, (int)target.Vec.Y);
+        }
+
+        return (first, free);
     }
 
     /// <summary>The taught move is the round's one tap.</summary>
@@ -307,10 +352,18 @@ public sealed partial class CourseController
 
     private void OpenHint(RectTransform? hint, string key)
     {
+        Main.CourseStopWaiting = true;
         courseCanvas?.SceneObject.SetActive(true);
         hint?.SceneObject.SetActive(true);
         ShowExplan(key);
         Main.CannotClickLattic = false;
+    }
+
+    /// <summary>The taught move was made: the interrupted round goes on where the stop held it.</summary>
+    private void Resume()
+    {
+        Main.CourseStopWaiting = false;
+        Runtime.ContinueGame();
     }
 
     private void CloseHint(RectTransform? hint)

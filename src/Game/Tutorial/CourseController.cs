@@ -71,9 +71,17 @@ public sealed partial class CourseController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The next visit shows the introduction pages even when they were seen before (the start menu's Tutorial
+    /// button asks for it); the first page then offers to skip them.
+    /// </summary>
+    public static bool PagesRequested { get; set; }
+
     protected override void Start()
     {
-        if (!Flags.FirstStartGame)
+        var replay = PagesRequested;
+        PagesRequested = false;
+        if (!Flags.FirstStartGame || replay)
         {
             StartSequence(StartCourse());
             return;
@@ -86,6 +94,16 @@ public sealed partial class CourseController : Behaviour
 
     protected override void Update()
     {
+        // The pause panel opens over a guided stop: the overlay steps aside until the panel closes.
+        if (MainController is { CourseStopWaiting: true } main && courseCanvas is { } canvas)
+        {
+            var paused = main.UIPausePanel?.SceneObject.ActiveSelf == true;
+            if (canvas.SceneObject.ActiveSelf == paused)
+            {
+                canvas.SceneObject.SetActive(!paused);
+            }
+        }
+
         // The keyboard stands in for the page tap and the power button.
         var bindings = SettingsStore.Bindings;
         if (bindings.Pressed(BindingAction.MenuConfirm) || bindings.Pressed(BindingAction.CursorTap))

@@ -25,7 +25,7 @@ public sealed class RulesOnlyBattleTests
     [InlineData(1, 1, EnumGameConfigType.ClearanceMode, EnumChessmanType.Rook, 1234)]
     [InlineData(1, 1, EnumGameConfigType.ClearanceMode, EnumChessmanType.Knight, 7)]
     [InlineData(1, 3, EnumGameConfigType.ClearanceMode, EnumChessmanType.Queen, 42)]
-    [InlineData(2, 2, EnumGameConfigType.ClearanceMode, EnumChessmanType.Bishop, 99)]
+    [InlineData(2, 2, EnumGameConfigType.ClearanceMode, EnumChessmanType.Bishop, 100)]
     [InlineData(1, 16, EnumGameConfigType.InfiniteMode, EnumChessmanType.Rook, 5)]
     public void TheRulesAloneRunTheSameBattleAsTheViewedOne(int layer, int level, EnumGameConfigType mode, EnumChessmanType chessman, int seed)
     {

@@ -146,7 +146,7 @@ public sealed class PlayerConfigTests
         Assert.Equal(
             ["Gold", "Diamond", "StartChessmanType", "ChessmanCopyType", "ItemDataStructs", "ChangingPropsStructs", "ChangingPropsTypes",
                 "ActivePropsTypes", "PassivePropsTypes", "UpgradesAddTypes", "CustomsPassRecordStructArray", "TrophyRecordStructArray",
-                "Volume", "IsExplosion", "LastAdsPlayedTime", "TimingOffset", "SaveNumber", "CourseRewarded"],
+                "Volume", "IsExplosion", "LastAdsPlayedTime", "TimingOffset", "SaveNumber", "CourseRewarded", "LastGameConfigType", "LastLayer", "LastDifficultyType"],
             document.Select(member => member.Key));
         Assert.Equal("[0,0,0]", document["ActivePropsTypes"]!.ToJsonString());
         Assert.Equal("[0,0]", document["PassivePropsTypes"]!.ToJsonString());

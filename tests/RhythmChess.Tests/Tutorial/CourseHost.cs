@@ -57,14 +57,14 @@ internal sealed class CourseHost : IDisposable
     /// <summary>Opens the tutorial scene (again).</summary>
     public void Open()
     {
-        Host.Host.LoadScene(CourseScene.Name);
+        Host.Host.LoadScene(ScreenNames.Course);
         Step();
     }
 
     /// <summary>Leaves the tutorial for another scene, as the return button does.</summary>
     public void Leave()
     {
-        Host.Host.LoadScene(SandboxScene.Name);
+        Host.Host.LoadScene(ScreenNames.Sandbox);
         Step();
     }
 
@@ -100,12 +100,17 @@ internal sealed class CourseHost : IDisposable
         Step(2);
     }
 
-    public void TapCell(int x, int y)
+    public void TapCell(int x, int y) => TapAt(CellPoint(x, y));
+
+    /// <summary>The screen point of a board cell's middle.</summary>
+    public static Vector2 CellPoint(int x, int y)
     {
         var board = TransformState.Instance!;
         var p = board.GetScenePos(board.GetPos(x, y));
-        TapAt(new Vector2(p.X, p.Y));
+        return new Vector2(p.X, p.Y);
     }
+
+    public static Vector2 CellPoint(GameRuntime.ActionVectorStruct cell) => CellPoint((int)cell.Vec.X, (int)cell.Vec.Y);
 
     public void Click(RectTransform rect) => TapAt(rect.Rect.Center);
 

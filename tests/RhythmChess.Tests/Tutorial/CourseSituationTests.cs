@@ -114,4 +114,78 @@ public sealed class CourseSituationTests : IDisposable
         course.Run(() => runtime.GameRoundType == Round.Enemy);
         course.Run(() => runtime.GameRoundType == Round.Self);
     }
+
+    /// <summary>What a stop must leave as it found it: the hearts (the changing chessman's too) and the missed rounds.</summary>
+    private (float Hp, float ChangingHp, int Missed) Costs() =>
+        (course.Runtime.HP, course.Runtime.ChangingHP, course.Runtime.NoneClickNum);
+
+    [Fact]
+    public void The_guided_stops_cost_nothing_while_they_wait_and_the_taught_moves_count_no_miss()
+    {
+        var runtime = course.Runtime;
+
+        course.Run(() => CourseHost.Shown(Course.SelfTimingRect));
+        var before = Costs();
+        course.Step(240);
+        Assert.Equal(before, Costs());
+        course.TapAt(CourseHost.MarkerPoint(Course.SelfTimingRect!));
+        Assert.Equal(before, Costs());
+
+        course.Run(() => CourseHost.Shown(Course.AttackEnemyRect));
+        before = Costs();
+        course.Step(240);
+        course.TapAt(CourseHost.MarkerPoint(Course.AttackEnemyRect!));
+        Assert.Equal(before, Costs());
+
+        // The stop in the enemies' round: resuming it does not count the ended round again.
+        course.Run(() => CourseHost.Shown(Course.ChangingChessmanRect));
+        before = Costs();
+        course.Step(240);
+        course.TapAt(CourseHost.MarkerPoint(Course.ChangingChessmanRect!));
+        Assert.Equal((before.Hp, before.Missed), (runtime.HP, runtime.NoneClickNum));
+        Assert.True(course.Screen.UIHeartsCaption!.IsShown);
+
+        // The power attack's mark is a ring of the power pattern, and the energy shown pays for it.
+        course.Run(() => CourseHost.Shown(Course.EnergyAttackEnemyRect));
+        before = Costs();
+        var target = CourseHost.MarkerPoint(Course.EnergyAttackEnemyRect!);
+        course.Input.HoldKey(Key.E);
+        course.Step(2);
+        var rings = runtime.SelfActionLattice;
+        Assert.Contains(rings, ring => ring.Energy <= runtime.Energy && CourseHost.CellPoint(ring) == target);
+        course.TapAt(target);
+        course.Input.ReleaseKey(Key.E);
+        course.Step(2);
+        Assert.Equal(before, Costs());
+
+        course.Run(() => CourseHost.Shown(Course.SelfEnergyActionRect));
+        Assert.Equal(runtime.MaxEnergy, runtime.Energy);
+        before = Costs();
+        course.Input.HoldKey(Key.E);
+        course.Step(2);
+        course.TapAt(CourseHost.MarkerPoint(Course.SelfEnergyActionRect!));
+        course.Input.ReleaseKey(Key.E);
+        Assert.Equal(Stage.End, Course.Stage);
+        Assert.Equal((before.Hp, before.Missed), (runtime.HP, runtime.NoneClickNum));
+    }
+
+    [Fact]
+    public void Esc_opens_the_pause_panel_over_a_stop_and_closing_it_goes_back_to_the_stop()
+    {
+        course.Run(() => CourseHost.Shown(Course.SelfTimingRect));
+        course.Input.PressKey(Key.Escape);
+        course.Step(2);
+        Assert.True(CourseHost.Shown(course.Screen.UIPausePanel));
+        Assert.False(Course.courseCanvas!.SceneObject.ActiveSelf);
+
+        course.Input.PressKey(Key.Escape);
+        course.Step(2);
+        Assert.False(CourseHost.Shown(course.Screen.UIPausePanel));
+        Assert.True(CourseHost.Shown(Course.SelfTimingRect));
+        Assert.Null(course.Screen.waitStartCoroutine);
+        Assert.Equal(Round.None, course.Runtime.GameRoundType);
+
+        course.TapAt(CourseHost.MarkerPoint(Course.SelfTimingRect!));
+        Assert.Equal(Round.Self, course.Runtime.GameRoundType);
+    }
 }

@@ -8,6 +8,9 @@ public static class HudPictures
 {
     public const string Heart = "Heart";
     public const string HeartSlot = "HeartSlot";
+
+    /// <summary>A heart of a changing chessman, which takes the hits in the player's place.</summary>
+    public const string ChangingHeart = "ChangingHeart";
     public const string Energy = "Energy";
     public const string EnergySlot = "EnergySlot";
     public const string Shield = "Shield";
@@ -35,7 +38,7 @@ public static class HudPictures
 
     public static readonly string[] Names =
     [
-        Heart, HeartSlot, Energy, EnergySlot, Shield, ShieldSlot, Power, Pause, Swap, Gold, Diamond, Star, StarSlot,
+        Heart, HeartSlot, ChangingHeart, Energy, EnergySlot, Shield, ShieldSlot, Power, Pause, Swap, Gold, Diamond, Star, StarSlot,
         PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff, Pointer, PointerUp, PointerLeft,
     ];
 
@@ -46,6 +49,7 @@ public static class HudPictures
     public static Picture Create(string name) => name switch
     {
         Heart => Paint(name, 64, p => p.HeartGlyph(Centre, 0.36f, Color.FromHex("#F0424F")).HeartGlyph(Centre + new Vector2(-0.1f, -0.1f), 0.1f, Color.White.WithAlpha(0.45f))),
+        ChangingHeart => Paint(name, 64, p => p.HeartGlyph(Centre, 0.36f, Color.FromHex("#FFC83D")).HeartGlyph(Centre + new Vector2(-0.1f, -0.1f), 0.1f, Color.White.WithAlpha(0.55f))),
         HeartSlot => Paint(name, 64, p => p.HeartGlyph(Centre, 0.38f, SlotEdge).HeartGlyph(Centre, 0.32f, SlotInk)),
         Energy => Paint(name, 64, p => p.Lightning(Centre, 0.46f, Color.FromHex("#FFD23F")).Lightning(Centre + new Vector2(0.02f, 0.02f), 0.3f, Color.FromHex("#FFF3B0").WithAlpha(0.7f))),
         EnergySlot => Paint(name, 64, p => p.Lightning(Centre, 0.5f, SlotEdge).Lightning(Centre, 0.42f, SlotInk)),

@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
@@ -19,6 +20,9 @@ public static partial class BattleHud
     public const int ShieldUnits = 6;
 
     private const float UnitSize = 23f;
+
+    /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
+    private const float NoticeTop = 706f;
 
     public static Canvas Build(PlayerController controller)
     {
@@ -49,9 +53,10 @@ public static partial class BattleHud
         controller.UICenterNumText = digit;
 
         controller.UIAdvanceHint = AdvanceHint(root);
+        controller.UIStallHint = StallHint(root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
-        controller.UINoticeText = Notice(root);
+        controller.UINotice = NoticeLine.Build(root, NoticeTop);
         controller.UICurtain = Curtain(root);
         return canvas;
     }
@@ -62,6 +67,25 @@ public static partial class BattleHud
         var curtain = UIFactory.CreateImage(root, "Curtain", new Color(0.05f, 0.06f, 0.1f, 1f));
         curtain.RectTransform.Stretch(0f);
         return curtain;
+    }
+
+    /// <summary>The hint of a battle that stands still, where the advance hint would be (they never show together).</summary>
+    private static TextAutoLanguage StallHint(Transform root)
+    {
+        var rect = UiKit.Rect(root, "StallHint", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 236), new Vector2(250, 296));
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        back.CornerRadius = 14f;
+        back.BorderWidth = 2f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 21f;
+        label.Color = UiKit.Gold;
+        var text = rect.SceneObject.AddComponent<TextAutoLanguage>();
+        text.Key = PlayerController.StallMoveKey;
+        rect.SceneObject.SetActive(false);
+        return text;
     }
 
     /// <summary>The hint that the board waits for the player, over the far rows, which stand empty while it shows.</summary>
@@ -80,22 +104,6 @@ public static partial class BattleHud
         return rect;
     }
 
-    /// <summary>A short message over everything, on a dark strip between the panels and the bottom of the board.</summary>
-    private static Label Notice(Transform root)
-    {
-        var rect = UiKit.Rect(root, "Notice", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 706), new Vector2(250, 750));
-        var back = rect.SceneObject.AddComponent<Image>();
-        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.88f);
-        back.CornerRadius = 14f;
-        back.RaycastTarget = false;
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.FontSize = 26f;
-        label.Color = UiKit.Ink;
-        rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.NoticeKey;
-        rect.SceneObject.SetActive(false);
-        return label;
-    }
-
     private static void BuildTop(PlayerController controller, Transform root)
     {
         var top = UiKit.Panel(root, "TopPanel", UiKit.PanelColour, 16f);
@@ -111,7 +119,8 @@ public static partial class BattleHud
         var level = UiKit.Value(levelPill.Transform, "LevelText", 26f, UiKit.Ink, TextAlign.Right);
         level.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(70, 0), new Vector2(-10, 0));
 
-        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 20f, UiKit.MutedInk, TextAlign.Right);
+        // The running score counts the enemies taken; the final score multiplies it, so it is named for what it is.
+        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "UI_KillPoints", 20f, UiKit.MutedInk, TextAlign.Right);
         scoreCaption.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-200, 6), new Vector2(-12, 24));
         var score = UiKit.Value(panel, "ScoreText", 32f, UiKit.Gold, TextAlign.Right);
         score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));
@@ -136,7 +145,24 @@ public static partial class BattleHud
         grid.CenterRows = false;
         controller.UIStatesPanel = states;
         controller.UIStateTipText = StateTip(root);
+        controller.UIHeartsCaption = HeartsCaption(root);
         controller.UILevelTexts = [level];
+    }
+
+    /// <summary>Whose hearts the heart row shows, for a few seconds after it changes, on a strip over the far rows.</summary>
+    private static HeartsCaption HeartsCaption(Transform root)
+    {
+        var back = UiKit.Panel(root, "HeartsCaption", new Color(0.05f, 0.06f, 0.1f, 0.85f), 12f);
+        back.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-240, 300), new Vector2(240, 338));
+        back.BorderWidth = 2f;
+        back.BorderColor = UiKit.Gold;
+        back.RaycastTarget = false;
+        var label = UiKit.Value(back.Transform, "Text", 22f, UiKit.Gold);
+        label.RaycastTarget = false;
+        var caption = back.SceneObject.AddComponent<HeartsCaption>();
+        caption.Text = label;
+        back.SceneObject.SetActive(false);
+        return caption;
     }
 
     /// <summary>The explanation of a status icon, on a strip just below the row of icons.</summary>

@@ -37,6 +37,7 @@ public static class CourseOverlay
         (course.SelfRoundValueImage, course.EnemyRoundValueImage) = CoursePages.Beat(pages[CourseController.BeatPage].Transform);
         course.EnergyMaskImage = CoursePages.Power(pages[CourseController.PowerPage].Transform, course.EnergyDown, course.EnergyUp);
         CoursePages.Welcome(pages[0].Transform);
+        SkipButton(pages[0].Transform, course.SkipPages);
         CoursePages.Board(pages[1].Transform);
         CoursePages.Judgements(pages[3].Transform);
         CoursePages.Buttons(pages[5].Transform);
@@ -50,14 +51,14 @@ public static class CourseOverlay
         course.ExplanText = TeacherCard(root);
     }
 
-    /// <summary>The card at the top that the explanations appear in, above the pages and the hints.</summary>
+    /// <summary>The card the explanations appear in, under the battle's top panel (its pause button stays free), above the pages and the hints.</summary>
     private static Label TeacherCard(Transform root)
     {
         var card = UiKit.Panel(root, "TeacherCard", UiKit.CardColour, 18f);
         card.BorderWidth = 3f;
         card.BorderColor = UiKit.Gold;
         card.RaycastTarget = false;
-        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 14), new Vector2(-14, 186));
+        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 182), new Vector2(-14, 326));
         var badge = UiKit.Panel(card.Transform, "Badge", UiKit.Gold, 10f);
         badge.RaycastTarget = false;
         badge.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(16, -14), new Vector2(150, 16));
@@ -66,6 +67,13 @@ public static class CourseOverlay
         text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(20, 22), new Vector2(-20, -12));
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>The first page's way past the introduction, at its top right.</summary>
+    private static void SkipButton(Transform page, Action onSkip)
+    {
+        var skip = UiKit.Button(page, "SkipButton", "UI_Skip", UiKit.QuietButtonColour, onSkip);
+        skip.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-170, 110), new Vector2(-20, 164));
     }
 
     /// <summary>A full-screen sheet that keeps taps off the battle; a tap anywhere on it turns the page.</summary>

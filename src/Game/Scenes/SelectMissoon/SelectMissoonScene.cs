@@ -18,10 +18,7 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static partial class SelectMissoonScene
 {
-    public const string Name = "SelectMissoon";
 
-    /// <summary>The same screen, opened when a replay finds no level.</summary>
-    public const string CustomPassName = "SelectCustomPass";
 
     public const int TrophyMarks = 3;
 
@@ -202,7 +199,26 @@ public static partial class SelectMissoonScene
         element.NormalBackSprite = MenuPictures.Get(MenuPictures.LevelNormal);
         element.HardBackSprite = MenuPictures.Get(MenuPictures.LevelHard);
         element.UILockRect = lockRect;
+        element.UIClearedRect = ClearedMark(root.Transform);
         return root;
+    }
+
+    /// <summary>A green badge with a tick in the tile's top corner: won, with stars or without.</summary>
+    private static RectTransform ClearedMark(Transform tile)
+    {
+        var badge = new SceneObject("Cleared", tile).AddComponent<Image>();
+        var rect = badge.SceneObject.AddComponent<RectTransform>();
+        rect.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-34, 6), new Vector2(-6, 34));
+        badge.Color = Color.FromHex("#3FAE5A");
+        badge.CornerRadius = 14f;
+        badge.BorderWidth = 2f;
+        badge.BorderColor = Color.White;
+        badge.RaycastTarget = false;
+        var tick = UiKit.Value(badge.Transform, "Tick", 20f, Color.White);
+        tick.Text = PlayerController.ReadyMark;
+        tick.RaycastTarget = false;
+        badge.SceneObject.SetActive(false);
+        return rect;
     }
 
     private static EnumGameConfigType GameRuntimeMode() => Battle.GameRuntime.Instance?.SelectGameConfigMode ?? EnumGameConfigType.ClearanceMode;

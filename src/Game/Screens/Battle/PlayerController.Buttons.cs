@@ -4,6 +4,8 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
+using RhythmChess.Screens.Kit;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -11,24 +13,25 @@ namespace RhythmChess.Screens;
 /// <summary>The buttons of the battle screen: power, items, changing, panels, pause, settings and leaving.</summary>
 public partial class PlayerController
 {
-    /// <summary>The text shown when a screen the battle leads to is not in this build.</summary>
-    public const string NoticeKey = "UI_ScreenMissing";
-
     public const string AdvanceHintKey = "UI_AdvanceHint";
+
+    // The pause panel was opened over a guided stop of the tutorial.
+    private bool pausedOverStop;
 
     public const string DefeatNoteKey = "UI_DefeatNoScore";
 
     /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
     public const string StateTipPrefix = "UI_State_";
 
-    /// <summary>Seconds the notice stays on the screen.</summary>
-    public const float NoticeSeconds = 3f;
-
-    private Sequence? noticeSequence;
-
     /// <summary>Power state on while the button (or the key E) is held.</summary>
     public void PowerStateButtonDown()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.PowerDown);
         if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
         {
             return;
@@ -44,6 +47,12 @@ public partial class PlayerController
 
     public void PowerStateButtonUp()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.PowerUp);
         if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
         {
             return;
@@ -60,6 +69,12 @@ public partial class PlayerController
     /// <summary>Uses the active item of slot 1 to 3, in an Enemy round only.</summary>
     public void ClickItemButton(int index)
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Item, index);
         if (index < 1 || index > 3 || index > ActivePropsStructs.Length || Runtime is not { } runtime
             || runtime.GameRoundType != EnumGameRoundType.Enemy)
         {
@@ -82,7 +97,13 @@ public partial class PlayerController
             return;
         }
 
+        if (!TakesInput)
+        {
+            return;
+        }
+
         var type = Enum.Parse<EnumChessmanType>(typeStr);
+        Note(BattleInputKind.Change, (int)type);
         if (CourseSelectChangingChessmanType is not null)
         {
             CourseSelectChangingChessmanType(type);
@@ -132,6 +153,21 @@ public partial class PlayerController
     /// <summary>Pauses a running battle; ignored during a count-down and before the start.</summary>
     public void PauseButton()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Pause);
+
+        // A guided stop already holds the beat: the panel opens over it and leaves it held.
+        if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
+        {
+            pausedOverStop = true;
+            UIPausePanel?.SceneObject.SetActive(true);
+            return;
+        }
+
         if (waitStartCoroutine is not null || Runtime is not { } runtime || runtime.GameRoundType == EnumGameRoundType.None)
         {
             return;
@@ -144,7 +180,20 @@ public partial class PlayerController
     /// <summary>Resumes after a count-down.</summary>
     public void PauseOverButton()
     {
+        if (!TakesInput)
+        {
+            return;
+        }
+
+        Note(BattleInputKind.Resume);
         UIPausePanel?.SceneObject.SetActive(false);
+        if (pausedOverStop)
+        {
+            // Back to the guided stop, which waits for its move as before.
+            pausedOverStop = false;
+            return;
+        }
+
         StartCountdown(ResumeSeconds);
     }
 
@@ -158,16 +207,18 @@ public partial class PlayerController
 
     public void IsExplosion()
     {
-        if (UIIsExplosionToggle is not null)
+        if (UIIsExplosionToggle is not null && TakesInput)
         {
-            Player.IsExplosion = UIIsExplosionToggle.IsOn;
+            Note(BattleInputKind.Explosion, UIIsExplosionToggle.IsOn ? 1 : 0);
+            SetExplosion(UIIsExplosionToggle.IsOn);
         }
     }
 
     /// <summary>Leaves the battle for the mission screen.</summary>
     public void ReturnButton()
     {
-        if (!CanLeaveTo(MissionSceneName))
+        // A screen missing from this build is said on the battle screen, and the battle goes on.
+        if (!ScreenLinks.CanGo(ScreenNames.SelectMissoon, UINotice))
         {
             return;
         }
@@ -178,7 +229,7 @@ public partial class PlayerController
             Runtime?.StopGame();
         }
 
-        SceneManager.LoadScene(MissionSceneName);
+        ScreenLinks.Go(ScreenNames.SelectMissoon, UINotice);
     }
 
     /// <summary>Plays the finished level again, prepared afresh from the profile at the same difficulty.</summary>
@@ -203,44 +254,24 @@ public partial class PlayerController
         }
 
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
+        if (Session is { } session)
+        {
+            ScreenLinks.Go(session.Again(reference.Layer, reference.Level) is null ? ScreenNames.SelectCustomPass : ScreenNames.Restart, UINotice);
+            return;
+        }
+
         var data = DataCenter.Instance;
         var level = Array.Find(
             data.DataStruct.CustomsPassDatas,
             entry => entry.Level == reference.Level && entry.Layer == reference.Layer && entry.GameConfig.GameConfigType == runtime.SelectGameConfigMode);
         if (level is null)
         {
-            SceneManager.LoadScene(CustomPassSceneName);
+            ScreenLinks.Go(ScreenNames.SelectCustomPass, UINotice);
             return;
         }
 
         var difficulty = reference.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
         runtime.Init(level.Clone() | data.PlayerConfig | difficulty, BattleViewPort.Instance);
-        SceneManager.LoadScene(RestartSceneName);
-    }
-
-    /// <summary>A screen missing from this build is reported on the battle screen; the battle goes on.</summary>
-    private bool CanLeaveTo(string sceneName)
-    {
-        if (SceneManager.Exists(sceneName))
-        {
-            return true;
-        }
-
-        Log.Error($"The screen \"{sceneName}\" is not part of this build; the battle goes on.");
-        if (UINoticeText is not null)
-        {
-            UINoticeText.SceneObject.SetActive(true);
-            UINoticeText.Text = Localisation.LanguageInit.Instance.GetValue(NoticeKey) ?? "";
-            StopSequence(noticeSequence);
-            noticeSequence = StartSequence(HideNotice(UINoticeText));
-        }
-
-        return false;
-    }
-
-    private static IEnumerator HideNotice(Label notice)
-    {
-        yield return new WaitSeconds(NoticeSeconds);
-        notice.SceneObject.SetActive(false);
+        ScreenLinks.Go(ScreenNames.Restart, UINotice);
     }
 }

@@ -64,6 +64,7 @@ public partial class PlayerController
             yield break;
         }
 
+        Runtime?.StartBattleClock();
         yield return StartCountdown(seconds);
     }
 

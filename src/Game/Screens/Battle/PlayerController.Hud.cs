@@ -84,6 +84,7 @@ public partial class PlayerController
         }
 
         var changing = runtime.ChangingChessmanState;
+        NoteHeartsOwner(runtime, changing);
         SetValueToImageFill(UIHPImages, changing ? runtime.ChangingHP : runtime.HP);
         SetMaxValueToRectMask(UIHPBackRect, changing ? runtime.ChangingMaxHP : runtime.MaxHP);
         SetValueToImageFill(UIMPImages, runtime.Energy);

@@ -19,6 +19,15 @@ public partial class PlayerController
 
         GameRoundChanged(gameRoundType);
         NoteRound(gameRoundType);
+        if (Runtime is { } runtime)
+        {
+            Session?.NoteRound(runtime, gameRoundType);
+            if (gameRoundType == EnumGameRoundType.Enemy)
+            {
+                NoteStall(runtime);
+            }
+        }
+
         CourseChangeGameRoundType?.Invoke(gameRoundType);
     }
 

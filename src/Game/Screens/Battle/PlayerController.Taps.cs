@@ -47,16 +47,26 @@ public partial class PlayerController
     /// <summary>The tap handler given to the rules: every tap on a play-field cell.</summary>
     public void _MouseClick(int x, int y)
     {
+        if (TakesInput)
+        {
+            TapCell(x, y, LiveTapAge);
+        }
+    }
+
+    /// <summary>A tap on a cell that happened <paramref name="age"/> seconds before the end of this frame.</summary>
+    private void TapCell(int x, int y, float age)
+    {
         if (CannotClickLattic)
         {
             return;
         }
 
+        NoteTap(x, y, age);
         ClickLatticeAction?.Invoke(x, y);
         var runtime = Runtime;
 
         // The tap is judged at the moment it happened, which may lie a little before this frame.
-        var moment = runtime?.MomentOf(TransformState.Instance?.TapAge ?? 0f) ?? 0f;
+        var moment = runtime?.MomentOf(age) ?? 0f;
         if (runtime is null || !CanClick || runtime.JudgeTap(moment) is not { } judgement)
         {
             return;
@@ -98,7 +108,7 @@ public partial class PlayerController
     /// <summary>One tap of the hidden sequence, on top of the tap's normal handling.</summary>
     private void BonusStep(int x, int y)
     {
-        if (Runtime?.SelfChessmanState is not { } self)
+        if (Runtime is not { SelfChessmanState: { } self } runtime)
         {
             return;
         }
@@ -127,7 +137,8 @@ public partial class PlayerController
             case 5: bonusStep6 = true; break;
             case 6: bonusStep7 = true; break;
             default:
-                var player = Player;
+                // Paid to the battle's own profile: a practice copy or a replay's pays nothing real.
+                var player = runtime.Profile;
                 player.Gold = Saturating.Add(player.Gold, BonusGold);
                 player.Diamond = Saturating.Add(player.Diamond, BonusDiamond);
                 useItem = false;

@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
@@ -22,9 +23,6 @@ public partial class PlayerController : Behaviour
     /// <summary>Volumes above this count as sound on.</summary>
     public const float VolumeThreshold = 0.1f;
 
-    public const string MissionSceneName = "SelectMissoon";
-    public const string CustomPassSceneName = "SelectCustomPass";
-    public const string RestartSceneName = "Restart";
 
     public int waitSecond;
     public Label? UICenterNumText;
@@ -57,7 +55,7 @@ public partial class PlayerController : Behaviour
     public SceneObject? CanSelfPrefab;
 
     /// <summary>Shows why leaving the battle did not work (a screen that is not in this build).</summary>
-    public Label? UINoticeText;
+    public NoticeLine? UINotice;
 
     /// <summary>Says on the game-over panel that a lost clearance battle scores nothing.</summary>
     public Label? UIDefeatNoteText;
@@ -91,6 +89,9 @@ public partial class PlayerController : Behaviour
     public Action<EnumChessmanType>? CourseSelectChangingChessmanType;
     public Action<int, int>? ClickLatticeAction;
     public bool CannotClickLattic;
+
+    /// <summary>A guided stop of the tutorial holds the battle until its move is made; the pause panel still opens.</summary>
+    public bool CourseStopWaiting;
     public bool ForcePassPower;
 
     /// <summary>Raised once a battle's rewards have been computed and written: its report and what it earned.</summary>
@@ -113,6 +114,7 @@ public partial class PlayerController : Behaviour
     protected override void Start()
     {
         TrophyRuntime.Instance?.Init();
+        FindSession();
         StartSequence(Prepare(waitSecond, IsCourse));
         UIChangingChessmanRect?.SceneObject.SetActive(true);
         UIItemRect?.SceneObject.SetActive(false);
@@ -130,6 +132,8 @@ public partial class PlayerController : Behaviour
         {
             UIUpdateShow();
         }
+
+        CountBattleTime(runtime.GameRoundType);
 
         if (ForcePassPower)
         {
@@ -152,7 +156,14 @@ public partial class PlayerController : Behaviour
         }
     }
 
-    protected override void OnDestroy() => DataCenter.Instance.Save();
+    /// <summary>The battle's changes reach the disk; a replay changed nothing to save.</summary>
+    protected override void OnDestroy()
+    {
+        if (!IsReplay)
+        {
+            DataCenter.Instance.Save();
+        }
+    }
 
     private void ShowSettingSwitches()
     {
@@ -164,11 +175,12 @@ public partial class PlayerController : Behaviour
             UIAudioSwitchToggle.IsOn = player.Volume > VolumeThreshold;
         }
 
-        UIIsExplosionOpenImage?.SceneObject.SetActive(player.IsExplosion);
-        UIIsExplosionCloseImage?.SceneObject.SetActive(!player.IsExplosion);
-        if (UIIsExplosionToggle is not null && UIIsExplosionToggle.IsOn != player.IsExplosion)
+        var explosion = Runtime?.Profile.IsExplosion ?? player.IsExplosion;
+        UIIsExplosionOpenImage?.SceneObject.SetActive(explosion);
+        UIIsExplosionCloseImage?.SceneObject.SetActive(!explosion);
+        if (UIIsExplosionToggle is not null && UIIsExplosionToggle.IsOn != explosion)
         {
-            UIIsExplosionToggle.IsOn = player.IsExplosion;
+            UIIsExplosionToggle.SetIsOnWithoutNotify(explosion);
         }
     }
 }

@@ -4,6 +4,8 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -12,7 +14,7 @@ public sealed partial class SelectCustomPassControl
 {
     /// <summary>The battle scene of a layer; the tutorial battle while the tutorial is not done and that scene exists.</summary>
     public static string BattleSceneName(int layer) =>
-        !TutorialDone && SceneManager.Exists(CourseSceneName) ? CourseSceneName : "Game" + layer.ToString(CultureInfo.InvariantCulture);
+        !TutorialDone && SceneManager.Exists(ScreenNames.Course) ? ScreenNames.Course : ScreenNames.Battle(layer);
 
     /// <summary>
     /// Prepares the level of this layer and number in the mode and hands it to the rules with its battle scene
@@ -27,24 +29,27 @@ public sealed partial class SelectCustomPassControl
             return false;
         }
 
-        var clone = found.Clone();
         var profile = data.PlayerConfig;
         if (!TutorialDone && profile.GetChangingPropsCount(EnumChessmanType.King) <= 0)
         {
             profile.BuyChangingProps(EnumChessmanType.King, 1);
         }
 
-        runtime.Init(clone | profile | difficulty, BattleViewPort.Instance);
-        runtime.RestartGameSceneName = sceneName ?? BattleSceneName(layer);
-        return true;
+        var scene = sceneName ?? BattleSceneName(layer);
+        var kind = scene == ScreenNames.Course ? BattleSessionKind.Tutorial : BattleSessionKind.Battle;
+        return BattleSession.Prepare(kind, layer, level, mode, difficulty, scene) is not null;
     }
+
+    /// <summary>Prepares a practice of an opened level at a beat speed in percent; false without such a level.</summary>
+    public static bool PreparePractice(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty, int beatSpeed) =>
+        BattleSession.Prepare(BattleSessionKind.Practice, layer, level, mode, difficulty, ScreenNames.Battle(layer), beatSpeed) is not null;
 
     public void SelectCusomPassElement_ClickCallBack(int layer, int level)
     {
         // The level started is the one listed, so the 1-1 shown before the tutorial starts in infinite mode too.
         if (PrepareLevel(layer, level, ListedMode, DifficultyType))
         {
-            SceneManager.LoadScene(RestartSceneName);
+            ScreenLinks.Go(ScreenNames.Restart);
         }
     }
 }

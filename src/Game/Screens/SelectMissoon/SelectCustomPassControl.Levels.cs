@@ -10,7 +10,11 @@ public sealed partial class SelectCustomPassControl
     /// <summary>A record from this value on opens the levels after a hard level.</summary>
     public const float OpeningRecord = 100f;
 
-    public void ChessmanPassLayerButton(int layer) => UpdateChessmanPassData(layer);
+    public void ChessmanPassLayerButton(int layer)
+    {
+        Player.LastLayer = layer;
+        UpdateChessmanPassData(layer);
+    }
 
     /// <summary>Lists the levels of a layer (before the tutorial is done, only 1-1 of clearance mode).</summary>
     public void UpdateChessmanPassData(int layer)
@@ -23,18 +27,13 @@ public sealed partial class SelectCustomPassControl
             : customPassList.Where(l => l.GameConfig.GameConfigType == EnumGameConfigType.ClearanceMode && l.Layer == 1 && l.Level == 1).ToList();
         chosen.Sort(static (a, b) => a.Level.CompareTo(b.Level));
 
-        // Before the tutorial the one level shown is 1-1, so layer 1's entry rule is the one that counts.
-        var entryLayer = TutorialDone ? layer : 1;
-        var locked = entryLayer >= 1 && PreviousLayerLocks(entryLayer, mode);
+        var locked = LayerStartsLocked(layer, mode);
         foreach (var level in chosen)
         {
             var record = Player.GetCustomPassRecord(DifficultyType, level.Layer, level.Level);
             // The button carries the level's own layer: before the tutorial is done it is 1-1 under every layer.
             AddElement(level, record, locked);
-            if (level.IsHard && record < OpeningRecord)
-            {
-                locked = true;
-            }
+            locked |= LocksTheRest(level, record);
         }
 
         UIOtherText?.SceneObject.SetActive(chosen.Count == 0);
@@ -44,11 +43,11 @@ public sealed partial class SelectCustomPassControl
         }
     }
 
-    /// <summary>Shows the trophy marks at the new difficulty; the locks follow the hard levels of this layer only.</summary>
+    /// <summary>Shows the trophy marks at the new difficulty; the locks follow the same rule as the list's.</summary>
     public void UpdateChessmanPassStar()
     {
         var mode = ListedMode;
-        var locked = false;
+        var locked = LayerStartsLocked(ShownLayer, mode);
         foreach (var element in elements)
         {
             var level = customPassList.Find(l => l.Layer == element.Layer && l.Level == element.Level && l.GameConfig.GameConfigType == mode);
@@ -58,28 +57,22 @@ public sealed partial class SelectCustomPassControl
             }
 
             var record = Player.GetCustomPassRecord(DifficultyType, element.Layer, element.Level);
-            element.Init(element.Layer, element.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level));
-            if (level.IsHard && record <= OpeningRecord)
-            {
-                locked = true;
-            }
+            element.Init(element.Layer, element.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level), Cleared(level));
+            locked |= LocksTheRest(level, record);
         }
     }
 
-    /// <summary>The layer starts locked while the last hard level of the layer before has a record under 100.</summary>
-    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode)
+    /// <summary>Whether the listed layer's first level is locked (before the tutorial the one level shown is 1-1, so layer 1's rule counts).</summary>
+    private bool LayerStartsLocked(int layer, EnumGameConfigType mode)
     {
-        var previous = customPassList.Where(l => l.Layer == layer - 1 && l.GameConfig.GameConfigType == mode).OrderBy(l => l.Level).ToList();
-        for (var i = previous.Count - 1; i >= 0; i--)
-        {
-            if (previous[i].IsHard)
-            {
-                return Player.GetCustomPassRecord(DifficultyType, layer - 1, previous[i].Level) < OpeningRecord;
-            }
-        }
-
-        return false;
+        var entryLayer = TutorialDone ? layer : 1;
+        return entryLayer >= 1 && PreviousLayerLocks(entryLayer, mode);
     }
+
+    private static bool LocksTheRest(CustomsPassData level, float record) => LevelLocks.LocksTheRest(level, record);
+
+    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode) =>
+        LevelLocks.PreviousLayerLocks(customPassList, Player, DifficultyType, layer, mode);
 
     private void AddElement(CustomsPassData level, float record, bool locked)
     {
@@ -91,7 +84,7 @@ public sealed partial class SelectCustomPassControl
         var obj = SceneObject.Instantiate(UISelectCustomPassElementPrefab, UISelectChessmanPassPanel.Transform);
         obj.Name = "Level" + level.Level;
         var element = obj.GetComponent<SelectCustomPassElement>()!;
-        element.Init(level.Layer, level.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level));
+        element.Init(level.Layer, level.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level), Cleared(level));
         element.ClickCallBack += SelectCusomPassElement_ClickCallBack;
         if (obj.GetComponent<Button>() is { } button)
         {
@@ -111,6 +104,8 @@ public sealed partial class SelectCustomPassControl
 
         elements.Clear();
     }
+
+    private bool Cleared(CustomsPassData level) => Player.IsCustomsPassCleared(DifficultyType, level.Layer, level.Level);
 
     private static SelectCustomPassElement.CustomPassType Kind(CustomsPassData level) =>
         level.IsHard ? SelectCustomPassElement.CustomPassType.Hard : SelectCustomPassElement.CustomPassType.Normal;

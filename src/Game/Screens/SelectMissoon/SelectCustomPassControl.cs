@@ -16,9 +16,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed partial class SelectCustomPassControl : Behaviour
 {
-    public const string StartSceneName = "Start";
-    public const string RestartSceneName = "Restart";
-    public const string CourseSceneName = "Game_Course";
 
     /// <summary>Levels a row of the level grid holds; a cell is 1.5 times as tall as it is wide.</summary>
     public const int LevelColumns = 6;
@@ -97,7 +94,7 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
 
         customPassList = [.. Data.DataStruct.CustomsPassDatas];
-        DifficultyType = GameRuntime.Instance?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
+        RecallLastChoice();
         if (UICoinsText is not null)
         {
             UICoinsText.Text = Player.Gold.ToString(CultureInfo.InvariantCulture);
@@ -123,11 +120,23 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
 
         DifficultyType = difficulty;
+        Player.LastDifficultyType = difficulty;
         UpdateDifficultyType();
         UpdateChessmanPassStar();
     }
 
-    public void ReturnButton() => SceneManager.LoadScene(StartSceneName);
+    /// <summary>The difficulty and layer chosen last time (kept in the profile), when they still exist.</summary>
+    private void RecallLastChoice()
+    {
+        var difficulty = Player.LastDifficultyType ?? GameRuntime.Instance?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
+        DifficultyType = Enum.IsDefined(difficulty) ? difficulty : EnumDifficultyCoefficientType.Easy;
+        if (Player.LastLayer is { } layer && customPassList.Exists(l => l.Layer == layer && l.GameConfig.GameConfigType == Mode))
+        {
+            selectLayerIndex = layer;
+        }
+    }
+
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start);
 
     private void UpdateDifficultyType()
     {

@@ -32,13 +32,21 @@ public sealed class SelectCustomPassElement : Behaviour
 
     public RectTransform? UILockRect;
 
+    /// <summary>The mark of a level won at the chosen difficulty, stars or none.</summary>
+    public RectTransform? UIClearedRect;
+
+    /// <summary>The level was won at the chosen difficulty.</summary>
+    public bool Cleared { get; private set; }
+
     public bool locked;
 
-    public void Init(int layer, int level, int index, bool locked, CustomPassType customPassType)
+    public void Init(int layer, int level, int index, bool locked, CustomPassType customPassType, bool cleared = false)
     {
         Layer = layer;
         Level = level;
         this.locked = locked;
+        Cleared = cleared;
+        UIClearedRect?.SceneObject.SetActive(cleared && !locked);
         UILockRect?.SceneObject.SetActive(locked);
         if (UIBackImage is not null)
         {

@@ -17,7 +17,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class StartGotoControl : Behaviour
 {
-    public const string MissionSceneName = "SelectMissoon";
     public const string TimingOffsetKey = "TimingOffset";
 
     /// <summary>Offset of the slider's ends in seconds (the slider's middle is no offset).</summary>
@@ -72,6 +71,12 @@ public sealed class StartGotoControl : Behaviour
 
     protected override void Start()
     {
+        // The mode of the last battle is the one the level list shows until another is chosen, after a restart too.
+        if (Player.LastGameConfigType is { } mode && Enum.IsDefined(mode) && GameRuntime.Instance is { CustomsPassData: null } runtime)
+        {
+            runtime.SelectGameConfigMode = mode;
+        }
+
         ShowSwitches();
         if (GoldText is not null)
         {
@@ -99,20 +104,18 @@ public sealed class StartGotoControl : Behaviour
         }
 
         runtime.SelectGameConfigMode = mode;
-        SceneManager.LoadScene(MissionSceneName);
+        Player.LastGameConfigType = mode;
+        ScreenLinks.Go(ScreenNames.SelectMissoon, Notice);
     }
 
-    public void GotoStraight(string scene)
+    /// <summary>The tutorial again, from its first page (which offers to skip the pages).</summary>
+    public void GotoTutorial(string scene)
     {
-        if (Notice is not null)
-        {
-            Notice.TryLoadScene(scene);
-        }
-        else if (SceneManager.Exists(scene))
-        {
-            SceneManager.LoadScene(scene);
-        }
+        Tutorial.CourseController.PagesRequested = true;
+        GotoStraight(scene);
     }
+
+    public void GotoStraight(string scene) => ScreenLinks.Go(scene, Notice);
 
     public void AudioButton()
     {

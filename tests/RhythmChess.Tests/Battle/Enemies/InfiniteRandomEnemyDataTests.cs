@@ -1,3 +1,4 @@
+using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using Xunit;
@@ -59,7 +60,7 @@ public sealed class InfiniteRandomEnemyDataTests
         pool.Init([cheap, dear, unborn]);
         pool.SetNowScore(0);
 
-        RandomSource.Seed(7);
+        BattleRandom.Reseed(7);
         for (var i = 0; i < 50; i++)
         {
             Assert.Same(cheap, pool.GetRandomData(5, null, 10));
@@ -80,7 +81,7 @@ public sealed class InfiniteRandomEnemyDataTests
         var pool = new Pool();
         pool.Init(groups);
         pool.SetNowScore(0);
-        RandomSource.Seed(11);
+        BattleRandom.Reseed(11);
         var tenDrawn = new HashSet<int>();
         var fourDrawn = new HashSet<int>();
         for (var i = 0; i < 3000; i++)
@@ -101,7 +102,7 @@ public sealed class InfiniteRandomEnemyDataTests
         var pool = new Pool();
         pool.Init([light, heavy]);
         pool.SetNowScore(0);
-        RandomSource.Seed(3);
+        BattleRandom.Reseed(3);
         var heavyCount = 0;
         const int Draws = 8000;
         for (var i = 0; i < Draws; i++)
@@ -125,7 +126,7 @@ public sealed class InfiniteRandomEnemyDataTests
         pool.SetNowScore(0);
         List<int> Draw()
         {
-            RandomSource.Seed(42);
+            BattleRandom.Reseed(42);
             return [.. Enumerable.Range(0, 20).Select(_ => pool.GetRandomData(100, null, 10)!.Cost)];
         }
 

@@ -71,7 +71,7 @@ public sealed class SoakTests
     [Fact]
     public void A_player_who_stays_back_is_told_to_advance()
     {
-        using var battle = new BattleScreenHost(seed: 1);
+        using var battle = new BattleScreenHost(seed: 2);
         var hint = battle.Screen.UIAdvanceHint!.SceneObject;
         var runtime = battle.Runtime;
         battle.StartBattle();

@@ -17,7 +17,7 @@ namespace RhythmChess.Tests.Data.Documents;
 /// </summary>
 public sealed class DocumentRoundTripTests
 {
-    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report"];
+    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report", "Statistics"];
 
     [Theory]
     [MemberData(nameof(Samples))]
@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "C7F751D57502F28374FA5FD926FF2C765E211AAA813FA740954EB434828DB594";
-    private const string EnglishCompact = "87BECA7CC93A79FD358837EC21B85925F9828337907E4ECF355923980C805A9C";
-    private const string ChineseCompact = "38BF01628773C687A181A4E9529E655158914AA5EA58EB97ACAFDEAFD302FCB2";
+    private const string KeysCompact = "3D1C14D1ECEBAAFF37AAD1CC2346AA6011F8F478D4D1CB409AD7A476BA5317E4";
+    private const string EnglishCompact = "21E34A96F445AD3148F5ACEC5C64ECFE770E0ECD05ED8D7E3C65FE3A2760743A";
+    private const string ChineseCompact = "D4A467C0BAE6E9352492A2D9CCF39CF79B2326B7BE4190C89F2794EF24AB5CEF";
 
     private static string Write(string name, bool indented) => name switch
     {
@@ -66,6 +66,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(DocumentSamples.Genes(), indented),
         "Battle" => JsonDocuments.Serialize(DocumentSamples.Battle(), indented),
         "Report" => JsonDocuments.Serialize(DocumentSamples.Report(), indented),
+        "Statistics" => JsonDocuments.Serialize(DocumentSamples.Statistics(), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -77,6 +78,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(JsonDocuments.Deserialize<NeuralInitStruct>(text), indented),
         "Battle" => JsonDocuments.Serialize(JsonDocuments.Deserialize<BattleRecord>(text), indented),
         "Report" => JsonDocuments.Serialize(JsonDocuments.Deserialize<RunReport>(text), indented),
+        "Statistics" => JsonDocuments.Serialize(JsonDocuments.Deserialize<PlayerStatistics>(text), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

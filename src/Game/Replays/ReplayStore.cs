@@ -1,0 +1,145 @@
+using System.Globalization;
+using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
+using RhythmChess.Profile;
+
+namespace RhythmChess.Replays;
+
+/// <summary>
+/// The replay folder "Replays" of the save folder: every finished battle is written there atomically, the newest
+/// <see cref="KeepNewest"/> and the best of each level are kept, files that cannot be read are listed as such and
+/// never removed (a newer game may have written them).
+/// </summary>
+public static class ReplayStore
+{
+    public const string FolderName = "Replays";
+
+    public const string Extension = ".replay";
+
+    /// <summary>How many of the newest replays are kept beside the best of each level.</summary>
+    public const int KeepNewest = 50;
+
+    public static string Folder => Path.Combine(Application.PersistentDataPath, FolderName);
+
+    /// <summary>Reads one file: regular files of a sane size only.</summary>
+    public static ReplayEntry Read(string path)
+    {
+        try
+        {
+            var (document, error) = ReplayCodec.Decode(RegularFile.Read(path, ReplayCodec.MaxBytes));
+            return new ReplayEntry(path, document, error);
+        }
+        catch (RefusedFileException refused)
+        {
+            return new ReplayEntry(path, null, refused.Message);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new ReplayEntry(path, null, "cannot be read: " + fault.Message);
+        }
+    }
+
+    /// <summary>Every replay of the folder, newest first; unreadable files among them by name.</summary>
+    public static List<ReplayEntry> List(string? folder = null)
+    {
+        folder ??= Folder;
+        var entries = new List<ReplayEntry>();
+        if (!Directory.Exists(folder))
+        {
+            return entries;
+        }
+
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + Extension))
+            {
+                entries.Add(Read(file));
+            }
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay folder could not be listed: {fault.Message}");
+        }
+
+        entries.Sort(static (a, b) =>
+        {
+            var byDate = (b.Document?.Date ?? 0).CompareTo(a.Document?.Date ?? 0);
+            return byDate != 0 ? byDate : string.CompareOrdinal(b.Name, a.Name);
+        });
+        return entries;
+    }
+
+    /// <summary>Writes a replay and prunes the folder; the file's path, or null (and a warning) when it could not be written.</summary>
+    public static string? Save(ReplayDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var name = FileName(document);
+        for (var n = 1; File.Exists(Path.Combine(Folder, name)); n++)
+        {
+            name = Path.GetFileNameWithoutExtension(FileName(document)) + "-" + n.ToString(CultureInfo.InvariantCulture) + Extension;
+        }
+
+        try
+        {
+            var bytes = ReplayCodec.Encode(document);
+            DataCenter.CreateFile(Folder, name, JsonText(bytes));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay {name} could not be saved: {fault.Message}");
+            return null;
+        }
+
+        Prune(Folder);
+        return Path.Combine(Folder, name);
+    }
+
+    /// <summary>Deletes one replay file; false (and a warning) when it could not be.</summary>
+    public static bool Delete(ReplayEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        try
+        {
+            File.Delete(entry.Path);
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay {entry.Name} could not be deleted: {fault.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the newest <see cref="KeepNewest"/> readable replays and the best battle of each level.</summary>
+    public static void Prune(string folder)
+    {
+        var readable = List(folder).Where(entry => entry.IsReadable).ToList();
+        var keep = new HashSet<string>(readable.Take(KeepNewest).Select(entry => entry.Path));
+        foreach (var best in readable.Where(entry => !entry.Document!.IsPractice)
+                     .GroupBy(entry => (entry.Document!.Layer, entry.Document.Level, entry.Document.Mode))
+                     .Select(group => group.OrderByDescending(entry => entry.Document!.Result.Score).First()))
+        {
+            keep.Add(best.Path);
+        }
+
+        foreach (var entry in readable)
+        {
+            if (!keep.Contains(entry.Path))
+            {
+                Delete(entry);
+            }
+        }
+    }
+
+    /// <summary>"20270103-012345678-1-3-0.replay": the end time (UTC), the level and the mode.</summary>
+    public static string FileName(ReplayDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var date = DateTimeOffset.FromUnixTimeMilliseconds(document.Date).UtcDateTime;
+        var c = CultureInfo.InvariantCulture;
+        return date.ToString("yyyyMMdd'-'HHmmssfff", c) + "-" + document.Layer.ToString(c) + "-" + document.Level.ToString(c) + "-"
+            + ((int)document.Mode).ToString(c) + (document.IsPractice ? "-practice" : "") + Extension;
+    }
+
+    private static string JsonText(byte[] bytes) => Engine.Json.JsonDocuments.Utf8NoBom.GetString(bytes);
+}

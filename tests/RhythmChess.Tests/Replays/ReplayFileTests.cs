@@ -1,0 +1,145 @@
+using System.Text;
+using RhythmChess.Data;
+using RhythmChess.Replays;
+using Xunit;
+
+namespace RhythmChess.Tests.Replays;
+
+/// <summary>Replay files read back as written; damaged, cut, edited and newer ones are named unreadable, never a crash.</summary>
+public sealed class ReplayFileTests
+{
+    public enum Damage
+    {
+        Truncated,
+        NotJson,
+        EditedScore,
+        EditedInput,
+        FutureFormat,
+        CutInput,
+        Empty,
+        Binary,
+    }
+
+    [Fact]
+    public void A_replay_reads_back_as_it_was_written()
+    {
+        var document = Sample();
+
+        var (read, error) = ReplayCodec.Decode(ReplayCodec.Encode(document));
+
+        Assert.Null(error);
+        Assert.Equal(document.ReadInputs(), read!.ReadInputs());
+        Assert.Equal(document.ReadRounds(), read.ReadRounds());
+        Assert.Equal(document.Result.Fields(), read.Result.Fields());
+        Assert.Equal(document.Profile.ItemCounts, read.Profile.ItemCounts);
+    }
+
+    [Theory]
+    [InlineData(Damage.Truncated, "damaged or truncated")]
+    [InlineData(Damage.NotJson, "damaged or truncated")]
+    [InlineData(Damage.EditedScore, "edited or damaged")]
+    [InlineData(Damage.EditedInput, "edited or damaged")]
+    [InlineData(Damage.FutureFormat, "newer version")]
+    [InlineData(Damage.CutInput, "cut short")]
+    [InlineData(Damage.Empty, "damaged or truncated")]
+    [InlineData(Damage.Binary, "damaged or truncated")]
+    public void A_damaged_file_is_unreadable_with_a_reason_and_replaying_it_exits_2(Damage damage, string reason)
+    {
+        var bytes = Damaged(damage);
+
+        var (document, error) = ReplayCodec.Decode(bytes);
+
+        Assert.Null(document);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+
+        var file = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N") + ReplayStore.Extension);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        try
+        {
+            var (code, output) = ReplayRunTests.Run("--headless", "--replay", file);
+            Assert.Equal(2, code);
+            Assert.Contains(file + ": unreadable: ", output, StringComparison.Ordinal);
+            Assert.Contains(reason, output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_folder_keeps_the_newest_fifty_and_the_best_of_each_level_and_never_drops_what_it_cannot_read()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // Sixty battles of level 1-1, the oldest the best; one older of 1-2; a practice with the top score; a newer game's file.
+            for (var i = 0; i < 60; i++)
+            {
+                Write(folder, Sample(date: 1000 + i, level: 1, score: i == 0 ? 9999 : i));
+            }
+
+            Write(folder, Sample(date: 10, level: 2, score: 5));
+            Write(folder, Sample(date: 20, level: 1, score: 50000, beatSpeed: 50));
+            File.WriteAllText(Path.Combine(folder, "newer" + ReplayStore.Extension), "{\"FormatVersion\":99}");
+
+            ReplayStore.Prune(folder);
+
+            var left = ReplayStore.List(folder);
+            var readable = left.Where(entry => entry.IsReadable).Select(entry => entry.Document!).ToList();
+            Assert.Equal(ReplayStore.KeepNewest + 2, readable.Count);
+            Assert.Contains(readable, d => d.Result.Score == 9999);
+            Assert.Contains(readable, d => d.Level == 2);
+            Assert.DoesNotContain(readable, d => d.IsPractice);
+            Assert.Equal(Enumerable.Range(10, 50).Reverse(), readable.Where(d => d.Level == 1 && d.Result.Score != 9999).Select(d => d.Result.Score));
+            Assert.Single(left, entry => !entry.IsReadable && entry.Error!.Contains("newer version", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Write(string folder, ReplayDocument document) =>
+        File.WriteAllBytes(Path.Combine(folder, ReplayStore.FileName(document)), ReplayCodec.Encode(document));
+
+    private static byte[] Damaged(Damage damage)
+    {
+        var good = ReplayCodec.Encode(Sample());
+        var text = Encoding.UTF8.GetString(good);
+        return damage switch
+        {
+            Damage.Truncated => good[..(good.Length / 2)],
+            Damage.NotJson => Encoding.UTF8.GetBytes("not a replay at all"),
+            Damage.EditedScore => Encoding.UTF8.GetBytes(text.Replace("\"Score\":120", "\"Score\":99999", StringComparison.Ordinal)),
+            Damage.EditedInput => Encoding.UTF8.GetBytes(text.Replace("\"Inputs\":[1,", "\"Inputs\":[4,", StringComparison.Ordinal)),
+            Damage.FutureFormat => Encoding.UTF8.GetBytes(text.Replace("\"FormatVersion\":1", "\"FormatVersion\":2", StringComparison.Ordinal)),
+            Damage.CutInput => Encoding.UTF8.GetBytes(text.Replace("\"Inputs\":[1,", "\"Inputs\":[", StringComparison.Ordinal)),
+            Damage.Empty => [],
+            _ => [0xFF, 0x00, 0x13, 0x37, 0x00],
+        };
+    }
+
+    internal static ReplayDocument Sample(long date = 1_800_000_000_000, int level = 1, int score = 120, int beatSpeed = 100)
+    {
+        var document = new ReplayDocument
+        {
+            GameVersion = "1.0.0",
+            Date = date,
+            Layer = 1,
+            Level = level,
+            Mode = EnumGameConfigType.ClearanceMode,
+            Difficulty = EnumDifficultyCoefficientType.Normal,
+            BeatSpeed = beatSpeed,
+            Seed = 42,
+            Profile = new ReplayProfile { StartChessmanType = EnumChessmanType.Rook, ActivePropsTypes = [EnumItemType.LifeRecover], ItemCounts = [3] },
+            Duration = 12_345,
+            Result = new ReplayResult { Score = score, BaseScore = 30, PerfectClickNum = 4, NowHP = 7.5f, MaxHP = 10f },
+        };
+        document.WriteInputs([new BattleInput(3.4, BattleInputKind.Tap, 3, 1), new BattleInput(4.1, BattleInputKind.Item, 1, 1), new BattleInput(5.0000005, BattleInputKind.PowerDown)]);
+        document.WriteRounds([(3.0, 77), (4.6, 12345)]);
+        return document;
+    }
+}
