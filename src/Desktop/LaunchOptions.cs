@@ -43,6 +43,9 @@ public sealed record LaunchOptions
 
     public string? Taps { get; init; }
 
+    /// <summary>The beat speed in percent to practise the <c>--battle</c> at; null for the battle itself.</summary>
+    public int? Practice { get; init; }
+
     /// <summary>Quit once this many battles have finished.</summary>
     public int? StopAfterBattles { get; init; }
 
@@ -62,6 +65,9 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
 
     public bool Version { get; init; }
+
+    /// <summary>The song file a song battle is fought on.</summary>
+    public string? Music { get; init; }
 
     /// <summary>The song file whose beat is printed.</summary>
     public string? AnalyzeMusic { get; init; }

@@ -18,7 +18,8 @@ public sealed class BattleDesktopControls : Behaviour
 
     protected override void Update()
     {
-        if (Controller is not { } controller)
+        // The Settings screen over the pause panel takes the keys (its back key closes it, not the pause).
+        if (Controller is not { } controller || SettingsControl.IsOpen)
         {
             return;
         }
@@ -44,6 +45,13 @@ public sealed class BattleDesktopControls : Behaviour
             {
                 controller.PauseButton();
             }
+        }
+
+        // Practice restarts at once on R.
+        if (controller.IsPractice && Input.GetKeyDown(Key.R))
+        {
+            controller.RestartButton();
+            return;
         }
 
         var focused = Application.IsFocused;
