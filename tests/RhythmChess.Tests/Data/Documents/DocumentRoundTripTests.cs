@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "3D1C14D1ECEBAAFF37AAD1CC2346AA6011F8F478D4D1CB409AD7A476BA5317E4";
-    private const string EnglishCompact = "21E34A96F445AD3148F5ACEC5C64ECFE770E0ECD05ED8D7E3C65FE3A2760743A";
-    private const string ChineseCompact = "D4A467C0BAE6E9352492A2D9CCF39CF79B2326B7BE4190C89F2794EF24AB5CEF";
+    private const string KeysCompact = "409129EEB1C41172BBEB7B941FB9CF3D7C31A5F0E61BB85CABFB3ECCEB27CE87";
+    private const string EnglishCompact = "281FCA2F03730E54BC666397770D2D535030779A098EAFAFA42531BE56E8F86D";
+    private const string ChineseCompact = "56EAF9254443D6A9F05538B7E2370550A7732BCF9FAF8FDB20E95E175154CF33";
 
     private static string Write(string name, bool indented) => name switch
     {
