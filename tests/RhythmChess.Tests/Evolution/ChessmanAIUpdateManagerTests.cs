@@ -5,6 +5,8 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Training;
 using RhythmChess.Tests.Engine;
 using Xunit;
 
@@ -211,7 +213,7 @@ public sealed class ChessmanAIUpdateManagerTests : IDisposable
         host = new TestHost(seed);
         TrainingSettings.GenesDirectory = GenesDirectory;
         GameScenes.RegisterAll();
-        host.Host.LoadScene(TrainingScene.Name);
+        host.Host.LoadScene(ScreenNames.Training);
         var opened = SceneObject.Find("Training")!.GetComponent<ChessmanAIUpdateManager>()!;
         opened.EvolutionInitStruct = new EvolutionInitStruct { PopulationSize = 4, GeneticCountlimit = 3, GeneticTimePerTimes = 1, UpdateTime = 0.01f };
         host.Step();

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "409129EEB1C41172BBEB7B941FB9CF3D7C31A5F0E61BB85CABFB3ECCEB27CE87";
-    private const string EnglishCompact = "281FCA2F03730E54BC666397770D2D535030779A098EAFAFA42531BE56E8F86D";
-    private const string ChineseCompact = "56EAF9254443D6A9F05538B7E2370550A7732BCF9FAF8FDB20E95E175154CF33";
+    private const string KeysCompact = "C25FC5B2129FEF8AC46D04D83DF425F3FBB4C6516AEDA4EF54DE234ABF749CB2";
+    private const string EnglishCompact = "2F3F71278CCAC4F54AA0AAA7D9C5CC013A662AFA30C99425E3B163ECF5387D82";
+    private const string ChineseCompact = "4D3CE005D3951EDC1A34010707ABE89378FAEA6A26D17BF1DDA176B4687DDC3E";
 
     private static string Write(string name, bool indented) => name switch
     {

@@ -4,9 +4,10 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 using RhythmChess.Engine.UI;
+using RhythmChess.Evolution;
 using RhythmChess.Profile;
 
-namespace RhythmChess.Evolution;
+namespace RhythmChess.Screens.Training;
 
 /// <summary>
 /// The training scene's controller: makes the population of one chessman type, runs it through the evolution
