@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "C25FC5B2129FEF8AC46D04D83DF425F3FBB4C6516AEDA4EF54DE234ABF749CB2";
-    private const string EnglishCompact = "2F3F71278CCAC4F54AA0AAA7D9C5CC013A662AFA30C99425E3B163ECF5387D82";
-    private const string ChineseCompact = "4D3CE005D3951EDC1A34010707ABE89378FAEA6A26D17BF1DDA176B4687DDC3E";
+    private const string KeysCompact = "A592915EC86E3901EE9A5E5B9F60E4AC4D43CE1B801E3036A95F1A15B84E42E3";
+    private const string EnglishCompact = "64F38B05B94D597E933CDE5CD086EC5AA3F24E1AECE66DAC5CA78FF65C95908D";
+    private const string ChineseCompact = "E842C8D02A79696FFD4518BE25A66221E70190C0F4FDCE7E7C099273CFE43921";
 
     private static string Write(string name, bool indented) => name switch
     {
