@@ -194,10 +194,11 @@ public sealed class BattleLaunch : IDisposable
             Application.Quit();
         }
 
-        if (battleBot && report.Battles.Count >= options.StayAfterBattles)
+        if (battleBot && report.Battles.Count >= options.EndOnResults)
         {
-            // The last results stay on the screen for the rest of the run.
+            // The last results are shown in full, then the run ends on them (a screenshot shows them).
             battleBot!.Replay = false;
+            battleBot.QuitOnResults = true;
         }
     }
 }

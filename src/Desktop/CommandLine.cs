@@ -23,7 +23,7 @@ public static class CommandLine
           --autoplay [keyboard|gamepad]
                                 a bot plays: the --battle, or else the campaign through the menus; with
                                 keyboard or gamepad it plays the battle through the cell cursor and its keys
-          --stay-after N        with --autoplay and --battle: after N battles stay on the last results
+          --end-on-results N    with --autoplay and --battle: end after N battles, on the last results
           --bot-spread MS       with --autoplay: the bot's taps stray from the beat by about MS (0-300)
           --taps FILE           replay a script of timed taps and keys
           --practice P          with --battle: practise it at P % beat speed (50, 75 or 100)
@@ -114,7 +114,7 @@ public static class CommandLine
                     "--difficulty" => o with { Difficulty = OneOf(Difficulties) },
                     "--mode" => o with { Mode = OneOf(Modes) },
                     "--autoplay" => o with { Autoplay = true, AutoplayDevice = AutoplayDevice() },
-                    "--stay-after" => o with { StayAfterBattles = Number(1, 100_000) },
+                    "--end-on-results" => o with { EndOnResults = Number(1, 100_000) },
                     "--bot-spread" => o with { BotSpreadMs = Number(0, 300) },
                     "--taps" => o with { Taps = Value() },
                     "--replay" => o with { Replay = Value() },
@@ -172,14 +172,14 @@ public static class CommandLine
             return (null, "--difficulty and --mode go with --battle.");
         }
 
-        if (!o.Autoplay && (o.StayAfterBattles is not null || o.BotSpreadMs is not null))
+        if (!o.Autoplay && (o.EndOnResults is not null || o.BotSpreadMs is not null))
         {
-            return (null, "--stay-after and --bot-spread go with --autoplay.");
+            return (null, "--end-on-results and --bot-spread go with --autoplay.");
         }
 
-        if (o.StayAfterBattles is not null && o.Battle is null)
+        if (o.EndOnResults is not null && o.Battle is null)
         {
-            return (null, "--stay-after goes with --battle.");
+            return (null, "--end-on-results goes with --battle.");
         }
 
         if (o.TrainChessman is not null && o.Scene is not null && o.Scene != ScreenNames.Training)

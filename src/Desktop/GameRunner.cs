@@ -195,8 +195,15 @@ public static class GameRunner
         });
         var last = 0.0;
         var frames = options.Frames ?? int.MaxValue;
-        for (var i = 0; i < frames && !window.ShouldClose && !input.CloseRequested && !host.QuitRequested; i++)
+        for (var i = 0; i < frames && !window.ShouldClose && !input.CloseRequested; i++)
         {
+            // A game that quits by itself still shows its last frame: one more frame is drawn for the screenshot.
+            var ending = host.QuitRequested;
+            if (ending && options.Screenshot is null)
+            {
+                break;
+            }
+
             // The key as the last frame's input saw it, so that F11 in a script of taps works as well.
             if (SettingsStore.Bindings.Pressed(BindingAction.Fullscreen))
             {
@@ -210,12 +217,16 @@ public static class GameRunner
             var now = clock.Elapsed.TotalSeconds;
             var deltaTime = (float)Math.Min(now - last, 0.25);
             last = now;
-            if (options.Screenshot is not null && i == frames - 1)
+            if (options.Screenshot is not null && (i == frames - 1 || ending))
             {
                 renderer.CaptureTo(Path.GetFullPath(options.Screenshot));
             }
 
             host.Step(deltaTime, now);
+            if (ending)
+            {
+                break;
+            }
 
             // Until the next frame is due the input is polled about every millisecond.
             input.WaitUntil(now + window.FrameSeconds);

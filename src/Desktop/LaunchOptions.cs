@@ -35,8 +35,8 @@ public sealed record LaunchOptions
     /// <summary>What the bot plays battles with: "mouse", "keyboard" or "gamepad".</summary>
     public string AutoplayDevice { get; init; } = "mouse";
 
-    /// <summary>Battles the bot plays before it stays on the results panel; null: it plays on.</summary>
-    public int? StayAfterBattles { get; init; }
+    /// <summary>Battles the bot plays before the run ends on the last results panel, shown in full; null: it plays on.</summary>
+    public int? EndOnResults { get; init; }
 
     /// <summary>How far the bot's taps stray from the beat, in milliseconds.</summary>
     public int? BotSpreadMs { get; init; }

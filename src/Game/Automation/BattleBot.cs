@@ -40,6 +40,9 @@ public sealed class BattleBot : Behaviour
     /// <summary>Taps "Restart" on the game-over panel, so that a long run plays battle after battle.</summary>
     public bool Replay = true;
 
+    /// <summary>Without <see cref="Replay"/>: ends the run a moment after the results panel has been shown in full.</summary>
+    public bool QuitOnResults;
+
     /// <summary>
     /// How far, in seconds (one standard deviation), the bot's taps stray from the Perfect centre: 0 taps on the
     /// beat; more plays like a person, with Good and Bad taps and missed rounds.
@@ -453,16 +456,26 @@ public sealed class BattleBot : Behaviour
 
     private void PlayGameOver(PlayerController screen)
     {
-        if (!Replay || screen.UIGameOverRestartButton is not { } restart || !restart.SceneObject.ActiveInHierarchy)
+        if ((!Replay && !QuitOnResults) || screen.UIGameOverRestartButton is not { } restart || !restart.SceneObject.ActiveInHierarchy)
         {
             return;
         }
 
         gameOverTime += Time.DeltaTime;
-        if (gameOverTime >= ReplayDelay && restart.GetComponent<RectTransform>() is { } rect)
+        if (gameOverTime < ReplayDelay)
+        {
+            return;
+        }
+
+        gameOverTime = float.MinValue;
+        if (!Replay)
+        {
+            // The results have been shown in full: the run ends on them.
+            Application.Quit();
+        }
+        else if (restart.GetComponent<RectTransform>() is { } rect)
         {
             Input.Tap(rect.Rect.Center);
-            gameOverTime = float.MinValue;
         }
     }
 

@@ -33,7 +33,7 @@ public static partial class BattleHud
     {
         var label = UiKit.Value(card, name, size, colour, TextAlign.TopLeft);
         label.Wrap = true;
-        label.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(28, top), new Vector2(-28, bottom));
+        label.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, top), new Vector2(-20, bottom));
         return label;
     }
 
