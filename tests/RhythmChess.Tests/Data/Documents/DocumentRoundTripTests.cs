@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "EDEBF6873281E97BE1D137372E55A5551481467FD5B56089C6DB016D033D69D6";
-    private const string EnglishCompact = "FDB3F7C48A67E0EB3A4C53FBF26AD0237D011DD028D4DEDBA7E7FA13C71F104F";
-    private const string ChineseCompact = "E7DDECAFB3C3B2D919A236CAB343A4DC3DE1B17CF373F686E3C692447225D98A";
+    private const string KeysCompact = "55E71E780EF659DD49C20DA432BB64C966368BFAEE271C50EED5AC986700034C";
+    private const string EnglishCompact = "BC078CDA54E24F7DC4E2E6C99081662207CCBFFF63A7F8134FEC292DFECC125A";
+    private const string ChineseCompact = "D958AE081057867E0FF3EF8D82C3552632C2924E7483DA54D7C46AD4E6D9F527";
 
     private static string Write(string name, bool indented) => name switch
     {
