@@ -20,6 +20,7 @@ public sealed class BattleLaunch : IDisposable
     private readonly RunReport report;
     private bool prepared;
     private MenuBot? menuBot;
+    private BattleBot? battleBot;
 
     private BattleLaunch(LaunchOptions options, RunReport report)
     {
@@ -67,6 +68,7 @@ public sealed class BattleLaunch : IDisposable
             // Without a level named, the bot starts from the first scene and plays through the menus.
             menuBot = new SceneObject("MenuBot").AddComponent<MenuBot>();
             menuBot.Input = BotInput;
+            menuBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 
         if (prepared || options.Battle is null || name != RestartScene.Name)
@@ -97,14 +99,15 @@ public sealed class BattleLaunch : IDisposable
 
         if (BotInput is not null)
         {
-            var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
-            bot.Input = BotInput;
-            bot.Device = options.AutoplayDevice switch
+            battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+            battleBot.Input = BotInput;
+            battleBot.Device = options.AutoplayDevice switch
             {
                 "keyboard" => BotDevice.Keyboard,
                 "gamepad" => BotDevice.Gamepad,
                 _ => BotDevice.Mouse,
             };
+            battleBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 
         return null;
@@ -147,6 +150,7 @@ public sealed class BattleLaunch : IDisposable
             Score = reward.Score,
             Gold = reward.Gold,
             Diamond = reward.Diamond,
+            ScoreTerms = [.. reward.Terms.Select(term => new ScoreTermRecord { Name = term.Kind.ToString(), Value = term.Value })],
             TapErrorsMs = TapErrorsMs(),
         };
         using var document = JsonDocument.Parse(JsonDocuments.Serialize(record, indented: false));
@@ -154,6 +158,12 @@ public sealed class BattleLaunch : IDisposable
         if (report.Battles.Count >= options.StopAfterBattles)
         {
             Application.Quit();
+        }
+
+        if (battleBot && report.Battles.Count >= options.StayAfterBattles)
+        {
+            // The last results stay on the screen for the rest of the run.
+            battleBot!.Replay = false;
         }
     }
 }

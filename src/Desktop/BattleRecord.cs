@@ -19,6 +19,9 @@ public sealed class BattleRecord
     public int Gold;
     public int Diamond;
 
+    /// <summary>The score's terms in the formula's order; with the formula they give <see cref="Score"/> exactly.</summary>
+    public ScoreTermRecord[] ScoreTerms = [];
+
     /// <summary>Each judged tap's moment minus the perfect moment, in milliseconds (negative: early).</summary>
     public float[] TapErrorsMs = [];
 }

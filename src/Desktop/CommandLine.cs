@@ -22,6 +22,8 @@ public static class CommandLine
           --autoplay [keyboard|gamepad]
                                 a bot plays: the --battle, or else the campaign through the menus; with
                                 keyboard or gamepad it plays the battle through the cell cursor and its keys
+          --stay-after N        with --autoplay and --battle: after N battles stay on the last results
+          --bot-spread MS       with --autoplay: the bot's taps stray from the beat by about MS (0-300)
           --taps FILE           replay a script of timed taps and keys
           --battles N           quit after N finished battles
           --replay FILE|DIR     fight a recorded battle (or every one of a folder) again and check its
@@ -109,6 +111,8 @@ public static class CommandLine
                     "--difficulty" => o with { Difficulty = OneOf(Difficulties) },
                     "--mode" => o with { Mode = OneOf(Modes) },
                     "--autoplay" => o with { Autoplay = true, AutoplayDevice = AutoplayDevice() },
+                    "--stay-after" => o with { StayAfterBattles = Number(1, 100_000) },
+                    "--bot-spread" => o with { BotSpreadMs = Number(0, 300) },
                     "--taps" => o with { Taps = Value() },
                     "--replay" => o with { Replay = Value() },
                     "--battles" => o with { StopAfterBattles = Number(1, int.MaxValue) },
@@ -151,6 +155,16 @@ public static class CommandLine
         if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null))
         {
             return (null, "--difficulty and --mode go with --battle.");
+        }
+
+        if (!o.Autoplay && (o.StayAfterBattles is not null || o.BotSpreadMs is not null))
+        {
+            return (null, "--stay-after and --bot-spread go with --autoplay.");
+        }
+
+        if (o.StayAfterBattles is not null && o.Battle is null)
+        {
+            return (null, "--stay-after goes with --battle.");
         }
 
         if (o.TrainChessman is not null && o.Scene is not null && o.Scene != TrainingScene.Name)

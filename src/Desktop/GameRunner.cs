@@ -129,6 +129,11 @@ public static class GameRunner
         }
 
         var hub = DataCenter.Instance;
+        if (hub.StatisticsUnsaved)
+        {
+            hub.SaveStatistics();
+        }
+
         var saved = hub.SaveUnsavedProgress();
         report.ReadSaves(hub);
         if (!saved)

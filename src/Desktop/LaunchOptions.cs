@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>What the bot plays battles with: "mouse", "keyboard" or "gamepad".</summary>
     public string AutoplayDevice { get; init; } = "mouse";
 
+    /// <summary>Battles the bot plays before it stays on the results panel; null: it plays on.</summary>
+    public int? StayAfterBattles { get; init; }
+
+    /// <summary>How far the bot's taps stray from the beat, in milliseconds.</summary>
+    public int? BotSpreadMs { get; init; }
+
     public string? Taps { get; init; }
 
     /// <summary>Quit once this many battles have finished.</summary>

@@ -39,6 +39,9 @@ public sealed class RunReport
     /// <summary>The settings in effect when the run ended.</summary>
     public ReportedSettings? Settings;
 
+    /// <summary>The statistics document's totals at the end of the run.</summary>
+    public StatisticsTotals? Statistics;
+
     public void Write(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -57,6 +60,7 @@ public sealed class RunReport
         Gold = profile.Gold;
         Diamond = profile.Diamond;
         Settings = ReportedSettings.Read(profile);
+        Statistics = StatisticsTotals.Of(DataCenter.Instance.Statistics);
     }
 
     public void ReadSaves(DataCenter hub)

@@ -39,6 +39,12 @@ public sealed class BattleBot : Behaviour
     /// <summary>Taps "Restart" on the game-over panel, so that a long run plays battle after battle.</summary>
     public bool Replay = true;
 
+    /// <summary>
+    /// How far, in seconds (one standard deviation), the bot's taps stray from the Perfect centre: 0 taps on the
+    /// beat; more plays like a person, with Good and Bad taps and missed rounds.
+    /// </summary>
+    public float TimingSpread;
+
     private readonly Random random = new(20240501);
     private PlayerController? controller;
     private EnumGameRoundType lastRound;
@@ -59,6 +65,9 @@ public sealed class BattleBot : Behaviour
     // Self rounds since the battle last changed (an enemy hit, killed or arrived, the score moved).
     private int stalledRounds;
     private (int Enemies, float EnemyHp, int Score) lastProgress;
+
+    // This round's stray from the Perfect centre, in seconds.
+    private float aimError;
 
     /// <summary>Taps made on cells, for reports and tests.</summary>
     public int CellTaps { get; private set; }
@@ -136,7 +145,16 @@ public sealed class BattleBot : Behaviour
         powerFrames = 0;
         plan.Clear();
         planIndex = 0;
+        aimError = TimingSpread > 0 ? Gaussian() * TimingSpread : 0f;
         ranked = false;
+    }
+
+    /// <summary>A standard normal draw (Box-Muller) from the bot's own seeded random source.</summary>
+    private float Gaussian()
+    {
+        var u = 1.0 - random.NextDouble();
+        var v = random.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
     }
 
     private void PlaySelf(GameRuntime runtime, PlayerController screen)
@@ -175,11 +193,11 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        // The press is aimed at the Perfect centre itself: handed over with that moment, it arrives in the first
+        // The press is aimed at the Perfect centre itself (strayed by this round's aim): handed over with that moment, it arrives in the first
         // frame after it with its own age, whatever the frame rate. A tap given back is tried again on the next
         // cell a fixed time later in the round (in battle time, not a frame later), so the bot plays the same at
         // any frame rate.
-        var target = planIndex == 0 ? (perfect.X + perfect.Y) / 2f : nextMoment;
+        var target = planIndex == 0 ? ((perfect.X + perfect.Y) / 2f) + aimError : nextMoment;
         var lastChance = runtime.TimingGoodRange is [_, var lateGood] ? lateGood.Y : perfect.Y;
         if (runtime.NowTiming >= lastChance || target >= lastChance)
         {

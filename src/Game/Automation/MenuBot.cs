@@ -23,6 +23,9 @@ public sealed partial class MenuBot : Behaviour
 
     public ScriptedInput Input = new();
 
+    /// <summary>How far the battle bot's taps stray from the beat, in seconds.</summary>
+    public float TimingSpread;
+
     private string scene = "";
     private float waited;
     private BattleBot? battleBot;
@@ -73,6 +76,7 @@ public sealed partial class MenuBot : Behaviour
             battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
             battleBot.Input = Input;
             battleBot.Replay = false;
+            battleBot.TimingSpread = TimingSpread;
         }
 
         gameOverTime = battle.isGameOver ? gameOverTime + Time.DeltaTime : 0f;

@@ -19,6 +19,7 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(DataStruct))]
 [JsonSerializable(typeof(PlayerConfig))]
 [JsonSerializable(typeof(FirstGameConfig))]
+[JsonSerializable(typeof(PlayerStatistics))]
 [JsonSerializable(typeof(AdsSettings))]
 [JsonSerializable(typeof(MoreLanguageKeysJsonStruct))]
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]

@@ -7,11 +7,9 @@ using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
-/// <summary>The pause panel with its two switches, and the game-over panel with stars, score and rewards.</summary>
+/// <summary>The pause panel with its two switches, and the pieces the panels share.</summary>
 public static partial class BattleHud
 {
-    public const int StarCount = 3;
-
     private static void BuildPause(PlayerController controller, Transform root)
     {
         var (dim, card) = Overlay(root, "PausePanel", 420, 466);
@@ -27,53 +25,6 @@ public static partial class BattleHud
         PanelButton(card, "ResumeButton", "UI_Resume", UiKit.ButtonColour, controller.PauseOverButton, 250);
         PanelButton(card, "RestartButton", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 316);
         PanelButton(card, "ReturnButton", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 382);
-        dim.SceneObject.SetActive(false);
-    }
-
-    private static void BuildGameOver(PlayerController controller, Transform root)
-    {
-        var (dim, card) = Overlay(root, "GameOverPanel", 460, 600);
-        controller.UIGameOverRect = dim.RectTransform;
-        var title = UiKit.Value(card, "Title", 40f, UiKit.Gold);
-        Band(title, 14, 70);
-        title.Shadow = true;
-        controller.UIResultTitleText = title;
-        var level = UiKit.Value(card, "LevelText", 24f, UiKit.MutedInk);
-        Band(level, 68, 94);
-        controller.UILevelTexts = [.. controller.UILevelTexts, level];
-
-        var masks = new RectTransform[StarCount];
-        for (var i = 0; i < StarCount; i++)
-        {
-            var x = (i - 1) * 120f;
-            var lift = i == 1 ? -16f : 0f;
-            var star = UiKit.Picture(card, "Star" + i, HudPictures.Star);
-            star.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x - 50, 112 + lift), new Vector2(x + 50, 212 + lift));
-            var mask = UiKit.Picture(star.Transform, "Mask", HudPictures.StarSlot);
-            mask.SceneObject.AddComponent<CanvasGroup>();
-            masks[i] = mask.RectTransform;
-        }
-
-        controller.UIRewardMaskRects = masks;
-        var score = UiKit.Value(card, "ResultScore", 34f, UiKit.Ink);
-        Band(score, 222, 262);
-        score.Shadow = true;
-        controller.UIResultScoreText = score;
-        var defeatNote = UiKit.Text(card, "DefeatNote", PlayerController.DefeatNoteKey, 20f, UiKit.EnemyColour);
-        Band(defeatNote, 260, 284);
-        defeatNote.SceneObject.SetActive(false);
-        controller.UIDefeatNoteText = defeatNote;
-        var best = UiKit.Value(card, "HighScore", 26f, UiKit.Gold);
-        Band(best, 284, 314);
-        best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
-        controller.UIHightScoreText = best;
-
-        controller.UIGoldText = CurrencyRow(card, "Gold", "UI_Gold", HudPictures.Gold, 330);
-        controller.UIDiamondText = CurrencyRow(card, "Diamond", "UI_Diamond", HudPictures.Diamond, 386);
-
-        controller.UIGameOverRestartButton = PanelButton(card, "GameOverRestart", "UI_Restart", UiKit.ButtonColour, controller.RestartButton, 462);
-        controller.UIGameOverReturnButton = PanelButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 528);
-        BuildTimingCard(controller, dim.Transform);
         dim.SceneObject.SetActive(false);
     }
 
@@ -104,16 +55,6 @@ public static partial class BattleHud
         var toggle = UiKit.Switch(row.Transform, "Switch", onChanged);
         toggle.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), Vector2.One, new Vector2(-96, 6), new Vector2(0, -6));
         return (on, off, toggle);
-    }
-
-    private static Label CurrencyRow(Transform card, string name, string key, string picture, float y)
-    {
-        var row = UiKit.Rect(card, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-150, y), new Vector2(150, y + 46));
-        UiKit.Picture(row.Transform, "Icon", picture).RectTransform.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(46, 0));
-        UiKit.Text(row.Transform, "Caption", key, 26f, UiKit.MutedInk, TextAlign.Left).RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(58, 0), new Vector2(-110, 0));
-        var amount = UiKit.Value(row.Transform, "Amount", 28f, UiKit.Gold, TextAlign.Right);
-        amount.RectTransform.Set(new Vector2(1, 0), Vector2.One, new Vector2(-130, 0), Vector2.Zero);
-        return amount;
     }
 
     private static Button PanelButton(Transform card, string name, string key, Color colour, Action onClick, float y)

@@ -62,13 +62,10 @@ public static partial class BattleHud
         return ring;
     }
 
-    /// <summary>The timing card under the game-over card: histogram over the windows, mean and median, suggested offset.</summary>
-    private static void BuildTimingCard(PlayerController controller, Transform dim)
+    /// <summary>The game-over panel's timing card: histogram over the windows, mean and median, suggested offset.</summary>
+    private static void BuildTimingCard(PlayerController controller, Transform parent, float top)
     {
-        var card = UiKit.Panel(dim, "TimingCard", UiKit.CardColour, 18f);
-        card.BorderWidth = 2f;
-        card.BorderColor = new Color(1, 1, 1, 0.15f);
-        card.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-230, 306), new Vector2(230, 472));
+        var card = Section(parent, "TimingCard", top, top + 166);
         var summary = card.SceneObject.AddComponent<TimingSummary>();
 
         var caption = UiKit.Text(card.Transform, "Caption", "UI_Timing", 20f, UiKit.MutedInk, TextAlign.Left);

@@ -132,7 +132,8 @@ public static partial class BattleHud
         var level = UiKit.Value(levelPill.Transform, "LevelText", 26f, UiKit.Ink, TextAlign.Right);
         level.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(70, 0), new Vector2(-10, 0));
 
-        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "Score", 20f, UiKit.MutedInk, TextAlign.Right);
+        // The running score counts the enemies taken; the final score multiplies it, so it is named for what it is.
+        var scoreCaption = UiKit.Text(panel, "ScoreCaption", "UI_KillPoints", 20f, UiKit.MutedInk, TextAlign.Right);
         scoreCaption.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-200, 6), new Vector2(-12, 24));
         var score = UiKit.Value(panel, "ScoreText", 32f, UiKit.Gold, TextAlign.Right);
         score.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-220, 22), new Vector2(-12, 58));

@@ -30,6 +30,9 @@ public sealed class GameOverReward
 
     public float GoldRate { get; private init; }
 
+    /// <summary>The terms of the score, in the order the formula takes them.</summary>
+    public IReadOnlyList<ScoreTerm> Terms { get; private init; } = [];
+
     public static GameOverReward Compute(ResultStatistic result, PlayerConfig player)
     {
         ArgumentNullException.ThrowIfNull(result);
@@ -42,11 +45,18 @@ public sealed class GameOverReward
         var goldRate = result.ItemGetGoldRate + 1 + StrongestGoldUpgrade(level, player);
         float gold;
         float score;
+        ScoreTerm[] terms;
         if (level?.GameConfig?.GameConfigType == EnumGameConfigType.InfiniteMode)
         {
             var roundFactor = RoundFactor(allRounds);
             gold = goldRate * ((c.EndlessBaseRate + roundFactor + c.KillScoreRate + timingRate) * baseGold);
             score = (c.EndlessBaseRate + roundFactor) * (result.BaseScore * c.KillScoreRate * timingRate);
+            terms =
+            [
+                new(ScoreTermKind.EndlessBase, c.EndlessBaseRate, ScoreTermGroup.Sum),
+                new(ScoreTermKind.RoundFactor, roundFactor, ScoreTermGroup.Sum),
+                .. Kills(result.BaseScore, c.KillScoreRate, timingRate),
+            ];
         }
         else
         {
@@ -55,6 +65,13 @@ public sealed class GameOverReward
             var roundRate = RoundRate(allRounds, level, c);
             gold = (result.IsDie ? 0.5f : 1f) * (goldRate * (baseGold * (roundRate + (life + (c.KillScoreRate + timingRate)))));
             score = (life + roundRate) * (result.BaseScore * c.KillScoreRate * timingRate) * (result.IsDie ? 0f : 1f);
+            terms =
+            [
+                new(ScoreTermKind.Life, life, ScoreTermGroup.Sum),
+                new(ScoreTermKind.RoundRate, roundRate, ScoreTermGroup.Sum),
+                .. Kills(result.BaseScore, c.KillScoreRate, timingRate),
+                new(ScoreTermKind.Outcome, result.IsDie ? 0f : 1f, ScoreTermGroup.Outcome),
+            ];
         }
 
         var finalScore = CutToInt(score);
@@ -70,7 +87,72 @@ public sealed class GameOverReward
             TimingRate = timingRate,
             AllRounds = allRounds,
             GoldRate = goldRate,
+            Terms = terms,
         };
+    }
+
+    /// <summary>
+    /// The score the terms make: (their sum) × (their product) × (the outcome), in the formula's own order of
+    /// operations, so that it is exactly the score the battle was given.
+    /// </summary>
+    public static int Combine(IReadOnlyList<ScoreTerm> terms)
+    {
+        ArgumentNullException.ThrowIfNull(terms);
+        float? sum = null;
+        float? product = null;
+        float? outcome = null;
+        foreach (var term in terms)
+        {
+            switch (term.Group)
+            {
+                case ScoreTermGroup.Sum:
+                    sum = sum is { } s ? s + term.Value : term.Value;
+                    break;
+                case ScoreTermGroup.Product:
+                    product = product is { } p ? p * term.Value : term.Value;
+                    break;
+                default:
+                    outcome = outcome is { } o ? o * term.Value : term.Value;
+                    break;
+            }
+        }
+
+        var total = (sum ?? 0f) * (product ?? 0f);
+        return CutToInt(outcome is { } factor ? total * factor : total);
+    }
+
+    /// <summary>The highest star a score reaches (from 0), −1 for none: its stage score against the level's thresholds.</summary>
+    public static int StarIndex(CustomsPassData? level, int score)
+    {
+        var c = level?.DifficultyCoefficient ?? new GameConfig_DifficultyCoefficient();
+        return level?.GameReward?.GetScoreNum(CutToInt(score / StageRate(c))) ?? -1;
+    }
+
+    /// <summary>The least score that earns star <paramref name="star"/> (from 0); null when no score reaches it.</summary>
+    public static int? MinScoreForStar(CustomsPassData? level, int star)
+    {
+        if (StarIndex(level, int.MaxValue) < star)
+        {
+            return null;
+        }
+
+        // Stars grow with the score, so the least one is found by halving the range.
+        var low = 0;
+        var high = int.MaxValue;
+        while (low < high)
+        {
+            var middle = low + ((high - low) / 2);
+            if (StarIndex(level, middle) >= star)
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle + 1;
+            }
+        }
+
+        return low;
     }
 
     /// <summary>Writes the level record and adds the currencies to the profile.</summary>
@@ -131,6 +213,13 @@ public sealed class GameOverReward
     /// <summary>Float to integer toward zero; not-a-number gives 0 and values beyond the range stop at its ends.</summary>
     public static int CutToInt(float value) =>
         float.IsNaN(value) ? 0 : value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
+
+    private static ScoreTerm[] Kills(int baseScore, float killScoreRate, float timingRate) =>
+    [
+        new(ScoreTermKind.KillPoints, baseScore, ScoreTermGroup.Product),
+        new(ScoreTermKind.Difficulty, killScoreRate, ScoreTermGroup.Product),
+        new(ScoreTermKind.Timing, timingRate, ScoreTermGroup.Product),
+    ];
 
     private static float StrongestGoldUpgrade(CustomsPassData? level, PlayerConfig player)
     {

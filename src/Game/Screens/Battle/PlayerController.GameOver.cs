@@ -67,7 +67,10 @@ public partial class PlayerController
         if (Session?.Counts != false)
         {
             reward.Apply(result, player);
+            RecordStatistics(result, reward);
         }
+
+        ShowResults(result, reward);
 
         GameOverReported?.Invoke(result, reward);
         FinishSession(result, reward);
@@ -112,6 +115,7 @@ public partial class PlayerController
             SetAlpha(bestGroup, 1f);
             UIGameOverReturnButton?.SceneObject.SetActive(true);
             UIGameOverRestartButton?.SceneObject.SetActive(true);
+            UIGameOverNextButton?.SceneObject.SetActive(NextLevel is not null);
             TrophyRuntime.Instance?.UpdateStar();
             TrophyRuntime.Instance?.FinalEstimate();
             yield break;
@@ -121,13 +125,13 @@ public partial class PlayerController
     /// <summary>Shows a score on the panel and lifts the mask of every star it has reached.</summary>
     private void ShowResultScore(int value)
     {
-        var rate = resultData?.DifficultyCoefficient?.DifficultyStageScoreRate ?? 1f;
-        starIndex = resultData?.GameReward?.GetScoreNum(GameOverReward.CutToInt(value / (rate > 0 ? rate : 1f))) ?? -1;
+        starIndex = GameOverReward.StarIndex(resultData, value);
         for (var i = 0; i < UIRewardMaskRects.Length && i < isGetReward.Length; i++)
         {
             if (i <= starIndex && !isGetReward[i])
             {
                 isGetReward[i] = true;
+                ShowStarState(i, earned: true);
                 if (UIRewardMaskRects[i].GetComponent<CanvasGroup>() is { } group)
                 {
                     StartSequence(FadeMask(group));

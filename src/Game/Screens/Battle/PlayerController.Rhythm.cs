@@ -19,11 +19,29 @@ public partial class PlayerController
     /// <summary>This battle's judged taps and combo.</summary>
     public TapLog TapLog { get; } = new();
 
+    /// <summary>This battle round by round: taps, misses and damage taken.</summary>
+    public BattleTimeline Timeline { get; } = new();
+
     private int missesSeen;
+
+    // The player's hit points, shield and changing chessman's hit points at the last round change; -1 before the first.
+    private float lastHp = -1f;
+    private float lastShield;
+    private float lastChangingHp;
+    private bool lastChanging;
+
+    /// <summary>Self rounds ended so far: the index of the Self round now running.</summary>
+    private static int RoundsEnded(GameRuntime runtime) =>
+        runtime.PerfectClickNum + runtime.GoodClickNum + runtime.BadClickNum + runtime.NoneClickNum;
 
     private void OnTapJudged(TapJudgement judgement, float error, int x, int y)
     {
         TapLog.Judged(judgement, error);
+        if (Runtime is { } runtime)
+        {
+            Timeline.Tapped(RoundsEnded(runtime), judgement, error);
+        }
+
         UIJudgementWords?.ShowAtCell(judgement, x, y);
         ShowCombo();
     }
@@ -39,6 +57,7 @@ public partial class PlayerController
         if (round == EnumGameRoundType.Enemy && runtime.NoneClickNum > missesSeen)
         {
             TapLog.Judged(TapJudgement.Miss, 0f);
+            Timeline.Tapped(RoundsEnded(runtime) - 1, TapJudgement.Miss, 0f);
             if (runtime.SelfChessmanState is { } self)
             {
                 UIJudgementWords?.ShowAtCell(TapJudgement.Miss, self.X, self.Y);
@@ -48,6 +67,43 @@ public partial class PlayerController
         }
 
         missesSeen = runtime.NoneClickNum;
+        if (round != EnumGameRoundType.None)
+        {
+            NoteHealth(runtime);
+        }
+    }
+
+    /// <summary>Damage since the last round change belongs to the Self round that ended last (or runs now).</summary>
+    private void NoteHealth(GameRuntime runtime)
+    {
+        var changing = runtime.ChangingChessmanState is not null;
+        if (lastHp >= 0)
+        {
+            var lost = Math.Max(0f, lastHp - runtime.HP) + Math.Max(0f, lastShield - runtime.Shield);
+            if (changing && lastChanging)
+            {
+                lost += Math.Max(0f, lastChangingHp - runtime.ChangingHP);
+            }
+
+            Timeline.Hit(Math.Max(0, RoundsEnded(runtime) - 1), lost);
+        }
+
+        lastHp = runtime.HP;
+        lastShield = runtime.Shield;
+        lastChangingHp = runtime.ChangingHP;
+        lastChanging = changing;
+    }
+
+    /// <summary>The blow that ended the battle came after the last round change.</summary>
+    private void EndTimeline(ResultStatistic result)
+    {
+        var rounds = result.PerfectClickNum + result.GoodClickNum + result.BadClickNum + result.NoneClickNum;
+        if (lastHp >= 0)
+        {
+            Timeline.Hit(Math.Max(0, rounds - 1), Math.Max(0f, lastHp - result.NowHP));
+        }
+
+        Timeline.End(rounds);
     }
 
     private void ShowTiming(ResultStatistic result) =>

@@ -135,6 +135,8 @@ public partial class PlayerController : Behaviour
             UIUpdateShow();
         }
 
+        CountBattleTime(runtime.GameRoundType);
+
         if (ForcePassPower)
         {
             UIPowerStateMaskImage?.SceneObject.SetActive(runtime.PowerState);

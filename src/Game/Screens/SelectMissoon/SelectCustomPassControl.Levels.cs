@@ -70,20 +70,8 @@ public sealed partial class SelectCustomPassControl
         }
     }
 
-    /// <summary>The layer starts locked while the last hard level of the layer before has a record under 100.</summary>
-    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode)
-    {
-        var previous = customPassList.Where(l => l.Layer == layer - 1 && l.GameConfig.GameConfigType == mode).OrderBy(l => l.Level).ToList();
-        for (var i = previous.Count - 1; i >= 0; i--)
-        {
-            if (previous[i].IsHard)
-            {
-                return Player.GetCustomPassRecord(DifficultyType, layer - 1, previous[i].Level) < OpeningRecord;
-            }
-        }
-
-        return false;
-    }
+    private bool PreviousLayerLocks(int layer, EnumGameConfigType mode) =>
+        LevelLocks.PreviousLayerLocks(customPassList, Player, DifficultyType, layer, mode);
 
     private void AddElement(CustomsPassData level, float record, bool locked)
     {

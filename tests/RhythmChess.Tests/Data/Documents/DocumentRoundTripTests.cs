@@ -17,7 +17,7 @@ namespace RhythmChess.Tests.Data.Documents;
 /// </summary>
 public sealed class DocumentRoundTripTests
 {
-    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report"];
+    public static TheoryData<string> Samples() => ["Profile", "Flags", "Ads", "Genes", "Battle", "Report", "Statistics"];
 
     [Theory]
     [MemberData(nameof(Samples))]
@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "55E71E780EF659DD49C20DA432BB64C966368BFAEE271C50EED5AC986700034C";
-    private const string EnglishCompact = "BC078CDA54E24F7DC4E2E6C99081662207CCBFFF63A7F8134FEC292DFECC125A";
-    private const string ChineseCompact = "D958AE081057867E0FF3EF8D82C3552632C2924E7483DA54D7C46AD4E6D9F527";
+    private const string KeysCompact = "38AB633A554E76E1DCF1114B827C27FE03B5313A259F46775D4B8D65E8BD7586";
+    private const string EnglishCompact = "963BF5FB5351B2E7547B94F0B6A93D5DF7E41A05229BC29AA63645CE5CCA8FD0";
+    private const string ChineseCompact = "6BF21E08ED3A4CE1AFE58FAF2C504EDD6768C7109D4313083D60634EF05ABFD0";
 
     private static string Write(string name, bool indented) => name switch
     {
@@ -66,6 +66,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(DocumentSamples.Genes(), indented),
         "Battle" => JsonDocuments.Serialize(DocumentSamples.Battle(), indented),
         "Report" => JsonDocuments.Serialize(DocumentSamples.Report(), indented),
+        "Statistics" => JsonDocuments.Serialize(DocumentSamples.Statistics(), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -77,6 +78,7 @@ public sealed class DocumentRoundTripTests
         "Genes" => JsonDocuments.Serialize(JsonDocuments.Deserialize<NeuralInitStruct>(text), indented),
         "Battle" => JsonDocuments.Serialize(JsonDocuments.Deserialize<BattleRecord>(text), indented),
         "Report" => JsonDocuments.Serialize(JsonDocuments.Deserialize<RunReport>(text), indented),
+        "Statistics" => JsonDocuments.Serialize(JsonDocuments.Deserialize<PlayerStatistics>(text), indented),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

@@ -76,6 +76,7 @@ internal static class DocumentSamples
         Score = 1200,
         Gold = 40,
         Diamond = 1,
+        ScoreTerms = [new ScoreTermRecord { Name = "Life", Value = 0.75f }, new ScoreTermRecord { Name = "KillPoints", Value = 300 }],
         TapErrorsMs = [-3.5f, 0, 12.25f],
     };
 
@@ -93,5 +94,34 @@ internal static class DocumentSamples
         SaveFailures = 2,
         Unsaved = true,
         SaveProblem = "DiskFull",
+        Statistics = new StatisticsTotals { Battles = 3, Wins = 2, BattleSeconds = 61.5, Rounds = 40, PerfectShare = 0.75f, BestCombo = 12, RecentBattles = 3 },
     };
+
+    public static PlayerStatistics Statistics()
+    {
+        var statistics = new PlayerStatistics();
+        statistics.Add(
+            new StatisticsBattle
+            {
+                Layer = 2,
+                Level = 16,
+                Mode = EnumGameConfigType.InfiniteMode,
+                Difficulty = EnumDifficultyCoefficientType.Hard,
+                Score = 480,
+                Stars = 1,
+                Rounds = 30,
+                Perfect = 20,
+                Good = 5,
+                Bad = 2,
+                Miss = 3,
+                BestCombo = 11,
+                Taps = 27,
+                MeanErrorMs = -4.5f,
+                MedianErrorMs = 2.25f,
+                OffsetMs = 10,
+                Seconds = 42.5f,
+            },
+            [-0.0045f, 0.31f]);
+        return statistics;
+    }
 }

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text;
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
+
+namespace RhythmChess.Screens;
+
+/// <summary>
+/// The game-over panel's account of the score: the formula in words, then one line per term in the formula's
+/// order (its operation, name, where it comes from and its value) and the total. Rows are set by the scene.
+/// </summary>
+public sealed class ScoreBreakdownCard : Behaviour
+{
+    /// <summary>Followed by a <see cref="ScoreTermKind"/> member name: the term's name.</summary>
+    public const string TermKeyPrefix = "UI_Term_";
+
+    public Label? FormulaText;
+    public Label[] Operations = [];
+    public Label[] Names = [];
+    public Label[] Details = [];
+    public Label[] Values = [];
+    public Label? TotalText;
+
+    /// <summary>The lines shown, for tests: name and value text.</summary>
+    public List<(string Name, string Value)> Lines { get; } = [];
+
+    public void Show(ResultStatistic result, GameOverReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(reward);
+        Lines.Clear();
+        var terms = reward.Terms;
+        for (var i = 0; i < Names.Length; i++)
+        {
+            var shown = i < terms.Count;
+            SetRow(i, shown);
+            if (!shown)
+            {
+                continue;
+            }
+
+            var term = terms[i];
+            var first = i == 0 || terms[i - 1].Group != term.Group;
+            Set(Operations, i, term.Group == ScoreTermGroup.Sum ? (first ? "(" : "+") : "×");
+            Set(Names, i, TermName(term.Kind));
+            Set(Details, i, Detail(term, result, reward));
+            Set(Values, i, ValueText(term));
+            Lines.Add((TermName(term.Kind), ValueText(term)));
+        }
+
+        if (FormulaText is not null)
+        {
+            FormulaText.Text = Formula(terms);
+        }
+
+        if (TotalText is not null)
+        {
+            TotalText.Text = DecimalText.Of(reward.Score);
+        }
+    }
+
+    /// <summary>The formula in the terms' names: "(Health + Rounds) × Kill points × Difficulty × Timing × Result".</summary>
+    public static string Formula(IReadOnlyList<ScoreTerm> terms)
+    {
+        ArgumentNullException.ThrowIfNull(terms);
+        var text = new StringBuilder(Text("Score")).Append(" = ");
+        for (var i = 0; i < terms.Count; i++)
+        {
+            var term = terms[i];
+            var previous = i > 0 ? terms[i - 1].Group : (ScoreTermGroup?)null;
+            var next = i + 1 < terms.Count ? terms[i + 1].Group : (ScoreTermGroup?)null;
+            if (term.Group == ScoreTermGroup.Sum)
+            {
+                text.Append(previous == ScoreTermGroup.Sum ? " + " : "(").Append(TermName(term.Kind));
+                if (next != ScoreTermGroup.Sum)
+                {
+                    text.Append(')');
+                }
+            }
+            else
+            {
+                text.Append(i > 0 ? " × " : "").Append(TermName(term.Kind));
+            }
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>A term's value as the panel writes it: whole numbers as they are, rates to three places.</summary>
+    public static string ValueText(ScoreTerm term) =>
+        term.Kind is ScoreTermKind.KillPoints or ScoreTermKind.Outcome
+            ? term.Value.ToString("0", CultureInfo.InvariantCulture)
+            : term.Value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    public static string TermName(ScoreTermKind kind) => Text(TermKeyPrefix + kind);
+
+    private static string Detail(ScoreTerm term, ResultStatistic result, GameOverReward reward)
+    {
+        var level = result.CustomsPassData;
+        var c = level?.DifficultyCoefficient;
+        return term.Kind switch
+        {
+            ScoreTermKind.Life => Format("UI_TermLifeDetail", Number(result.NowHP), Number(result.MaxHP), Number(c?.ResultLifeScoreRate ?? 0)),
+            ScoreTermKind.RoundRate => Format("UI_TermRoundsDetail", reward.AllRounds, level?.RecommendedRounds ?? 0, level?.RecommendedRounds_Two ?? 0),
+            ScoreTermKind.RoundFactor => Format("UI_TermDistanceDetail", reward.AllRounds),
+            ScoreTermKind.EndlessBase or ScoreTermKind.Difficulty => Text("Difficulty_" + (c?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy)),
+            ScoreTermKind.Timing => Format("UI_TermTimingDetail", result.PerfectClickNum, result.GoodClickNum, result.BadClickNum,
+                result.PerfectClickNum + result.GoodClickNum + result.BadClickNum + 1),
+            ScoreTermKind.Outcome => Text(result.IsDie ? "UI_Defeat" : "UI_Victory"),
+            _ => Text("UI_TermKillsDetail"),
+        };
+    }
+
+    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Text(key), values);
+
+    private static string Text(string key) => LanguageInit.Instance.GetValue(key) ?? "";
+
+    private static void Set(Label[] labels, int i, string text)
+    {
+        if (i < labels.Length)
+        {
+            labels[i].Text = text;
+        }
+    }
+
+    private void SetRow(int i, bool shown)
+    {
+        foreach (var column in new[] { Operations, Names, Details, Values })
+        {
+            if (i < column.Length)
+            {
+                column[i].SceneObject.SetActive(shown);
+            }
+        }
+    }
+}

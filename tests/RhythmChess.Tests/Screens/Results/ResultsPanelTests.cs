@@ -1,0 +1,144 @@
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine.UI;
+using RhythmChess.Profile;
+using RhythmChess.Screens;
+using Xunit;
+using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
+
+namespace RhythmChess.Tests.Screens.Results;
+
+/// <summary>The game-over panel of a real battle: the account of the score, the stars' rules, the counts, the way on.</summary>
+public sealed class ResultsPanelTests : IDisposable
+{
+    private readonly List<(ResultStatistic Result, GameOverReward Reward)> reported = [];
+    private BattleScreenHost? battle;
+
+    public ResultsPanelTests() => PlayerController.GameOverReported += Report;
+
+    public void Dispose()
+    {
+        PlayerController.GameOverReported -= Report;
+        battle?.Dispose();
+    }
+
+    private PlayerController Screen => battle!.Screen;
+
+    private void Report(ResultStatistic result, GameOverReward reward) => reported.Add((result, reward));
+
+    private void Start(int level = 1, EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy, bool tutorialDone = true)
+    {
+        battle = new BattleScreenHost(level: level, difficulty: difficulty, profile: _ =>
+        {
+            DataCenter.Instance.FirstGameConfig.FirstStartGame = tutorialDone;
+            DataCenter.Instance.FirstGameConfig.FirstUseChanging = tutorialDone;
+        });
+        battle.StartBattle();
+    }
+
+    /// <summary>Ends the battle with these counters and lets the panel count up to the end.</summary>
+    private GameOverReward Finish(int baseScore, int perfect, int good = 0, int bad = 0, int none = 0, float hp = -1)
+    {
+        var runtime = battle!.Runtime;
+        runtime.BaseScore = baseScore;
+        runtime.PerfectClickNum = perfect;
+        runtime.GoodClickNum = good;
+        runtime.BadClickNum = bad;
+        runtime.NoneClickNum = none;
+        if (hp >= 0)
+        {
+            runtime.HP = hp;
+        }
+
+        runtime.StopGame();
+        battle.Run(() => Screen.UIGameOverRestartButton!.SceneObject.ActiveSelf);
+        return reported[^1].Reward;
+    }
+
+    [Theory]
+    [InlineData(EnumDifficultyCoefficientType.Easy)]
+    [InlineData(EnumDifficultyCoefficientType.Normal)]
+    [InlineData(EnumDifficultyCoefficientType.Hard)]
+    public void The_account_shows_every_term_with_its_value_and_ends_in_the_score(EnumDifficultyCoefficientType difficulty)
+    {
+        Start(difficulty: difficulty);
+        var reward = Finish(baseScore: 70, perfect: 14, good: 5, bad: 2, none: 3);
+        var card = Screen.UIScoreBreakdown!;
+
+        Assert.Equal(reward.Terms.Select(t => (ScoreBreakdownCard.TermName(t.Kind), ScoreBreakdownCard.ValueText(t))), card.Lines);
+        Assert.Equal(["Health", "Rounds", "Kill points", "Difficulty", "Timing", "Result"], card.Lines.Select(l => l.Name));
+        Assert.Equal("Score = (Health + Rounds) × Kill points × Difficulty × Timing × Result", card.FormulaText!.Text);
+        Assert.Equal(reward.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), card.TotalText!.Text);
+        Assert.Equal("Score:" + reward.Score, Screen.UIResultScoreText!.Text);
+        Assert.Equal("70", card.Values[2].Text);
+        Assert.Equal("Perfect 14 · Good 5 · Bad 2 · Miss 3 · Best combo 0", Screen.UITapCountsText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(15, 1)]
+    [InlineData(60, 3)]
+    public void Each_star_says_what_it_asks_and_the_earned_ones_say_so(int baseScore, int stars)
+    {
+        Start();
+        var reward = Finish(baseScore, perfect: 20);
+        var level = reported[^1].Result.CustomsPassData;
+
+        Assert.Equal(stars, GameOverReward.StarIndex(level, reward.Score) + 1);
+        for (var i = 0; i < Screen.UIStarStateTexts.Length; i++)
+        {
+            Assert.Equal(i < stars ? "✓ Earned" : "Not earned", Screen.UIStarStateTexts[i].Text);
+            Assert.Equal(i < stars, Screen.isGetReward[i]);
+            Assert.Equal("Score ≥ " + GameOverReward.MinScoreForStar(level, i), Screen.UIStarRuleTexts[i].Text);
+        }
+    }
+
+    [Fact]
+    public void Next_level_opens_the_following_level_at_the_same_difficulty()
+    {
+        Start(difficulty: EnumDifficultyCoefficientType.Normal);
+        Finish(baseScore: 60, perfect: 20);
+
+        Assert.True(Screen.UIGameOverNextButton!.SceneObject.ActiveSelf);
+        battle!.Click(Screen.UIGameOverNextButton.SceneObject.GetComponent<RectTransform>()!);
+        battle.Run(() => battle.Runtime.GameRoundType == Round.Self);
+
+        var level = battle.Runtime.CustomsPassData!;
+        Assert.Equal((1, 2, EnumDifficultyCoefficientType.Normal), (level.Layer, level.Level, level.DifficultyCoefficient!.DifficultyCoefficientType));
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void No_next_level_while_it_is_locked_or_before_the_tutorial_is_done(int level, bool tutorialDone)
+    {
+        // Losing the hard level 1-5 leaves its record under what opens the levels after it.
+        Start(level: level, tutorialDone: tutorialDone);
+        Finish(baseScore: 60, perfect: 20, hp: level == 5 ? 0 : -1);
+
+        Assert.Null(Screen.NextLevel);
+        Assert.False(Screen.UIGameOverNextButton!.SceneObject.ActiveSelf);
+        Assert.True(Screen.UIGameOverRestartButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_timeline_holds_a_miss_for_every_round_without_a_tap_and_the_damage_where_it_was_taken()
+    {
+        Start();
+        var runtime = battle!.Runtime;
+        battle.Run(() => runtime.GameRoundType == Round.Enemy);
+        battle.Run(() => runtime.GameRoundType == Round.Self);
+        battle.Run(() => runtime.GameRoundType == Round.Enemy);
+        runtime.HP -= 2;
+        battle.Run(() => runtime.GameRoundType == Round.Self);
+        battle.Run(() => runtime.GameRoundType == Round.Enemy);
+        runtime.StopGame();
+
+        var timeline = Screen.Timeline;
+        Assert.Equal(3, timeline.Rounds);
+        Assert.Equal([0, 1, 2], timeline.Taps.Select(t => t.Round));
+        Assert.All(timeline.Taps, t => Assert.Equal(TapJudgement.Miss, t.Judgement));
+        Assert.Equal([new TimelineHit(1, 2f)], timeline.Hits);
+        Assert.Equal((0, 3, 1), Screen.UIBattleTimeline!.Drawn);
+    }
+}
