@@ -42,7 +42,7 @@ public sealed class BattleLaunch : IDisposable
     public string? Error { get; private set; }
 
     /// <summary>The scene to open: the battle loading screen for <c>--battle</c>, else none.</summary>
-    public string? StartScene => options.Battle is null ? null : RestartScene.Name;
+    public string? StartScene => options.Battle is null ? null : ScreenNames.Restart;
 
     public static BattleLaunch Start(LaunchOptions options, RunReport report)
     {
@@ -71,7 +71,7 @@ public sealed class BattleLaunch : IDisposable
             menuBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 
-        if (prepared || options.Battle is null || name != RestartScene.Name)
+        if (prepared || options.Battle is null || name != ScreenNames.Restart)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RhythmChess.Data;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -167,9 +168,9 @@ public static class CommandLine
             return (null, "--stay-after goes with --battle.");
         }
 
-        if (o.TrainChessman is not null && o.Scene is not null && o.Scene != TrainingScene.Name)
+        if (o.TrainChessman is not null && o.Scene is not null && o.Scene != ScreenNames.Training)
         {
-            return (null, $"--train-chessman goes with --scene {TrainingScene.Name}.");
+            return (null, $"--train-chessman goes with --scene {ScreenNames.Training}.");
         }
 
         return (o, null);

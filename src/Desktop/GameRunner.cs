@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RhythmChess.Assets;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
@@ -66,7 +67,7 @@ public static class GameRunner
             string? error;
             try
             {
-                (taps, error) = TapScript.Parse(File.ReadAllText(options.Taps));
+                (taps, error) = TapScript.Parse(Engine.Json.JsonDocuments.DecodeUtf8(RegularFile.Read(options.Taps, FileLimits.TapScript)));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -4,6 +4,7 @@ using RhythmChess.Battle;
 using RhythmChess.Engine;
 using RhythmChess.Replays;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Desktop;
 
@@ -66,7 +67,7 @@ public sealed class ReplayLaunch : IDisposable
     /// <summary>Nothing to fight: every file was unreadable.</summary>
     public bool IsEmpty => pending.Count == 0 && current is null;
 
-    public string StartScene => RestartScene.Name;
+    public string StartScene => ScreenNames.Restart;
 
     /// <summary>Prints the count of a run over several replays.</summary>
     public void Summarise(int files)
@@ -89,7 +90,7 @@ public sealed class ReplayLaunch : IDisposable
 
     private void OnSceneLoaded(string name)
     {
-        if (name != RestartScene.Name || preparing || current is not null)
+        if (name != ScreenNames.Restart || preparing || current is not null)
         {
             return;
         }
@@ -111,7 +112,7 @@ public sealed class ReplayLaunch : IDisposable
         {
             var runtime = BattlePreparation.EnsureServices();
             var document = entry.Document!;
-            if (!SceneManager.Exists(BattleScene.Name(document.Layer)) || BattleSession.PrepareReplay(document, BattleScene.Name(document.Layer)) is null)
+            if (!SceneManager.Exists(ScreenNames.Battle(document.Layer)) || BattleSession.PrepareReplay(document, ScreenNames.Battle(document.Layer)) is null)
             {
                 Unreadable++;
                 output.WriteLine($"{entry.Path}: unreadable: this game has no level {document.Layer}-{document.Level} in {document.Mode}");
@@ -119,7 +120,7 @@ public sealed class ReplayLaunch : IDisposable
             }
 
             current = entry;
-            runtime.RestartGameSceneName = BattleScene.Name(document.Layer);
+            runtime.RestartGameSceneName = ScreenNames.Battle(document.Layer);
             new SceneObject("ReplayWatch").AddComponent<ReplayWatch>().Launch = this;
             return;
         }
@@ -165,7 +166,7 @@ public sealed class ReplayLaunch : IDisposable
         output.WriteLine($"{current!.Path}: {comparison}");
         current = null;
         GameRuntime.Instance?.StopGame();
-        SceneManager.LoadScene(RestartScene.Name);
+        SceneManager.LoadScene(ScreenNames.Restart);
     }
 
     /// <summary>Watches the running replay for a battle that never ends.</summary>

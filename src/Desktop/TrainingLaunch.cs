@@ -1,6 +1,8 @@
 using RhythmChess.Data;
 using RhythmChess.Evolution;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Training;
 
 namespace RhythmChess.Desktop;
 
@@ -24,7 +26,7 @@ public sealed class TrainingLaunch : IDisposable
 
     /// <summary>The training scene when a chessman to train was named and no scene was; else none.</summary>
     public static string? StartScene(LaunchOptions options) =>
-        options.TrainChessman is not null && options.Scene is null ? TrainingScene.Name : null;
+        options.TrainChessman is not null && options.Scene is null ? ScreenNames.Training : null;
 
     public static TrainingLaunch Start(LaunchOptions options, RunReport report)
     {

@@ -4,6 +4,8 @@ using BenchmarkDotNet.Configs;
 using RhythmChess.Engine;
 using RhythmChess.Evolution;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Training;
 
 namespace RhythmChess.Benchmarks.Evolution;
 
@@ -55,7 +57,7 @@ public class TrainingBenchmarks
         ChessmanAIUpdateManager.GenerationScored += Count;
         host = new GameHost(new HostOptions { DataPath = genes, Seed = 1 });
         GameScenes.RegisterAll();
-        host.LoadScene(TrainingScene.Name);
+        host.LoadScene(ScreenNames.Training);
 
         // A run that never ends, so every operation is a generation like any other.
         SceneObject.Find("Training")!.GetComponent<ChessmanAIUpdateManager>()!.EvolutionInitStruct.GeneticCountlimit = int.MaxValue;

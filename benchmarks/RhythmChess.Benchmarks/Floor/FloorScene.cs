@@ -5,6 +5,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 
 namespace RhythmChess.Benchmarks.Floor;
 
@@ -31,7 +32,7 @@ public sealed record FloorScene(string Name, Action<GameHost> Open)
             throw new InvalidOperationException(error);
         }
 
-        host.LoadScene(BattleScene.Name(layer));
+        host.LoadScene(ScreenNames.Battle(layer));
     }
 
     /// <summary>The round the battle is in, so frames in which a round begins are told apart (None outside a battle).</summary>

@@ -24,7 +24,7 @@ public sealed class BattleScreenScene : IDisposable
         BattlePreparation.EnsureServices();
         host.Run(1000, FrameTime, () => GamePool.Instance is { NeedCreateCount: > 0 } pool && pool.NowCreatCount >= pool.NeedCreateCount);
         BattlePreparation.Prepare(1, 3, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Easy);
-        host.LoadScene(BattleScene.Name(1));
+        host.LoadScene(ScreenNames.Battle(1));
         host.Run(1000, FrameTime);
         Screen = SceneObject.Find("BattleScreen")!.GetComponent<PlayerController>()!;
     }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using RhythmChess.Engine.Files;
 
 namespace RhythmChess.Engine;
 
@@ -88,7 +89,11 @@ public static class FontFile
     {
         try
         {
-            return Problem(File.ReadAllBytes(path));
+            return Problem(RegularFile.Read(path, FileLimits.Font));
+        }
+        catch (RefusedFileException fault)
+        {
+            return fault.Message;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

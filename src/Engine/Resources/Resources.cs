@@ -1,3 +1,5 @@
+using RhythmChess.Engine.Files;
+
 namespace RhythmChess.Engine;
 
 /// <summary>
@@ -144,14 +146,11 @@ public static class Resources
             {
                 try
                 {
-                    return new TextAsset(key, File.ReadAllBytes(file));
+                    return new TextAsset(key, RegularFile.Read(file, FileLimits.Content));
                 }
-                catch (IOException)
+                catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
                 {
-                    return null;
-                }
-                catch (UnauthorizedAccessException)
-                {
+                    Log.Warning($"The game file {file} could not be read: {fault.Message}");
                     return null;
                 }
             }

@@ -22,7 +22,7 @@ public static class BattlePreparation
     /// <summary>Prepares the level; the reason when there is no such level or no scene for its layer, else null.</summary>
     public static string? Prepare(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty)
     {
-        var sceneName = BattleScene.Name(layer);
+        var sceneName = ScreenNames.Battle(layer);
         if (!SceneManager.Exists(sceneName))
         {
             return $"Layer {layer} has no battle scene (the game has layers {string.Join(", ", BattleScene.Layers)}).";

@@ -13,10 +13,8 @@ namespace RhythmChess.Automation;
 /// </summary>
 public sealed partial class MenuBot : Behaviour
 {
-    public const string StartSceneName = "Start";
     public const string ClearanceButtonName = "ClearanceModeButton";
     public const string GameOverReturnName = "GameOverReturn";
-    public const string LevelListName = "SelectCustomPass";
 
     /// <summary>Seconds a screen is left to settle before the bot taps.</summary>
     public const float ActDelay = 0.6f;
@@ -55,11 +53,11 @@ public sealed partial class MenuBot : Behaviour
             return;
         }
 
-        if (scene == StartSceneName)
+        if (scene == ScreenNames.Start)
         {
             TapNamed(ClearanceButtonName);
         }
-        else if (SceneObject.Find(LevelListName)?.GetComponent<SelectCustomPassControl>() is { } list)
+        else if (SceneObject.Find(ScreenNames.SelectCustomPass)?.GetComponent<SelectCustomPassControl>() is { } list)
         {
             ChooseLevel(list);
         }

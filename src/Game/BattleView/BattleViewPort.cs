@@ -80,14 +80,20 @@ public sealed class BattleViewPort : IBattlePort
         }
     }
 
-    public void Hop(ChessmanState[] chessmen, float waitTime, float moveTime) =>
-        TransformState.Instance?.MoveChessman(waitTime, moveTime, chessmen);
+    /// <summary>The board's hop to the cell the rules set (setting it again changes nothing); the rules keep its end.</summary>
+    public void Hop(ChessmanState[] chessmen, float waitTime, float moveTime)
+    {
+        if (chessmen.Length > 0)
+        {
+            TransformState.Instance?.MoveChessman(waitTime, chessmen[0].X, chessmen[0].Y, moveTime, null, null, chessmen);
+        }
+    }
 
     public void Lunge(ChessmanState chessman, int x, int y, float moveTime) =>
         TransformState.Instance?.LungeChessman(x, y, moveTime, chessman);
 
     public void Scroll(float moveTime, ChessmanState[] chessmen, BoardPropsState[] boardProps, SpecialLatticState[] lattices) =>
-        TransformState.Instance?.MoveWhole(moveTime, chessmen, boardProps, lattices);
+        TransformState.Instance?.ShowScroll(moveTime, null, chessmen, boardProps, lattices);
 
     public void HitSpark(int x, int y)
     {

@@ -6,26 +6,56 @@ using RhythmChess.Engine;
 namespace RhythmChess.BattleView;
 
 /// <summary>
-/// The motions the rules ask for: a hop to a cell, a lunge and back, and the scroll of the whole board by one row.
-/// The rules have changed the cells and keep the time themselves; the objects follow over the given seconds.
-/// Objects destroyed meanwhile are skipped.
+/// The three motions the rules start: a hop to a cell, the scroll of the whole board by one row, and a lift.
+/// Cells change at once; the objects follow over the given seconds. Objects destroyed meanwhile are skipped.
 /// </summary>
 public sealed partial class TransformState
 {
-    /// <summary>The chessmen hop to their cells (which the rules have just set): after <paramref name="waitTime"/> seconds, in <paramref name="moveTime"/> seconds.</summary>
-    public void MoveChessman(float waitTime, float moveTime, ChessmanState[] chessmanStates)
+    /// <summary>
+    /// Moves the chessmen to (x, y): their cells change at once, then <paramref name="StartCallback"/> runs; after
+    /// <paramref name="waitTime"/> seconds they hop there in <paramref name="moveTime"/> seconds, then <paramref name="MoveOverCallback"/> runs.
+    /// </summary>
+    public void MoveChessman(float waitTime, int x, int y, float moveTime, Action? MoveOverCallback, Action? StartCallback, params ChessmanState[] chessmanStates)
     {
-        if (chessmanStates.Length > 0)
+        foreach (var state in chessmanStates)
         {
-            StartSequence(Hop(waitTime, GetChessmanPos(chessmanStates[0].X, chessmanStates[0].Y), moveTime, chessmanStates));
+            state.X = x;
+            state.Y = y;
         }
+
+        StartCallback?.Invoke();
+        StartSequence(Hop(waitTime, GetChessmanPos(x, y), moveTime, MoveOverCallback, chessmanStates));
     }
 
     /// <summary>
-    /// Moves everything handed in (already one row lower in the rules) and every cell one row toward row 0 in
-    /// <paramref name="moveTime"/> seconds. At the end the cells that left the field become row 9.
+    /// Moves everything handed in, and every cell, one row toward row 0 in <paramref name="moveTime"/>
+    /// seconds; the rows change at once. At the end the cells that left the field become row 9.
     /// </summary>
-    public void MoveWhole(float moveTime, ChessmanState[] chessmanStates, BoardPropsState[] boardPropsStates, SpecialLatticState[] specialLatticStates)
+    public void MoveWhole(float moveTime, Action? MoveOverCallback, ChessmanState[] chessmanStates, BoardPropsState[] boardPropsStates, SpecialLatticState[] specialLatticStates)
+    {
+        foreach (var state in chessmanStates)
+        {
+            state.Y--;
+        }
+
+        foreach (var state in boardPropsStates)
+        {
+            state.Y--;
+        }
+
+        foreach (var state in specialLatticStates)
+        {
+            state.Y--;
+        }
+
+        ShowScroll(moveTime, MoveOverCallback, chessmanStates, boardPropsStates, specialLatticStates);
+    }
+
+    /// <summary>
+    /// The picture of a scroll whose rows the rules have already lowered: everything handed in, and every cell, slides
+    /// one row toward row 0 in <paramref name="moveTime"/> seconds; at the end the cells that left the field become row 9.
+    /// </summary>
+    public void ShowScroll(float moveTime, Action? moveOverCallback, ChessmanState[] chessmanStates, BoardPropsState[] boardPropsStates, SpecialLatticState[] specialLatticStates)
     {
         var movers = new List<Mover>(chessmanStates.Length + boardPropsStates.Length + specialLatticStates.Length + (ColumnCount * RowCount));
         foreach (var state in chessmanStates)
@@ -56,7 +86,7 @@ public sealed partial class TransformState
             }
         }
 
-        StartSequence(Scroll(moveTime, movers));
+        StartSequence(Scroll(moveTime, moveOverCallback, movers));
     }
 
     /// <summary>
@@ -66,7 +96,11 @@ public sealed partial class TransformState
     public void LungeChessman(int x, int y, float moveTime, ChessmanState chessmanState) =>
         StartSequence(Lunge(GetChessmanPos(x, y), moveTime, chessmanState));
 
-    private IEnumerator Hop(float waitTime, Vector3 target, float moveTime, ChessmanState[] chessmen)
+    /// <summary>Raises the chessmen by <see cref="LiftChessmanOffsetY"/> over <paramref name="actionTime"/> seconds after a wait.</summary>
+    public void LiftChessman(float waitTime, float actionTime, Action? LiftOverCallback, params ChessmanState[] chessmanStates) =>
+        StartSequence(Lift(waitTime, actionTime, LiftOverCallback, chessmanStates));
+
+    private IEnumerator Hop(float waitTime, Vector3 target, float moveTime, Action? moveOverCallback, ChessmanState[] chessmen)
     {
         var starts = new Vector3[chessmen.Length];
         yield return FrameTime.Wait(waitTime);
@@ -97,18 +131,20 @@ public sealed partial class TransformState
                 chessman.Transform.Position = target;
             }
         }
+
+        moveOverCallback?.Invoke();
     }
 
     private IEnumerator Lunge(Vector3 target, float moveTime, ChessmanState chessman)
     {
         ChessmanState[] chessmen = [chessman];
-        yield return Hop(0, target, moveTime, chessmen);
+        yield return Hop(0, target, moveTime, null, chessmen);
 
         // Back to wherever its cell is now: a scroll may have moved it meanwhile.
-        yield return Hop(0, GetChessmanPos(chessman.X, chessman.Y), moveTime, chessmen);
+        yield return Hop(0, GetChessmanPos(chessman.X, chessman.Y), moveTime, null, chessmen);
     }
 
-    private IEnumerator Scroll(float moveTime, List<Mover> movers)
+    private IEnumerator Scroll(float moveTime, Action? moveOverCallback, List<Mover> movers)
     {
         for (var i = 0; i < movers.Count; i++)
         {
@@ -138,6 +174,7 @@ public sealed partial class TransformState
         }
 
         RotateGrid();
+        moveOverCallback?.Invoke();
     }
 
     /// <summary>Row 0 (now below the field) becomes row 9; every cell is renumbered to its place. Done in place, column by column.</summary>
@@ -170,6 +207,31 @@ public sealed partial class TransformState
 
                 cell.x = x;
                 cell.y = y;
+            }
+        }
+    }
+
+    private IEnumerator Lift(float waitTime, float actionTime, Action? liftOverCallback, ChessmanState[] chessmen)
+    {
+        yield return FrameTime.Wait(waitTime);
+        for (var t = 0f; FrameTime.Before(t, actionTime); t += Time.DeltaTime)
+        {
+            SetHeight(chessmen, StartPos.Y + ChessmanOffsetY + (t / actionTime * LiftChessmanOffsetY));
+            yield return null;
+        }
+
+        SetHeight(chessmen, StartPos.Y + ChessmanOffsetY + LiftChessmanOffsetY);
+        liftOverCallback?.Invoke();
+    }
+
+    private static void SetHeight(ChessmanState[] chessmen, float height)
+    {
+        foreach (var chessman in chessmen)
+        {
+            if (chessman)
+            {
+                var position = chessman.Transform.Position;
+                chessman.Transform.Position = position with { Y = height };
             }
         }
     }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 
 namespace RhythmChess.Profile;
@@ -61,6 +63,10 @@ public sealed class AdsSettings
     private static bool IsAlphanumeric(string? text, int length) =>
         text is not null && text.Length == length && text.All(char.IsAsciiLetterOrDigit);
 
+    /// <summary>
+    /// The file's settings, field by field: a field of the wrong type is skipped with a warning and the others are
+    /// kept. Null when there is no file or it is not a JSON object.
+    /// </summary>
     private static AdsSettings? ReadFile(string path)
     {
         if (!File.Exists(path))
@@ -70,16 +76,44 @@ public sealed class AdsSettings
 
         try
         {
-            if (JsonDocuments.TryDeserialize<AdsSettings>(File.ReadAllText(path)) is { } settings)
+            using var document = JsonDocument.Parse(JsonDocuments.DecodeUtf8(RegularFile.Read(path, FileLimits.SmallDocument)));
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
-                return settings;
+                return FromFields(document.RootElement);
             }
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException)
         {
+            Log.Warning($"{FileName}: {fault.Message}");
         }
 
         Log.Warning($"{FileName} in the save folder could not be read; rewarded videos use the environment only.");
         return null;
+    }
+
+    private static AdsSettings FromFields(JsonElement root)
+    {
+        var settings = new AdsSettings();
+        foreach (var field in root.EnumerateObject())
+        {
+            switch (field.Name)
+            {
+                case nameof(AdsApplicationKey) when field.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                    settings.AdsApplicationKey = field.Value.GetString();
+                    break;
+                case nameof(AdsSceneId) when field.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                    settings.AdsSceneId = field.Value.GetString();
+                    break;
+                case nameof(AdsFailToShow) when field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                    settings.AdsFailToShow = field.Value.GetBoolean();
+                    break;
+                case nameof(AdsApplicationKey) or nameof(AdsSceneId) or nameof(AdsFailToShow):
+                    // The value itself may be a secret, so only its kind is named.
+                    Log.Warning($"{FileName}: {field.Name} holds a {field.Value.ValueKind.ToString().ToLowerInvariant()} of the wrong kind; it is ignored and the other settings are kept.");
+                    break;
+            }
+        }
+
+        return settings;
     }
 }

@@ -47,16 +47,21 @@ public sealed class DiskSaveStorage : ISaveStorage
             Directory.CreateDirectory(folder);
             return new FileStream(Path.Combine(folder, LockFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (Exception fault) when (fault is UnauthorizedAccessException || (fault is IOException && SaveProblems.Of(fault) != SaveProblem.WriteFailed))
-        {
-            // A read-only or full folder cannot hold a lock file; its saves fail and say so anyway.
-            return NoLock.Instance;
-        }
-        catch (IOException)
+        catch (IOException fault) when (IsHeldElsewhere(fault))
         {
             return null;
         }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot hold a lock file (read-only, full, unreachable) cannot be saved to either, and its
+            // saves say why.
+            return NoLock.Instance;
+        }
     }
+
+    // EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException fault) =>
+        fault.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     private static void TryDelete(string file)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using RhythmChess.Engine;
 using RhythmChess.Engine.Files;
 
 namespace RhythmChess.Profile;
@@ -34,6 +35,7 @@ internal static class SaveRecord
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"{Path.GetFileName(record)}: {fault.Message}");
             return new Listing([], Damaged: true);
         }
 

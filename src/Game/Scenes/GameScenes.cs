@@ -1,4 +1,5 @@
 using RhythmChess.Engine;
+using RhythmChess.Screens;
 using RhythmChess.Warnings;
 
 namespace RhythmChess.Scenes;
@@ -7,27 +8,27 @@ namespace RhythmChess.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => GameInitScene.Name;
+    public static string FirstScene => ScreenNames.GameInit;
 
     public static void RegisterAll()
     {
-        SceneManager.Register(GameInitScene.Name, GameInitScene.Build);
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        SceneManager.Register(SelectMissoonScene.Name, SelectMissoonScene.Build);
-        SceneManager.Register(SelectMissoonScene.CustomPassName, SelectMissoonScene.Build);
-        SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
-        SceneManager.Register(BattleViewLabScene.Name, BattleViewLabScene.Build);
-        SceneManager.Register(RestartScene.Name, RestartScene.Build);
-        SceneManager.Register(TrainingScene.Name, TrainingScene.Build);
+        SceneManager.Register(ScreenNames.GameInit, GameInitScene.Build);
+        SceneManager.Register(ScreenNames.Start, StartScene.Build);
+        SceneManager.Register(ScreenNames.SelectMissoon, SelectMissoonScene.Build);
+        SceneManager.Register(ScreenNames.SelectCustomPass, SelectMissoonScene.Build);
+        SceneManager.Register(ScreenNames.Sandbox, SandboxScene.Build);
+        SceneManager.Register(ScreenNames.BattleViewLab, BattleViewLabScene.Build);
+        SceneManager.Register(ScreenNames.Restart, RestartScene.Build);
+        SceneManager.Register(ScreenNames.Training, TrainingScene.Build);
         BattleScene.RegisterAll();
-        SceneManager.Register(CourseScene.Name, CourseScene.Build);
-        SceneManager.Register(EncyclopediaSelectScene.Name, EncyclopediaSelectScene.Build);
-        SceneManager.Register(EncyclopediaPawnScene.Name, EncyclopediaPawnScene.Build);
-        SceneManager.Register(EncyclopediaGridsScene.Name, EncyclopediaGridsScene.Build);
-        SceneManager.Register(EncyclopediaTipsScene.Name, EncyclopediaTipsScene.Build);
-        SceneManager.Register(ShopScene.Name, ShopScene.Build);
-        SceneManager.Register(UpgradesScene.Name, UpgradesScene.Build);
-        SceneManager.Register(AchievementsScene.Name, AchievementsScene.Build);
+        SceneManager.Register(ScreenNames.Course, CourseScene.Build);
+        SceneManager.Register(ScreenNames.EncyclopediaSelect, EncyclopediaSelectScene.Build);
+        SceneManager.Register(ScreenNames.EncyclopediaPawn, EncyclopediaPawnScene.Build);
+        SceneManager.Register(ScreenNames.EncyclopediaGrids, EncyclopediaGridsScene.Build);
+        SceneManager.Register(ScreenNames.EncyclopediaTips, EncyclopediaTipsScene.Build);
+        SceneManager.Register(ScreenNames.Shop, ShopScene.Build);
+        SceneManager.Register(ScreenNames.Upgrades, UpgradesScene.Build);
+        SceneManager.Register(ScreenNames.Achievements, AchievementsScene.Build);
         WarningStrip.Install();
     }
 

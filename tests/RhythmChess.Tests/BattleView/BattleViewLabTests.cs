@@ -4,6 +4,7 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 using Xunit;
 
 namespace RhythmChess.Tests.BattleView;
@@ -43,7 +44,7 @@ public sealed class BattleViewLabTests : IDisposable
     public void The_lab_hops_shatters_scrolls_and_judges_on_the_battle_board()
     {
         GameScenes.RegisterAll();
-        view.Host.Host.LoadScene(BattleViewLabScene.Name);
+        view.Host.Host.LoadScene(ScreenNames.BattleViewLab);
         var board = TransformState.Instance!;
         var bottom = board.latticeObjArray[0, 0]!;
         var sawShards = false;

@@ -90,7 +90,7 @@ public sealed class BoardTapTests : IDisposable
     {
         var leaving = board.latticeObjArray[0, 3]!;
         var arriving = board.latticeObjArray[8, 3]!;
-        board.MoveWhole(0.1f, [], [], []);
+        board.MoveWhole(0.1f, null, [], [], []);
         view.Step(20);
 
         Assert.Same(leaving, board.latticeObjArray[9, 3]);

@@ -41,6 +41,9 @@ public sealed class PathFlagsTests : IDisposable
         { ["--check-content", ""], "--check-content", "needs a path" },
         { ["--check-content", "file"], "--check-content", "is a file, not a folder" },
         { ["--check-content", "nowhere"], "--check-content", "does not exist" },
+        { ["--screenshot", "/tmp/" + new string('s', 5000) + ".png"], "--screenshot", "is too long" },
+        { ["--data-dir", "/tmp/" + string.Join('/', Enumerable.Repeat(new string('d', 200), 20)), "--headless", "--frames", "1"], "--data-dir", "is too long" },
+        { ["--report", "/tmp/" + new string('r', 300) + "/r.json", "--headless", "--frames", "1"], "--report", "is too long" },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using RhythmChess.Data;
 using RhythmChess.Desktop;
 using RhythmChess.Evolution;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 using Xunit;
 
 namespace RhythmChess.Tests.Desktop;
@@ -25,8 +26,8 @@ public sealed class TrainingLaunchTests : IDisposable
         using var launch = TrainingLaunch.Start(options, new RunReport());
 
         Assert.Null(launch.Error);
-        Assert.Equal(TrainingScene.Name, TrainingLaunch.StartScene(options));
-        Assert.Null(TrainingLaunch.StartScene(options with { Scene = TrainingScene.Name, TrainChessman = null }));
+        Assert.Equal(ScreenNames.Training, TrainingLaunch.StartScene(options));
+        Assert.Null(TrainingLaunch.StartScene(options with { Scene = ScreenNames.Training, TrainChessman = null }));
         Assert.Equal((EnumChessmanType.Rook, Path.Combine(folder, "g"), true), (TrainingSettings.ChessmanType, TrainingSettings.GenesDirectory, TrainingSettings.BeginAtOnce));
     }
 

@@ -5,6 +5,8 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Training;
 using RhythmChess.Tests.Engine;
 using Xunit;
 
@@ -88,6 +90,11 @@ public sealed class ChessmanAIUpdateManagerTests : IDisposable
     [InlineData("{\"InputParameterCount\":4,\"OutPutParameterCount\":2,\"HiddenLayerCount\":0,\"NeuronCountPerLayer\":1,\"Parameters\":[],\"SignRate\":3}", false)]
     [InlineData("{\"InputParameterCount\":2,\"OutPutParameterCount\":2,\"HiddenLayerCount\":4000000000,\"NeuronCountPerLayer\":1,\"Parameters\":[],\"SignRate\":3}", false)]
     [InlineData("{\"Parameters\":null,\"InputParameterCount\":2}", false)]
+    [InlineData("{\"InputParameterCount\":2,\"OutPutParameterCount\":2,\"HiddenLayerCount\":0,\"NeuronCountPerLayer\":1,\"Parameters\":[1,2,3,4,5,6],\"SignRate\":1e30}", false)]
+    [InlineData("{\"InputParameterCount\":2,\"OutPutParameterCount\":2,\"HiddenLayerCount\":0,\"NeuronCountPerLayer\":1,\"Parameters\":[1,2,3,4,5,6],\"SignRate\":0}", false)]
+    [InlineData("{\"InputParameterCount\":2,\"OutPutParameterCount\":2,\"HiddenLayerCount\":0,\"NeuronCountPerLayer\":1,\"Parameters\":[1,2,3,4,5,1e20],\"SignRate\":3}", false)]
+    [InlineData("{\"InputParameterCount\":2,\"OutPutParameterCount\":2,\"HiddenLayerCount\":16,\"NeuronCountPerLayer\":256,\"Parameters\":[],\"SignRate\":3}", false)]
+    [InlineData("{\"InputParameterCount\":2,\"OutPutParameterCount\":64,\"HiddenLayerCount\":1,\"NeuronCountPerLayer\":4,\"Parameters\":[],\"SignRate\":3}", false)]
     [InlineData("[]", false)]
     public void A_run_starts_from_a_usable_genes_file_and_ignores_any_other(string file, bool used)
     {
@@ -206,7 +213,7 @@ public sealed class ChessmanAIUpdateManagerTests : IDisposable
         host = new TestHost(seed);
         TrainingSettings.GenesDirectory = GenesDirectory;
         GameScenes.RegisterAll();
-        host.Host.LoadScene(TrainingScene.Name);
+        host.Host.LoadScene(ScreenNames.Training);
         var opened = SceneObject.Find("Training")!.GetComponent<ChessmanAIUpdateManager>()!;
         opened.EvolutionInitStruct = new EvolutionInitStruct { PopulationSize = 4, GeneticCountlimit = 3, GeneticTimePerTimes = 1, UpdateTime = 0.01f };
         host.Step();

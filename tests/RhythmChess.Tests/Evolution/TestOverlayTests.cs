@@ -3,6 +3,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 using RhythmChess.Tests.Engine;
 using Xunit;
 
@@ -18,7 +19,7 @@ public sealed class TestOverlayTests : IDisposable
     {
         LanguageInit.LanguageType = EnumLanguageType.English;
         GameScenes.RegisterAll();
-        host.Host.LoadScene(TrainingScene.Name);
+        host.Host.LoadScene(ScreenNames.Training);
         host.Step();
         overlay = SceneObject.Find("Developer Overlay")!.GetComponent<Test>()!;
     }

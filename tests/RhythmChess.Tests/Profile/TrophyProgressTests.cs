@@ -54,6 +54,17 @@ public sealed class TrophyProgressTests : IDisposable
     }
 
     [Fact]
+    public void ATrophyRewardOnCurrenciesAtTheirLargestValueStaysThere()
+    {
+        profile.AddUpdateTrophy(EnumTrophyType.KillKing1, 10);
+        (profile.Gold, profile.Diamond) = (int.MaxValue, int.MaxValue - 1);
+
+        Assert.True(profile.ReceiveTrophy(EnumTrophyType.KillKing1));
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (profile.Gold, profile.Diamond));
+    }
+
+    [Fact]
     public void AReachedTrophyPaysItsRewardCutTowardsZeroOnce()
     {
         profile.UpdateTrophy(EnumTrophyType.KillKing1, 4);

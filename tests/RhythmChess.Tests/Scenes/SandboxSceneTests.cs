@@ -2,6 +2,7 @@ using System.Numerics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 using RhythmChess.Tests.Engine;
 using Xunit;
 
@@ -14,7 +15,7 @@ public sealed class SandboxSceneTests : IDisposable
     public SandboxSceneTests()
     {
         GameScenes.RegisterAll();
-        host.Host.LoadScene(SandboxScene.Name);
+        host.Host.LoadScene(ScreenNames.Sandbox);
         host.Step();
     }
 

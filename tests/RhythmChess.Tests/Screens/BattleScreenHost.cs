@@ -9,6 +9,7 @@ using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 using RhythmChess.Tests.Engine;
+using RhythmChess.Tests.Scenes;
 using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
 
 namespace RhythmChess.Tests.Screens;
@@ -19,7 +20,7 @@ namespace RhythmChess.Tests.Screens;
 /// </summary>
 internal sealed class BattleScreenHost : IDisposable
 {
-    public const float FrameTime = 1f / 120f;
+    public const float FrameTime = SceneTestHost.FrameTime;
 
     private const int MaxFrames = 200_000;
 
@@ -108,11 +109,11 @@ internal sealed class BattleScreenHost : IDisposable
         Step();
     }
 
-    /// <summary>Taps a UI element in its middle and lets the click land.</summary>
+    /// <summary>Taps a UI element in its middle and lets the click land, by the screen tests' one rule.</summary>
     public void Click(RhythmChess.Engine.UI.RectTransform rect)
     {
         Input.Tap(rect.Rect.Center);
-        Step(2);
+        Step(SceneTestHost.InputFrames);
     }
 
     public void Dispose() => Host.Dispose();

@@ -3,6 +3,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using Xunit;
 using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
 
@@ -191,11 +192,11 @@ public sealed class ControllerButtonTests : IDisposable
     [Fact]
     public void Leaving_for_a_screen_this_build_lacks_says_so_and_the_battle_goes_on()
     {
-        SceneManager.Unregister(PlayerController.MissionSceneName);
+        SceneManager.Unregister(ScreenNames.SelectMissoon);
         var errors = new List<string>();
         void Listen(LogLevel level, string text)
         {
-            if (level == LogLevel.Error)
+            if (level >= LogLevel.Warning)
             {
                 errors.Add(text);
             }
@@ -213,9 +214,9 @@ public sealed class ControllerButtonTests : IDisposable
             Log.Message -= Listen;
         }
 
-        Assert.Contains(errors, text => text.Contains(PlayerController.MissionSceneName, StringComparison.Ordinal));
-        Assert.True(Screen.UINoticeText!.SceneObject.ActiveSelf);
-        Assert.False(string.IsNullOrEmpty(Screen.UINoticeText.Text));
+        Assert.Contains(errors, text => text.Contains(ScreenNames.SelectMissoon, StringComparison.Ordinal));
+        Assert.Equal(ScreenLinks.MissingSceneKey, Screen.UINotice!.ShownKey);
+        Assert.False(string.IsNullOrEmpty(Screen.UINotice.Text!.Text));
         Assert.False(Screen.isGameOver);
         Assert.NotEqual(Round.None, battle.Runtime.GameRoundType);
     }

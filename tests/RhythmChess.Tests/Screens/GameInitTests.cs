@@ -5,6 +5,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using RhythmChess.Warnings;
 using Xunit;
 
@@ -20,7 +21,7 @@ public sealed class GameInitTests
     [InlineData("de-DE", EnumLanguageType.English)]
     public void The_first_scene_speaks_the_system_language_and_opens_the_start_menu(string system, EnumLanguageType expected)
     {
-        using var menu = new MenuHost(systemLanguage: system);
+        using var menu = new SceneTestHost(services: true, systemLanguage: system);
         menu.Host.Host.LoadScene(GameScenes.FirstScene);
         menu.Step();
         Assert.Equal(expected, LanguageInit.LanguageType);
@@ -31,14 +32,14 @@ public sealed class GameInitTests
         menu.Step();
         Assert.NotNull(GameRuntime());
         Assert.NotNull(TrophyRuntime.Instance);
-        menu.RunUntil(() => SceneManager.ActiveSceneName == StartScene.Name);
+        menu.RunUntil(() => SceneManager.ActiveSceneName == ScreenNames.Start);
         Assert.NotNull(GamePool.Instance);
     }
 
     [Fact]
     public void The_first_frame_comes_before_the_hub_and_a_damaged_copy_is_told_on_the_loading_screen()
     {
-        using var menu = new MenuHost();
+        using var menu = new SceneTestHost(services: true);
         File.WriteAllText(Path.Combine(menu.Host.DataPath, DataCenter.PlayerConfigFiles[0]), "{ not a profile");
         menu.Host.Host.LoadScene(GameScenes.FirstScene);
         menu.Step();
@@ -46,7 +47,7 @@ public sealed class GameInitTests
 
         menu.Step(2);
         Assert.True(DataCenter.IsCreated);
-        Assert.Equal(GameInitScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.GameInit, SceneManager.ActiveSceneName);
         Assert.Contains(DataCenter.CopySetAsideNotice, Notices.Active.Select(notice => notice.Key));
         Assert.NotEqual("", WarningStrip.Current?.Text ?? "");
     }
@@ -54,7 +55,7 @@ public sealed class GameInitTests
     [Fact]
     public void Without_a_pool_the_bar_waits_and_start_is_never_reached()
     {
-        using var menu = new MenuHost();
+        using var menu = new SceneTestHost(services: true);
         SceneManager.Register("Blank", static () => { });
         menu.Host.Host.LoadScene("Blank");
         var obj = new SceneObject("GameInit");
@@ -65,7 +66,7 @@ public sealed class GameInitTests
         obj.SetActive(true);
         menu.Step(600);
         Assert.Null(GamePool.Instance);
-        Assert.NotEqual(StartScene.Name, SceneManager.ActiveSceneName);
+        Assert.NotEqual(ScreenNames.Start, SceneManager.ActiveSceneName);
         Assert.Equal(GameInitControl.HubShare, bar.Value);
 
         new SceneObject("GamePool").AddComponent<GamePool>();
@@ -73,7 +74,7 @@ public sealed class GameInitTests
         menu.RunUntil(() =>
         {
             seen.Add(bar.Value);
-            return SceneManager.ActiveSceneName == StartScene.Name;
+            return SceneManager.ActiveSceneName == ScreenNames.Start;
         });
         Assert.Contains(seen, v => v > 0f && v < GameInitControl.PoolShare);
         Assert.Equal(seen.Order(), seen);

@@ -136,7 +136,7 @@ public sealed class GameOverScreenTests : IDisposable
     [InlineData(true)]
     public void Leaving_for_the_mission_screen_stops_a_running_battle_without_rewards(bool afterGameOver)
     {
-        SceneManager.Register(PlayerController.MissionSceneName, static () => { });
+        SceneManager.Register(ScreenNames.SelectMissoon, static () => { });
         try
         {
             if (afterGameOver)
@@ -147,7 +147,7 @@ public sealed class GameOverScreenTests : IDisposable
             Screen.ReturnButton();
             battle.Step();
 
-            Assert.Equal(PlayerController.MissionSceneName, SceneManager.ActiveSceneName);
+            Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
             Assert.Null(battle.Runtime.CustomsPassData);
             Assert.Equal(afterGameOver ? 1 : 0, reported.Count);
         }

@@ -5,6 +5,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 using Easy = RhythmChess.Data.EnumDifficultyCoefficientType;
 
@@ -13,17 +14,17 @@ namespace RhythmChess.Tests.Screens;
 /// <summary>Level selection run headless with the shipped levels: lists, locks, marks, pickers and starting a level.</summary>
 public sealed class LevelSelectionTests : IDisposable
 {
-    private MenuHost? menu;
+    private SceneTestHost? menu;
 
     public void Dispose() => menu?.Dispose();
 
     private static SelectCustomPassControl Screen => SceneObject.Find("SelectCustomPass")!.GetComponent<SelectCustomPassControl>()!;
 
-    private static PlayerConfig Player => MenuHost.Player;
+    private static PlayerConfig Player => DataCenter.Instance.PlayerConfig;
 
     private void Open(bool tutorialDone, Action<PlayerConfig>? profile = null)
     {
-        menu = new MenuHost(profile: data =>
+        menu = new SceneTestHost(services: true, data: data =>
         {
             if (tutorialDone)
             {
@@ -33,7 +34,7 @@ public sealed class LevelSelectionTests : IDisposable
 
             profile?.Invoke(data.PlayerConfig);
         });
-        menu.Open(SelectMissoonScene.Name);
+        menu.Open(ScreenNames.SelectMissoon);
     }
 
     private static string Locks() => string.Concat(Screen.Elements.Select(e => e.locked ? 'x' : 'o'));
@@ -53,8 +54,8 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Before_the_tutorial_infinite_mode_shows_and_starts_the_first_clearance_level()
     {
-        menu = new MenuHost(profile: data => data.PlayerConfig.UpdateCustomsPassRecord(Easy.Normal, 1, 1, 131f));
-        menu.Open(StartScene.Name);
+        menu = new SceneTestHost(services: true, data: data => data.PlayerConfig.UpdateCustomsPassRecord(Easy.Normal, 1, 1, 131f));
+        menu.Open(ScreenNames.Start);
         menu.Tap("InfiniteModeButton");
         menu.Step(2);
 
@@ -64,7 +65,7 @@ public sealed class LevelSelectionTests : IDisposable
 
         menu.FinishWalkThrough();
         menu.Tap("Level1");
-        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
         var level = GameRuntime.Instance!.CustomsPassData!;
         Assert.Equal((1, 1, EnumGameConfigType.ClearanceMode), (level.Layer, level.Level, level.GameConfig.GameConfigType));
     }
@@ -81,7 +82,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Within_a_layer_a_hard_level_holds_back_the_rest_and_a_difficulty_change_counts_100_as_too_little()
+    public void A_difficulty_tap_follows_the_lists_one_lock_rule_so_100_opens_and_a_locked_layer_stays_locked()
     {
         Open(tutorialDone: true, p =>
         {
@@ -90,18 +91,22 @@ public sealed class LevelSelectionTests : IDisposable
         });
         Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
 
+        // A record of exactly 100 opens the levels after its hard level, before and after a difficulty tap alike.
         menu!.Tap("DifficultyNormal");
         Assert.Equal(Easy.Normal, Screen.DifficultyType);
-        Assert.Equal("ooooo" + "xxxxxxxxxx", Locks());
-
+        Assert.Equal("ooooooooooooooo", Locks());
         menu.Tap("Layer1");
-        Assert.Equal("oooooooooo" + "ooooo", Locks());
+        Assert.Equal("ooooooooooooooo", Locks());
 
-        // Layer 2 is locked by layer 1's last hard level; a change of difficulty looks at this layer only.
+        // Layer 2 is locked by layer 1's last hard level; no difficulty tap opens it, the one already chosen neither.
         menu.Tap("Layer2");
         Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("DifficultyNormal");
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
         menu.Tap("DifficultyHard");
-        Assert.Equal("oooooxxxxxxxxxx", Locks());
+        Assert.Equal("xxxxxxxxxxxxxxx", Locks());
+        menu.Tap("Level1");
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
         Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
         Assert.Equal(MenuPicture("DifficultyNonSelect"), Screen.UIEasyImage!.Picture);
     }
@@ -132,8 +137,8 @@ public sealed class LevelSelectionTests : IDisposable
         menu!.Tap("Item3Slot");
         var picker = Screen.OpenPicker!;
         Assert.Equal(8, picker.Choices.Count);
-        var slot = MenuHost.RectOf("Item3Slot").Rect;
-        var holder = MenuHost.RectOf("Item3Holder").Rect;
+        var slot = SceneTestHost.RectOf("Item3Slot").Rect;
+        var holder = SceneTestHost.RectOf("Item3Holder").Rect;
         var strip = picker.GetComponent<RectTransform>()!.Rect;
         Assert.Equal((holder.Right, slot.Width * SelectCustomPassControl.ItemWidthRate), (strip.X, strip.Width), new RoughTuple());
         Assert.Equal((holder.Center.Y, 1.5f * slot.Height), (strip.Center.Y, strip.Height), new RoughTuple());
@@ -171,7 +176,7 @@ public sealed class LevelSelectionTests : IDisposable
         menu.Press(Key.Escape);
         Assert.Null(Screen.OpenPicker);
         Assert.Same(slot, events.Focused);
-        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
     }
 
     [Fact]
@@ -200,7 +205,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal("Game2", GameRuntime.Instance!.RestartGameSceneName);
         Assert.Equal((2, 3), (GameRuntime.Instance.CustomsPassData!.Layer, GameRuntime.Instance.CustomsPassData.Level));
         Assert.Equal(kings, Player.GetChangingPropsCount(EnumChessmanType.King));
-        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
     }
 
     [Fact]
@@ -211,14 +216,17 @@ public sealed class LevelSelectionTests : IDisposable
         menu!.FinishWalkThrough();
         menu.Tap("Level1");
         Assert.Equal(1, Player.GetChangingPropsCount(EnumChessmanType.King));
-        Assert.Equal(SceneManager.Exists(SelectCustomPassControl.CourseSceneName) ? "Game_Course" : "Game1", GameRuntime.Instance!.RestartGameSceneName);
+        Assert.Equal(SceneManager.Exists(ScreenNames.Course) ? "Game_Course" : "Game1", GameRuntime.Instance!.RestartGameSceneName);
 
-        menu.Host.Host.LoadScene(SelectMissoonScene.Name);
-        menu.Step(2);
+        // The loading screen opens the battle; back to the list from there.
+        var battle = GameRuntime.Instance.RestartGameSceneName;
+        menu.RunUntil(() => SceneManager.ActiveSceneName == battle);
+        menu.Open(ScreenNames.SelectMissoon);
+        menu.Step();
         menu.FinishWalkThrough();
         Screen.Elements[0].Init(1, 1, -1, locked: true, SelectCustomPassElement.CustomPassType.Normal);
         menu.Tap("Level1");
-        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
     }
 
     [Fact]
@@ -228,9 +236,9 @@ public sealed class LevelSelectionTests : IDisposable
         menu!.Tap("Item1Slot");
         menu.Press(Key.Escape);
         Assert.Null(Screen.OpenPicker);
-        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
         menu.Press(Key.Escape);
-        Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
     }
 
     private static readonly EnumItemType[] ActiveItems = [.. Enum.GetValues<EnumItemType>().Where(t => (int)t is >= 100 and < 200)];
@@ -280,7 +288,7 @@ public sealed class LevelSelectionTests : IDisposable
         menu.Dispose();
 
         // A new run on a save folder holding what the last one wrote, as after quitting the game.
-        menu = new MenuHost(profile: _ =>
+        menu = new SceneTestHost(services: true, data: _ =>
         {
             foreach (var (name, bytes) in saved)
             {
@@ -289,7 +297,7 @@ public sealed class LevelSelectionTests : IDisposable
 
             DataCenter.ResetInstance();
         });
-        menu.Open(SelectMissoonScene.Name);
+        menu.Open(ScreenNames.SelectMissoon);
         Assert.Equal((Easy.Hard, 2), (Screen.DifficultyType, Screen.ShownLayer));
         Assert.Equal(MenuPicture("DifficultySelect"), Screen.UIHardImage!.Picture);
     }

@@ -1,6 +1,8 @@
 using RhythmChess.Engine;
+using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens;
@@ -8,7 +10,7 @@ namespace RhythmChess.Tests.Screens;
 /// <summary>The calibration panel's wizard, tapped along its metronome through the input.</summary>
 public sealed class OffsetWizardTests : IDisposable
 {
-    private readonly MenuHost menu = new();
+    private readonly SceneTestHost menu = new();
 
     public void Dispose() => menu.Dispose();
 
@@ -23,14 +25,14 @@ public sealed class OffsetWizardTests : IDisposable
     [InlineData(0.020f, 0.025f, null)]
     public void Taps_along_the_metronome_propose_their_median_or_are_refused_when_spread(float late, float jitter, float? expected, float current = 0f)
     {
-        MenuHost.Player.TimingOffset = current;
-        menu.Open(StartScene.Name);
+        DataCenter.Instance.PlayerConfig.TimingOffset = current;
+        menu.Open(ScreenNames.Start);
         menu.Tap("TimingOffsetButton");
         menu.Step(20);
         menu.Tap("WizardStart");
         Assert.True(Wizard.Running);
 
-        var pad = MenuHost.RectOf("WizardPad").Rect.Center;
+        var pad = SceneTestHost.RectOf("WizardPad").Rect.Center;
         var device = (RecordingAudioDevice)Audio.Device;
         var clicksBefore = device.Played.Count;
         var start = Time.TimeSinceStart;
@@ -42,7 +44,7 @@ public sealed class OffsetWizardTests : IDisposable
             if (first.Clip is not null)
             {
                 var at = first.Time + OffsetWizard.Period + (beat * OffsetWizard.Period) + late + (beat % 2 == 0 ? jitter : -jitter);
-                if (at <= Time.TimeSinceStart + MenuHost.FrameTime)
+                if (at <= Time.TimeSinceStart + SceneTestHost.FrameTime)
                 {
                     menu.Input.Tap(pad, at: at);
                     beat++;
@@ -57,11 +59,11 @@ public sealed class OffsetWizardTests : IDisposable
         if (expected is { } offset)
         {
             menu.Tap("WizardUse");
-            Assert.Equal(offset, MenuHost.Player.TimingOffset, 3);
+            Assert.Equal(offset, DataCenter.Instance.PlayerConfig.TimingOffset, 3);
         }
         else
         {
-            Assert.Equal(current, MenuHost.Player.TimingOffset);
+            Assert.Equal(current, DataCenter.Instance.PlayerConfig.TimingOffset);
         }
     }
 

@@ -28,14 +28,14 @@ public sealed class RestartSceneTests : IDisposable
     {
         BattlePreparation.EnsureServices();
         Assert.Null(BattlePreparation.Prepare(2, 4, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Hard));
-        host.Host.LoadScene(RestartScene.Name);
+        host.Host.LoadScene(ScreenNames.Restart);
         host.Step();
 
         var control = SceneObject.Find("Restart")!.GetComponent<RestartControl>()!;
         Assert.Equal(3, control.AllSprite.Length);
         Assert.Contains(control.BackImage!.Picture, control.AllSprite);
         var progress = new List<float>();
-        for (var i = 0; i < 20 && SceneManager.ActiveSceneName == RestartScene.Name; i++)
+        for (var i = 0; i < 20 && SceneManager.ActiveSceneName == ScreenNames.Restart; i++)
         {
             progress.Add(control.Slider!.Value);
             host.Step();
@@ -54,7 +54,7 @@ public sealed class RestartSceneTests : IDisposable
         Log.Message += Listen;
         try
         {
-            host.Host.LoadScene(RestartScene.Name);
+            host.Host.LoadScene(ScreenNames.Restart);
             host.Step(10);
         }
         finally
@@ -62,7 +62,7 @@ public sealed class RestartSceneTests : IDisposable
             Log.Message -= Listen;
         }
 
-        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
         Assert.Single(errors);
     }
 
@@ -78,6 +78,6 @@ public sealed class RestartSceneTests : IDisposable
     {
         BattlePreparation.EnsureServices();
         var layers = DataCenter.Instance.DataStruct.CustomsPassDatas.Select(level => level.Layer).Distinct();
-        Assert.All(layers, layer => Assert.True(SceneManager.Exists(BattleScene.Name(layer))));
+        Assert.All(layers, layer => Assert.True(SceneManager.Exists(ScreenNames.Battle(layer))));
     }
 }

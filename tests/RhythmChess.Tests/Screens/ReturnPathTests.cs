@@ -29,7 +29,7 @@ public sealed class ReturnPathTests : IDisposable
 
         battle.Click(battle.Screen.UIGameOverReturnButton!.GetComponent<RectTransform>()!);
         battle.Step(2);
-        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
         var list = SceneObject.Find("SelectCustomPass")!.GetComponent<SelectCustomPassControl>()!;
         var player = DataCenter.Instance.PlayerConfig;
         Assert.True(player.Gold > 0);
@@ -48,7 +48,7 @@ public sealed class ReturnPathTests : IDisposable
         battle.Screen.PauseButton();
         battle.Click(SceneObject.Find("RestartButton")!.GetComponent<RectTransform>()!);
         battle.Step(2);
-        Assert.Equal(SelectMissoonScene.CustomPassName, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectCustomPass, SceneManager.ActiveSceneName);
         Assert.NotNull(SceneObject.Find("SelectCustomPass")!.GetComponent<SelectCustomPassControl>());
     }
 }

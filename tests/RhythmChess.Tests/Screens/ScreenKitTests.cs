@@ -222,14 +222,18 @@ public sealed class ScreenKitTests : IDisposable
         var notice = NoticeLine.Build(canvas.Transform, 700);
         host.Step();
 
-        Assert.False(notice.TryLoadScene("KitNowhere"));
-        Assert.Equal(NoticeLine.MissingSceneKey, notice.ShownKey);
+        Assert.False(ScreenLinks.Go("KitNowhere", notice));
+        Assert.Equal(ScreenLinks.MissingSceneKey, notice.ShownKey);
         Assert.True(notice.Text!.SceneObject.ActiveInHierarchy);
-        Assert.NotEqual(NoticeLine.MissingSceneKey, notice.Text.Text);
+        Assert.NotEqual(ScreenLinks.MissingSceneKey, notice.Text.Text);
         host.Step(310, 0.01f);
         Assert.False(notice.Text.SceneObject.ActiveInHierarchy);
 
-        Assert.True(notice.TryLoadScene("KitThere"));
+        // A screen without a notice line says it among the game's notices.
+        Assert.False(ScreenLinks.Go("KitNowhere"));
+        Assert.Contains(Notices.Active, shown => shown.Key == ScreenLinks.MissingSceneKey);
+
+        Assert.True(ScreenLinks.Go("KitThere", notice));
         host.Step();
         Assert.Equal("KitThere", SceneManager.ActiveSceneName);
     }

@@ -8,6 +8,7 @@ using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens;
@@ -15,13 +16,13 @@ namespace RhythmChess.Tests.Screens;
 /// <summary>The start menu run headless: its buttons pressed through the input, its panels, switches and calibration.</summary>
 public sealed class StartMenuTests : IDisposable
 {
-    private readonly MenuHost menu = new();
+    private readonly SceneTestHost menu = new();
 
     public void Dispose() => menu.Dispose();
 
     private static StartGotoControl Control => SceneObject.Find("StartGoto")!.GetComponent<StartGotoControl>()!;
 
-    private static PlayerConfig Player => MenuHost.Player;
+    private static PlayerConfig Player => DataCenter.Instance.PlayerConfig;
 
     [Theory]
     [InlineData(0.75f, 0.05f, "0.05")]
@@ -30,10 +31,10 @@ public sealed class StartMenuTests : IDisposable
     [InlineData(1f, 0.1f, "0.1")]
     public void The_calibration_slider_sets_the_offset_and_writes_it(float slider, float offset, string shown)
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Tap("TimingOffsetButton");
         menu.Step(20);
-        var track = MenuHost.RectOf("TimingOffsetSlider").Rect;
+        var track = SceneTestHost.RectOf("TimingOffsetSlider").Rect;
         menu.TapAt(new Vector2(track.X + (slider * track.Width), track.Center.Y));
 
         Assert.Equal(offset, Player.TimingOffset, 4);
@@ -43,10 +44,10 @@ public sealed class StartMenuTests : IDisposable
     [Fact]
     public void The_offset_set_on_the_menu_shifts_the_timing_windows_of_the_next_battle()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Tap("TimingOffsetButton");
         menu.Step(20);
-        var track = MenuHost.RectOf("TimingOffsetSlider").Rect;
+        var track = SceneTestHost.RectOf("TimingOffsetSlider").Rect;
         menu.TapAt(new Vector2(track.X + (0.75f * track.Width), track.Center.Y));
         menu.Press(Key.Escape);
         menu.Step(20);
@@ -65,7 +66,7 @@ public sealed class StartMenuTests : IDisposable
     public void A_stored_offset_places_the_slider_and_the_keys_move_it_in_small_steps()
     {
         Player.TimingOffset = -0.1f;
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         Assert.Equal(0f, Control.TimingOffsetSilder!.Value, 4);
 
         Control.TimingOffsetButton();
@@ -79,7 +80,7 @@ public sealed class StartMenuTests : IDisposable
     [Fact]
     public void The_two_panels_never_open_together_and_fade_in_a_tenth_of_a_second()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         var settings = Control.settingCanvasGroup!;
         var timing = Control.timingOffsetCanvasGroup!;
         Assert.False(settings.SceneObject.ActiveSelf);
@@ -113,7 +114,7 @@ public sealed class StartMenuTests : IDisposable
     [InlineData("InfoButton", null)]
     public void A_panel_closed_from_the_keyboard_gives_the_focus_back_to_the_button_that_opened_it(string opener, string? close)
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         var button = SceneObject.Find(opener)!.GetComponent<Button>()!;
         var events = UIEvents.Current!;
         events.SetFocus(button);
@@ -138,7 +139,7 @@ public sealed class StartMenuTests : IDisposable
     [Fact]
     public void The_sound_switch_silences_the_music_and_a_second_tap_brings_it_back_within_a_frame()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         var music = SceneObject.Find("Main Camera")!.GetComponent<AudioSource>()!;
         menu.Tap("SettingButton");
         menu.Step(15);
@@ -149,7 +150,7 @@ public sealed class StartMenuTests : IDisposable
         Assert.True(Control.audioOffImage!.SceneObject.ActiveSelf);
         Assert.False(Control.audioOnImage!.SceneObject.ActiveSelf);
 
-        menu.Input.Tap(MenuHost.RectOf("AudioButton").Rect.Center);
+        menu.Input.Tap(SceneTestHost.RectOf("AudioButton").Rect.Center);
         menu.Step(2);
         Assert.Equal(1f, Player.Volume);
         Assert.Equal(1f, music.Volume);
@@ -163,7 +164,7 @@ public sealed class StartMenuTests : IDisposable
     [Fact]
     public void Diamonds_granted_while_the_menu_is_open_show_on_the_next_frame()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         Player.Diamond += 7;
         menu.Step();
         Assert.Equal(Player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture), Control.DiamondText!.Text);
@@ -172,26 +173,26 @@ public sealed class StartMenuTests : IDisposable
     [Fact]
     public void The_mode_buttons_choose_the_mode_and_open_level_selection()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Tap("InfiniteModeButton");
         Assert.Equal(EnumGameConfigType.InfiniteMode, GameRuntime.Instance!.SelectGameConfigMode);
-        Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
     }
 
     [Fact]
     public void A_screen_not_in_this_build_shows_the_notice_and_the_menu_stays()
     {
-        SceneManager.Unregister(StartScene.ShopSceneName);
-        menu.Open(StartScene.Name);
+        SceneManager.Unregister(ScreenNames.Shop);
+        menu.Open(ScreenNames.Start);
         menu.Tap("ShopButton");
-        Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
-        Assert.Equal(NoticeLine.MissingSceneKey, Control.Notice!.ShownKey);
+        Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenLinks.MissingSceneKey, Control.Notice!.ShownKey);
     }
 
     [Fact]
     public void Esc_asks_before_quitting_and_quitting_saves_the_settings()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Press(Key.Escape);
         menu.Step(15);
         Assert.True(Control.QuitAsked);
@@ -216,7 +217,7 @@ public sealed class StartMenuTests : IDisposable
     [Fact]
     public void The_information_panel_rolls_its_text_up_and_closes_at_the_end_or_on_a_tap()
     {
-        menu.Open(StartScene.Name);
+        menu.Open(ScreenNames.Start);
         menu.Tap("InfoButton");
         var panel = Control.InfoPanel!;
         Assert.True(panel.SceneObject.ActiveSelf);

@@ -57,14 +57,14 @@ internal sealed class CourseHost : IDisposable
     /// <summary>Opens the tutorial scene (again).</summary>
     public void Open()
     {
-        Host.Host.LoadScene(CourseScene.Name);
+        Host.Host.LoadScene(ScreenNames.Course);
         Step();
     }
 
     /// <summary>Leaves the tutorial for another scene, as the return button does.</summary>
     public void Leave()
     {
-        Host.Host.LoadScene(SandboxScene.Name);
+        Host.Host.LoadScene(ScreenNames.Sandbox);
         Step();
     }
 

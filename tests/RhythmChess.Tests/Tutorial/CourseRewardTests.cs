@@ -32,6 +32,50 @@ public sealed class CourseRewardTests
         Assert.Equal(after, (course.Player.Gold, course.Player.Diamond, CourseController.RewardItems.Sum(course.Player.GetItemCount)));
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("truncated")]
+    public void A_first_run_file_lost_after_the_reward_replays_the_pages_but_never_pays_again(string loss)
+    {
+        using var course = new CourseHost("{\"_FirstGameOver\":true,\"_FirstUseChanging\":true,\"_CourseRewarded\":false}");
+        course.Leave();
+        var paid = (course.Player.Gold, course.Player.Diamond, CourseController.RewardItems.Sum(course.Player.GetItemCount));
+        var file = Path.Combine(course.Host.DataPath, DataCenter.FirstGameConfigFile);
+        if (loss == "deleted")
+        {
+            File.Delete(file);
+            File.Delete(file + ".sha256");
+        }
+        else
+        {
+            File.WriteAllText(file, "{\"_FirstGameOver\":tr");
+        }
+
+        DataCenter.ResetInstance();
+        Assert.False(course.Flags.FirstStartGame);
+        Assert.True(course.Player.CourseRewarded);
+        course.Flags.FirstStartGame = true;
+        course.Flags.FirstUseChanging = true;
+        course.Open();
+        course.Leave();
+
+        Assert.Equal(paid, (course.Player.Gold, course.Player.Diamond, CourseController.RewardItems.Sum(course.Player.GetItemCount)));
+        Assert.True(course.Flags._CourseRewarded);
+    }
+
+    [Fact]
+    public void The_reward_on_currencies_and_counts_at_their_largest_value_stays_there()
+    {
+        using var course = new CourseHost("{\"_FirstGameOver\":true,\"_FirstUseChanging\":true,\"_CourseRewarded\":false}", p =>
+        {
+            (p.Gold, p.Diamond) = (int.MaxValue, int.MaxValue);
+            p.BuyItem(EnumItemType.HurtUp, int.MaxValue);
+        });
+        course.Leave();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (course.Player.Gold, course.Player.Diamond, course.Player.GetItemCount(EnumItemType.HurtUp)));
+    }
+
     [Fact]
     public void Finishing_the_guided_steps_makes_the_reward_due_and_a_replay_keeps_the_currencies()
     {

@@ -2,6 +2,8 @@ using RhythmChess.Battle;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using RhythmChess.Tutorial;
 using Xunit;
 
@@ -19,7 +21,7 @@ public sealed class MenuWalkThroughTests
     [InlineData("{\"_FirstGameOver\":true,\"_IntoShopedScene\":true,\"_IntoUpgradedScene\":true,\"_IntoEncyclopediaScene\":true}", "")]
     public void The_start_menu_points_at_the_next_screen_to_visit(string flags, string shown)
     {
-        using var screen = new ScreenHost(StartScene.Name, flags);
+        using var screen = new SceneTestHost(ScreenNames.Start, flags);
         var course = screen.Find<StartCourseController>("StartCourse");
         RectTransform[] panels = [course.FirstInfoGamePanel!, course.FirstGameOverPanel!, course.ShopCoursePanel!, course.UpgradeCoursePanel!, course.EncyclopediaCoursePanel!];
         var visible = panels.Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.SceneObject.Name);
@@ -30,7 +32,7 @@ public sealed class MenuWalkThroughTests
     [Fact]
     public void Level_selection_walks_through_its_panels_tap_by_tap_and_lifts_the_first_level_into_the_tutorial()
     {
-        using var screen = new ScreenHost(SelectMissoonScene.Name);
+        using var screen = new SceneTestHost(ScreenNames.SelectMissoon);
         var course = screen.Find<SelectCustomCourseController>("SelectCourse");
         RectTransform[] steps = [course.DifficultyPanel!, course.PassiveItemPanel!, course.PassiveSpecialAbilityPanel!, course.ItemPanel!, course.SelectLayerPanel!];
         var back = screen.Find<Button>("ReturnButton");
@@ -38,7 +40,7 @@ public sealed class MenuWalkThroughTests
         {
             Assert.Equal([step], steps.Where(s => s.SceneObject.ActiveSelf));
             screen.Tap(back);
-            Assert.Equal(SelectMissoonScene.Name, SceneManager.ActiveSceneName);
+            Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
         }
 
         Assert.DoesNotContain(steps, s => s.SceneObject.ActiveSelf);
@@ -50,14 +52,14 @@ public sealed class MenuWalkThroughTests
         Assert.Equal(levelRect.Center.Y, arrow.Center.Y, 1);
 
         screen.TapAt(levelRect.Center);
-        Assert.Equal(RestartScene.Name, SceneManager.ActiveSceneName);
-        Assert.Equal(CourseScene.Name, GameRuntime.Instance!.RestartGameSceneName);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Course, GameRuntime.Instance!.RestartGameSceneName);
     }
 
     [Fact]
     public void Level_selection_has_no_walk_through_once_the_tutorial_is_done()
     {
-        using var screen = new ScreenHost(SelectMissoonScene.Name, "{\"_FirstGameOver\":true,\"_FirstUseChanging\":true}");
+        using var screen = new SceneTestHost(ScreenNames.SelectMissoon, "{\"_FirstGameOver\":true,\"_FirstUseChanging\":true}");
         Assert.False(screen.Find<SelectCustomCourseController>("SelectCourse").CoursePanel!.SceneObject.ActiveSelf);
     }
 }

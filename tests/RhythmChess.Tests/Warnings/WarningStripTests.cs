@@ -2,6 +2,7 @@ using RhythmChess.Engine;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
+using RhythmChess.Screens;
 using RhythmChess.Tests.Engine;
 using RhythmChess.Warnings;
 using Xunit;
@@ -18,7 +19,7 @@ public sealed class WarningStripTests : IDisposable
         LanguageInit.LanguageType = EnumLanguageType.English;
         Notices.Clear();
         GameScenes.RegisterAll();
-        host.Host.LoadScene(SandboxScene.Name);
+        host.Host.LoadScene(ScreenNames.Sandbox);
         host.Step();
     }
 
@@ -46,7 +47,7 @@ public sealed class WarningStripTests : IDisposable
         host.Step();
         Assert.StartsWith("无法保存进度：磁盘已满。", WarningStrip.Current!.Text, StringComparison.Ordinal);
 
-        host.Host.LoadScene(BattleViewLabScene.Name);
+        host.Host.LoadScene(ScreenNames.BattleViewLab);
         host.Step(600);
         Assert.StartsWith("无法保存进度", WarningStrip.Current!.Text, StringComparison.Ordinal);
 

@@ -11,7 +11,6 @@ namespace RhythmChess.Scenes;
 /// <summary>"Achievements": every trophy as a row of a two-column grid in a scrolling list.</summary>
 public static class AchievementsScene
 {
-    public const string Name = "Achievements";
 
     /// <summary>Seconds of the stamp: the reward fades out, the stamp fades in while it shrinks onto the row.</summary>
     public const float StampSeconds = 0.45f;

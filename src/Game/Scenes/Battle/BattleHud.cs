@@ -21,6 +21,9 @@ public static partial class BattleHud
 
     private const float UnitSize = 23f;
 
+    /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
+    private const float NoticeTop = 706f;
+
     public static Canvas Build(PlayerController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -53,7 +56,7 @@ public static partial class BattleHud
         controller.UIStallHint = StallHint(root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
-        controller.UINoticeText = Notice(root);
+        controller.UINotice = NoticeLine.Build(root, NoticeTop);
         controller.UICurtain = Curtain(root);
         return canvas;
     }
@@ -99,22 +102,6 @@ public static partial class BattleHud
         rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.AdvanceHintKey;
         rect.SceneObject.SetActive(false);
         return rect;
-    }
-
-    /// <summary>A short message over everything, on a dark strip between the panels and the bottom of the board.</summary>
-    private static Label Notice(Transform root)
-    {
-        var rect = UiKit.Rect(root, "Notice", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-250, 706), new Vector2(250, 750));
-        var back = rect.SceneObject.AddComponent<Image>();
-        back.Color = new Color(0.05f, 0.06f, 0.1f, 0.88f);
-        back.CornerRadius = 14f;
-        back.RaycastTarget = false;
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.FontSize = 26f;
-        label.Color = UiKit.Ink;
-        rect.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = PlayerController.NoticeKey;
-        rect.SceneObject.SetActive(false);
-        return label;
     }
 
     private static void BuildTop(PlayerController controller, Transform root)

@@ -15,21 +15,17 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class BattleScene
 {
-    public const string Prefix = "Game";
-
     /// <summary>The layers of levels the game ships.</summary>
     public static readonly int[] Layers = [1, 2, 3];
 
     /// <summary>Seconds of the count-down before a battle starts.</summary>
     public const int CountdownSeconds = 3;
 
-    public static string Name(int layer) => Prefix + layer;
-
     public static void RegisterAll()
     {
         foreach (var layer in Layers)
         {
-            SceneManager.Register(Name(layer), Build);
+            SceneManager.Register(ScreenNames.Battle(layer), Build);
         }
     }
 

@@ -10,7 +10,6 @@ namespace RhythmChess.Scenes;
 /// <summary>"Restart": the loading screen of a battle, a random picture with a progress bar.</summary>
 public static class RestartScene
 {
-    public const string Name = "Restart";
 
     public static void Build()
     {

@@ -63,11 +63,11 @@ public sealed class BattleViewLabDirector : Behaviour
             yield return new WaitSeconds(0.3f);
 
             Show("Hop");
-            Hop(player, 3, 2, AudioState.Instance!.SelfPlayClick);
+            Board!.MoveChessman(0f, 3, 2, HopTime, null, AudioState.Instance!.SelfPlayClick, player);
             yield return new WaitSeconds(0.6f);
-            Hop(placed[6], 0, 5, AudioState.Instance!.EnemyPlayClick);
+            Board.MoveChessman(0f, 0, 5, HopTime, null, AudioState.Instance!.EnemyPlayClick, placed[6]);
             yield return new WaitSeconds(0.6f);
-            Hop(player, 3, 5, AudioState.Instance!.SelfPlayClick);
+            Board.MoveChessman(0f, 3, 5, HopTime, null, AudioState.Instance!.SelfPlayClick, player);
             yield return new WaitSeconds(HopTime + 0.05f);
 
             Show("Shatter");
@@ -75,29 +75,14 @@ public sealed class BattleViewLabDirector : Behaviour
             yield return new WaitSeconds(0.9f);
 
             Show("Scroll");
-            ChessmanState[] scrolled = [.. placed.Where(p => p.SceneObject.ActiveSelf)];
-            foreach (var piece in scrolled)
-            {
-                piece.Y--;
-            }
-
-            Board!.MoveWhole(ScrollTime, scrolled, [], []);
+            Board.MoveWhole(ScrollTime, null, [.. placed.Where(p => p.SceneObject.ActiveSelf)], [], []);
             yield return new WaitSeconds(ScrollTime + 0.5f);
 
             Show("Judgement");
-            ChessmanCanvasController.Instance?.PlayJudgement(Board!.GetChessmanPos(player.X, player.Y) + new Vector3(0f, 0.02f, 0f), 2f, Color.White);
+            ChessmanCanvasController.Instance?.PlayJudgement(Board.GetChessmanPos(player.X, player.Y) + new Vector3(0f, 0.02f, 0f), 2f, Color.White);
             yield return new WaitSeconds(1.2f);
             Clear();
         }
-    }
-
-    /// <summary>A hop as the rules make one: the cell changes, the click sounds, the board shows the hop.</summary>
-    private void Hop(ChessmanState piece, int x, int y, Action click)
-    {
-        piece.X = x;
-        piece.Y = y;
-        click();
-        Board!.MoveChessman(0f, HopTime, [piece]);
     }
 
     /// <summary>Takes every piece from the pools and puts it on its cell, as the rules place a chessman.</summary>

@@ -13,7 +13,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class BattleViewLabScene
 {
-    public const string Name = "BattleViewLab";
 
     public static void Build()
     {

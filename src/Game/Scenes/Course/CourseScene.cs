@@ -12,13 +12,12 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class CourseScene
 {
-    public const string Name = "Game_Course";
 
     public static void Build()
     {
         // The tutorial runs on the level prepared for it; opened any other way it takes the first level.
         var runtime = LongLivedServices.Ensure();
-        if (runtime.CustomsPassData is null || runtime.RestartGameSceneName != Name)
+        if (runtime.CustomsPassData is null || runtime.RestartGameSceneName != ScreenNames.Course)
         {
             runtime.SelectGameConfigMode = EnumGameConfigType.ClearanceMode;
             var player = Profile.DataCenter.Instance.PlayerConfig;
@@ -27,7 +26,7 @@ public static class CourseScene
                 player.StartChessmanType = EnumChessmanType.Pawn;
             }
 
-            SelectCustomPassControl.PrepareLevel(1, 1, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Easy, Name);
+            SelectCustomPassControl.PrepareLevel(1, 1, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Easy, ScreenNames.Course);
         }
 
         var controller = BattleScene.BuildBattle();

@@ -3,6 +3,7 @@ using RhythmChess.Assets;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Encyclopedia;
 using RhythmChess.Screens.Kit;
 using RhythmChess.Tutorial;
 
@@ -14,7 +15,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class EncyclopediaGridsScene
 {
-    public const string Name = EncyclopediaScenes.Grids;
 
     private const float EntryTop = 164f;
     private const float EntrySize = 104f;

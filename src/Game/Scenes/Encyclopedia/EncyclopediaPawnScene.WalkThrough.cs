@@ -1,6 +1,7 @@
 using System.Numerics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Encyclopedia;
 using RhythmChess.Screens.Kit;
 using RhythmChess.Tutorial;
 

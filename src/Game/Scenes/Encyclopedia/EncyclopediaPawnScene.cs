@@ -3,6 +3,7 @@ using RhythmChess.Assets;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Encyclopedia;
 using RhythmChess.Screens.Kit;
 using RhythmChess.Tutorial;
 
@@ -14,7 +15,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static partial class EncyclopediaPawnScene
 {
-    public const string Name = EncyclopediaScenes.Pawn;
 
     private const float ScreenWidth = 540f;
     private const float ScreenHeight = 960f;

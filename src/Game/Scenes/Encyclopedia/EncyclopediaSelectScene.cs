@@ -3,6 +3,7 @@ using RhythmChess.Assets;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Encyclopedia;
 using RhythmChess.Screens.Kit;
 using RhythmChess.Tutorial;
 
@@ -11,7 +12,6 @@ namespace RhythmChess.Scenes;
 /// <summary>"Encyclopedia_Select": the hub with one card for each page, and the first visit's hint.</summary>
 public static class EncyclopediaSelectScene
 {
-    public const string Name = EncyclopediaScenes.Select;
 
     private const float CardTop = 250f;
     private const float CardHeight = 132f;

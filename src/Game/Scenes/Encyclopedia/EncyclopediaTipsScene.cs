@@ -1,6 +1,7 @@
 using System.Numerics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Screens.Encyclopedia;
 using RhythmChess.Screens.Kit;
 using RhythmChess.Tutorial;
 
@@ -9,7 +10,6 @@ namespace RhythmChess.Scenes;
 /// <summary>"Encyclopedia_Tips": every tip in a list that scrolls with the wheel, a drag, or Page Up and Down.</summary>
 public static class EncyclopediaTipsScene
 {
-    public const string Name = EncyclopediaScenes.Tips;
 
     public static void Build()
     {

@@ -10,7 +10,6 @@ namespace RhythmChess.Scenes;
 /// <summary>The game's first scene: the long-lived services, the title, a tip and the loading bar.</summary>
 public static class GameInitScene
 {
-    public const string Name = "GameInit";
 
     /// <summary>How many "Tips_" texts the language tables hold.</summary>
     public const int TipCount = 20;

@@ -13,7 +13,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class SandboxScene
 {
-    public const string Name = "Sandbox";
 
     public static void Build()
     {

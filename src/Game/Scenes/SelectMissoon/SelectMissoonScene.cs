@@ -18,10 +18,7 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static partial class SelectMissoonScene
 {
-    public const string Name = "SelectMissoon";
 
-    /// <summary>The same screen, opened when a replay finds no level.</summary>
-    public const string CustomPassName = "SelectCustomPass";
 
     public const int TrophyMarks = 3;
 

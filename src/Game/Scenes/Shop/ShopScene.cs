@@ -14,7 +14,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class ShopScene
 {
-    public const string Name = "Shop";
 
     /// <summary>The changing props on sale, in the order they stand.</summary>
     public static readonly EnumChessmanType[] ChessmenOnSale =

@@ -16,13 +16,7 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static partial class StartScene
 {
-    public const string Name = "Start";
 
-    public const string ShopSceneName = "Shop";
-    public const string UpgradesSceneName = "Upgrades";
-    public const string AchievementsSceneName = "Achievements";
-    public const string EncyclopediaSceneName = "Encyclopedia_Select";
-    public const string TutorialSceneName = "Game_Course";
 
     /// <summary>Units a second the camera drifts along the scenery.</summary>
     public const float MoveSpeed = 1.2f;
@@ -51,11 +45,11 @@ public static partial class StartScene
         var panel = modes.Transform;
         MenuButton(panel, "ClearanceModeButton", "UI_ClearanceMode", UiKit.ButtonColour, () => control.Goto(nameof(EnumGameConfigType.ClearanceMode)), 0, 16, 1, 76, 34f);
         MenuButton(panel, "InfiniteModeButton", "UI_InfiniteMode", Color.FromHex("#7A3FD0"), () => control.Goto(nameof(EnumGameConfigType.InfiniteMode)), 0, 100, 1, 76, 34f);
-        MenuButton(panel, "ShopButton", "UI_Shop", UiKit.QuietButtonColour, () => control.GotoStraight(ShopSceneName), 0, 192, 3, 56);
-        MenuButton(panel, "UpgradesButton", "UI_Upgrades", UiKit.QuietButtonColour, () => control.GotoStraight(UpgradesSceneName), 1, 192, 3, 56);
-        MenuButton(panel, "AchievementsButton", "UI_Achievements", UiKit.QuietButtonColour, () => control.GotoStraight(AchievementsSceneName), 2, 192, 3, 56);
-        MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(EncyclopediaSceneName), 0, 258, 3, 56);
-        MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoTutorial(TutorialSceneName), 1, 258, 3, 56);
+        MenuButton(panel, "ShopButton", "UI_Shop", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Shop), 0, 192, 3, 56);
+        MenuButton(panel, "UpgradesButton", "UI_Upgrades", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Upgrades), 1, 192, 3, 56);
+        MenuButton(panel, "AchievementsButton", "UI_Achievements", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Achievements), 2, 192, 3, 56);
+        MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.EncyclopediaSelect), 0, 258, 3, 56);
+        MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoTutorial(ScreenNames.Course), 1, 258, 3, 56);
 
         var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 

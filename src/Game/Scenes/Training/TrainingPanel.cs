@@ -4,6 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Screens.Training;
 
 namespace RhythmChess.Scenes;
 

@@ -3,6 +3,7 @@ using RhythmChess.Assets;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Evolution;
+using RhythmChess.Screens.Training;
 
 namespace RhythmChess.Scenes;
 
@@ -13,7 +14,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class TrainingScene
 {
-    public const string Name = "Training";
 
     /// <summary>Training frames per engine frame without a window: as fast as the machine allows.</summary>
     public const int HeadlessStepsPerFrame = 200;

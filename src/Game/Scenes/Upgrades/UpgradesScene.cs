@@ -14,7 +14,6 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class UpgradesScene
 {
-    public const string Name = "Upgrades";
 
     /// <summary>The base page's chains, one row each.</summary>
     public static readonly EnumUpgradesType[][] BaseRows =

@@ -14,7 +14,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class AchievementControl : Behaviour
 {
-    public const string StartSceneName = "Start";
 
     /// <summary>The rows' parent, with its grid layout.</summary>
     public RectTransform? UIBackPanelRect;
@@ -77,17 +76,7 @@ public sealed class AchievementControl : Behaviour
         receved = true;
     }
 
-    public void ReturnButton()
-    {
-        if (UINotice is not null)
-        {
-            UINotice.TryLoadScene(StartSceneName);
-        }
-        else
-        {
-            SceneManager.LoadScene(StartSceneName);
-        }
-    }
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
 
     protected override void Start()
     {

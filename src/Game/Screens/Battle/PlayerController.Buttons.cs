@@ -5,6 +5,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
+using RhythmChess.Screens.Kit;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -12,9 +13,6 @@ namespace RhythmChess.Screens;
 /// <summary>The buttons of the battle screen: power, items, changing, panels, pause, settings and leaving.</summary>
 public partial class PlayerController
 {
-    /// <summary>The text shown when a screen the battle leads to is not in this build.</summary>
-    public const string NoticeKey = "UI_ScreenMissing";
-
     public const string AdvanceHintKey = "UI_AdvanceHint";
 
     // The pause panel was opened over a guided stop of the tutorial.
@@ -24,11 +22,6 @@ public partial class PlayerController
 
     /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
     public const string StateTipPrefix = "UI_State_";
-
-    /// <summary>Seconds the notice stays on the screen.</summary>
-    public const float NoticeSeconds = 3f;
-
-    private Sequence? noticeSequence;
 
     /// <summary>Power state on while the button (or the key E) is held.</summary>
     public void PowerStateButtonDown()
@@ -224,7 +217,8 @@ public partial class PlayerController
     /// <summary>Leaves the battle for the mission screen.</summary>
     public void ReturnButton()
     {
-        if (!CanLeaveTo(MissionSceneName))
+        // A screen missing from this build is said on the battle screen, and the battle goes on.
+        if (!ScreenLinks.CanGo(ScreenNames.SelectMissoon, UINotice))
         {
             return;
         }
@@ -235,7 +229,7 @@ public partial class PlayerController
             Runtime?.StopGame();
         }
 
-        SceneManager.LoadScene(MissionSceneName);
+        ScreenLinks.Go(ScreenNames.SelectMissoon, UINotice);
     }
 
     /// <summary>Plays the finished level again, prepared afresh from the profile at the same difficulty.</summary>
@@ -262,7 +256,7 @@ public partial class PlayerController
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;
         if (Session is { } session)
         {
-            SceneManager.LoadScene(session.Again(reference.Layer, reference.Level) is null ? CustomPassSceneName : RestartSceneName);
+            ScreenLinks.Go(session.Again(reference.Layer, reference.Level) is null ? ScreenNames.SelectCustomPass : ScreenNames.Restart, UINotice);
             return;
         }
 
@@ -272,38 +266,12 @@ public partial class PlayerController
             entry => entry.Level == reference.Level && entry.Layer == reference.Layer && entry.GameConfig.GameConfigType == runtime.SelectGameConfigMode);
         if (level is null)
         {
-            SceneManager.LoadScene(CustomPassSceneName);
+            ScreenLinks.Go(ScreenNames.SelectCustomPass, UINotice);
             return;
         }
 
         var difficulty = reference.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
         runtime.Init(level.Clone() | data.PlayerConfig | difficulty, BattleViewPort.Instance);
-        SceneManager.LoadScene(RestartSceneName);
-    }
-
-    /// <summary>A screen missing from this build is reported on the battle screen; the battle goes on.</summary>
-    private bool CanLeaveTo(string sceneName)
-    {
-        if (SceneManager.Exists(sceneName))
-        {
-            return true;
-        }
-
-        Log.Error($"The screen \"{sceneName}\" is not part of this build; the battle goes on.");
-        if (UINoticeText is not null)
-        {
-            UINoticeText.SceneObject.SetActive(true);
-            UINoticeText.Text = Localisation.LanguageInit.Instance.GetValue(NoticeKey) ?? "";
-            StopSequence(noticeSequence);
-            noticeSequence = StartSequence(HideNotice(UINoticeText));
-        }
-
-        return false;
-    }
-
-    private static IEnumerator HideNotice(Label notice)
-    {
-        yield return new WaitSeconds(NoticeSeconds);
-        notice.SceneObject.SetActive(false);
+        ScreenLinks.Go(ScreenNames.Restart, UINotice);
     }
 }

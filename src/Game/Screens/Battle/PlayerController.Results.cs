@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
@@ -48,10 +49,10 @@ public partial class PlayerController
 
         var difficulty = played.DifficultyCoefficient?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy;
         var mode = next.GameConfig.GameConfigType;
-        if (CanLeaveTo(RestartSceneName) && SelectCustomPassControl.PrepareLevel(next.Layer, next.Level, mode, difficulty))
+        if (ScreenLinks.CanGo(ScreenNames.Restart, UINotice) && SelectCustomPassControl.PrepareLevel(next.Layer, next.Level, mode, difficulty))
         {
             runtime.SelectGameConfigMode = mode;
-            SceneManager.LoadScene(RestartSceneName);
+            ScreenLinks.Go(ScreenNames.Restart, UINotice);
         }
     }
 

@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
@@ -22,9 +23,6 @@ public partial class PlayerController : Behaviour
     /// <summary>Volumes above this count as sound on.</summary>
     public const float VolumeThreshold = 0.1f;
 
-    public const string MissionSceneName = "SelectMissoon";
-    public const string CustomPassSceneName = "SelectCustomPass";
-    public const string RestartSceneName = "Restart";
 
     public int waitSecond;
     public Label? UICenterNumText;
@@ -57,7 +55,7 @@ public partial class PlayerController : Behaviour
     public SceneObject? CanSelfPrefab;
 
     /// <summary>Shows why leaving the battle did not work (a screen that is not in this build).</summary>
-    public Label? UINoticeText;
+    public NoticeLine? UINotice;
 
     /// <summary>Says on the game-over panel that a lost clearance battle scores nothing.</summary>
     public Label? UIDefeatNoteText;

@@ -16,7 +16,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class GameInitControl : Behaviour
 {
-    public const string StartSceneName = "Start";
     public const string TipsPrefix = "Tips_";
     public const float HubShare = 0.1f;
     public const float PoolShare = 0.7f;
@@ -72,7 +71,7 @@ public sealed class GameInitControl : Behaviour
             yield return null;
         }
 
-        Operation = SceneManager.LoadSceneAsync(StartSceneName);
+        Operation = SceneManager.LoadSceneAsync(ScreenNames.Start);
         while (Operation is { IsDone: false } operation)
         {
             Slider?.SetValueWithoutNotify((operation.Progress * (1f - PoolShare)) + PoolShare);

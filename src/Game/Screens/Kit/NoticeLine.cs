@@ -8,13 +8,10 @@ namespace RhythmChess.Screens.Kit;
 
 /// <summary>
 /// A short message on a dark strip that goes away after <see cref="Seconds"/>. Screens lead to other scenes
-/// through <see cref="TryLoadScene"/>, which says so here when the scene is not in this build.
+/// through <see cref="ScreenLinks.Go"/>, which says so here when the scene is not in this build.
 /// </summary>
 public sealed class NoticeLine : Behaviour
 {
-    /// <summary>The text shown when a screen a button leads to is not in this build.</summary>
-    public const string MissingSceneKey = "UI_ScreenMissing";
-
     public const float Seconds = 3f;
 
     public Label? Text;
@@ -53,19 +50,6 @@ public sealed class NoticeLine : Behaviour
 
         StopSequence(hide);
         hide = StartSequence(HideLater());
-    }
-
-    /// <summary>Loads the scene when it is in this build; otherwise shows the missing-scene notice and stays.</summary>
-    public bool TryLoadScene(string sceneName)
-    {
-        if (SceneManager.Exists(sceneName))
-        {
-            return SceneManager.LoadScene(sceneName);
-        }
-
-        Log.Warning($"The screen \"{sceneName}\" is not part of this build.");
-        Show(MissingSceneKey);
-        return false;
     }
 
     protected override void Update()

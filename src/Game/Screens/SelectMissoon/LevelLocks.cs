@@ -19,7 +19,7 @@ public static class LevelLocks
         {
             if (previous[i].IsHard)
             {
-                return player.GetCustomPassRecord(difficulty, layer - 1, previous[i].Level) < SelectCustomPassControl.OpeningRecord;
+                return LocksTheRest(previous[i], player.GetCustomPassRecord(difficulty, layer - 1, previous[i].Level));
             }
         }
 
@@ -44,7 +44,7 @@ public static class LevelLocks
                 break;
             }
 
-            if (before.IsHard && player.GetCustomPassRecord(difficulty, before.Layer, before.Level) < SelectCustomPassControl.OpeningRecord)
+            if (LocksTheRest(before, player.GetCustomPassRecord(difficulty, before.Layer, before.Level)))
             {
                 return false;
             }
@@ -52,6 +52,10 @@ public static class LevelLocks
 
         return true;
     }
+
+    /// <summary>The one lock rule, for the list and a difficulty tap alike: a hard level with a record under 100 locks the levels after it.</summary>
+    public static bool LocksTheRest(CustomsPassData level, float record) =>
+        level is { IsHard: true } && record < SelectCustomPassControl.OpeningRecord;
 
     /// <summary>The level after this one in its mode: the next of its layer, else the first of the next layer with levels.</summary>
     public static CustomsPassData? Next(IReadOnlyList<CustomsPassData> levels, int layer, int level, EnumGameConfigType mode)

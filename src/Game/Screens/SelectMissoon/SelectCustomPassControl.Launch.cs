@@ -5,6 +5,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -13,7 +14,7 @@ public sealed partial class SelectCustomPassControl
 {
     /// <summary>The battle scene of a layer; the tutorial battle while the tutorial is not done and that scene exists.</summary>
     public static string BattleSceneName(int layer) =>
-        !TutorialDone && SceneManager.Exists(CourseSceneName) ? CourseSceneName : "Game" + layer.ToString(CultureInfo.InvariantCulture);
+        !TutorialDone && SceneManager.Exists(ScreenNames.Course) ? ScreenNames.Course : ScreenNames.Battle(layer);
 
     /// <summary>
     /// Prepares the level of this layer and number in the mode and hands it to the rules with its battle scene
@@ -35,20 +36,20 @@ public sealed partial class SelectCustomPassControl
         }
 
         var scene = sceneName ?? BattleSceneName(layer);
-        var kind = scene == CourseSceneName ? BattleSessionKind.Tutorial : BattleSessionKind.Battle;
+        var kind = scene == ScreenNames.Course ? BattleSessionKind.Tutorial : BattleSessionKind.Battle;
         return BattleSession.Prepare(kind, layer, level, mode, difficulty, scene) is not null;
     }
 
     /// <summary>Prepares a practice of an opened level at a beat speed in percent; false without such a level.</summary>
     public static bool PreparePractice(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty, int beatSpeed) =>
-        BattleSession.Prepare(BattleSessionKind.Practice, layer, level, mode, difficulty, "Game" + layer.ToString(CultureInfo.InvariantCulture), beatSpeed) is not null;
+        BattleSession.Prepare(BattleSessionKind.Practice, layer, level, mode, difficulty, ScreenNames.Battle(layer), beatSpeed) is not null;
 
     public void SelectCusomPassElement_ClickCallBack(int layer, int level)
     {
         // The level started is the one listed, so the 1-1 shown before the tutorial starts in infinite mode too.
         if (PrepareLevel(layer, level, ListedMode, DifficultyType))
         {
-            SceneManager.LoadScene(RestartSceneName);
+            ScreenLinks.Go(ScreenNames.Restart);
         }
     }
 }

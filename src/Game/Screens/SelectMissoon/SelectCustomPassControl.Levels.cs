@@ -27,18 +27,13 @@ public sealed partial class SelectCustomPassControl
             : customPassList.Where(l => l.GameConfig.GameConfigType == EnumGameConfigType.ClearanceMode && l.Layer == 1 && l.Level == 1).ToList();
         chosen.Sort(static (a, b) => a.Level.CompareTo(b.Level));
 
-        // Before the tutorial the one level shown is 1-1, so layer 1's entry rule is the one that counts.
-        var entryLayer = TutorialDone ? layer : 1;
-        var locked = entryLayer >= 1 && PreviousLayerLocks(entryLayer, mode);
+        var locked = LayerStartsLocked(layer, mode);
         foreach (var level in chosen)
         {
             var record = Player.GetCustomPassRecord(DifficultyType, level.Layer, level.Level);
             // The button carries the level's own layer: before the tutorial is done it is 1-1 under every layer.
             AddElement(level, record, locked);
-            if (level.IsHard && record < OpeningRecord)
-            {
-                locked = true;
-            }
+            locked |= LocksTheRest(level, record);
         }
 
         UIOtherText?.SceneObject.SetActive(chosen.Count == 0);
@@ -48,11 +43,11 @@ public sealed partial class SelectCustomPassControl
         }
     }
 
-    /// <summary>Shows the trophy marks at the new difficulty; the locks follow the hard levels of this layer only.</summary>
+    /// <summary>Shows the trophy marks at the new difficulty; the locks follow the same rule as the list's.</summary>
     public void UpdateChessmanPassStar()
     {
         var mode = ListedMode;
-        var locked = false;
+        var locked = LayerStartsLocked(ShownLayer, mode);
         foreach (var element in elements)
         {
             var level = customPassList.Find(l => l.Layer == element.Layer && l.Level == element.Level && l.GameConfig.GameConfigType == mode);
@@ -63,12 +58,18 @@ public sealed partial class SelectCustomPassControl
 
             var record = Player.GetCustomPassRecord(DifficultyType, element.Layer, element.Level);
             element.Init(element.Layer, element.Level, level.GameReward.GetScoreNum((int)record), locked, Kind(level), Cleared(level));
-            if (level.IsHard && record <= OpeningRecord)
-            {
-                locked = true;
-            }
+            locked |= LocksTheRest(level, record);
         }
     }
+
+    /// <summary>Whether the listed layer's first level is locked (before the tutorial the one level shown is 1-1, so layer 1's rule counts).</summary>
+    private bool LayerStartsLocked(int layer, EnumGameConfigType mode)
+    {
+        var entryLayer = TutorialDone ? layer : 1;
+        return entryLayer >= 1 && PreviousLayerLocks(entryLayer, mode);
+    }
+
+    private static bool LocksTheRest(CustomsPassData level, float record) => LevelLocks.LocksTheRest(level, record);
 
     private bool PreviousLayerLocks(int layer, EnumGameConfigType mode) =>
         LevelLocks.PreviousLayerLocks(customPassList, Player, DifficultyType, layer, mode);

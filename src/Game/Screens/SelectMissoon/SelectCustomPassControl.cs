@@ -16,9 +16,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed partial class SelectCustomPassControl : Behaviour
 {
-    public const string StartSceneName = "Start";
-    public const string RestartSceneName = "Restart";
-    public const string CourseSceneName = "Game_Course";
 
     /// <summary>Levels a row of the level grid holds; a cell is 1.5 times as tall as it is wide.</summary>
     public const int LevelColumns = 6;
@@ -139,7 +136,7 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
     }
 
-    public void ReturnButton() => SceneManager.LoadScene(StartSceneName);
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start);
 
     private void UpdateDifficultyType()
     {

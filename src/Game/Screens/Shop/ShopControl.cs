@@ -14,7 +14,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class ShopControl : Behaviour
 {
-    public const string StartSceneName = "Start";
     public const string ExplanPrefix = "Shop_";
 
     private const string NumChild = "Num";
@@ -152,17 +151,7 @@ public sealed class ShopControl : Behaviour
         return BuyFeedback.PickFirstKey;
     }
 
-    public void ReturnButton()
-    {
-        if (UINotice is not null)
-        {
-            UINotice.TryLoadScene(StartSceneName);
-        }
-        else
-        {
-            SceneManager.LoadScene(StartSceneName);
-        }
-    }
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
 
     /// <summary>Shows the currencies, and every entry's count, price and selection mark.</summary>
     public void Refresh()

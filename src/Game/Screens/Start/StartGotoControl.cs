@@ -17,7 +17,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class StartGotoControl : Behaviour
 {
-    public const string MissionSceneName = "SelectMissoon";
     public const string TimingOffsetKey = "TimingOffset";
 
     /// <summary>Offset of the slider's ends in seconds (the slider's middle is no offset).</summary>
@@ -106,7 +105,7 @@ public sealed class StartGotoControl : Behaviour
 
         runtime.SelectGameConfigMode = mode;
         Player.LastGameConfigType = mode;
-        SceneManager.LoadScene(MissionSceneName);
+        ScreenLinks.Go(ScreenNames.SelectMissoon, Notice);
     }
 
     /// <summary>The tutorial again, from its first page (which offers to skip the pages).</summary>
@@ -116,17 +115,7 @@ public sealed class StartGotoControl : Behaviour
         GotoStraight(scene);
     }
 
-    public void GotoStraight(string scene)
-    {
-        if (Notice is not null)
-        {
-            Notice.TryLoadScene(scene);
-        }
-        else if (SceneManager.Exists(scene))
-        {
-            SceneManager.LoadScene(scene);
-        }
-    }
+    public void GotoStraight(string scene) => ScreenLinks.Go(scene, Notice);
 
     public void AudioButton()
     {

@@ -16,7 +16,6 @@ namespace RhythmChess.Screens;
 /// </summary>
 public sealed class UpgradesControl : Behaviour
 {
-    public const string StartSceneName = "Start";
     public const string ExplanPrefix = "Upgrades_";
 
     /// <summary>What a bought step shows where its price stood.</summary>
@@ -133,17 +132,7 @@ public sealed class UpgradesControl : Behaviour
             : null;
     }
 
-    public void ReturnButton()
-    {
-        if (UINotice is not null)
-        {
-            UINotice.TryLoadScene(StartSceneName);
-        }
-        else
-        {
-            SceneManager.LoadScene(StartSceneName);
-        }
-    }
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
 
     /// <summary>Styles every button of the shown pages, then shows the gold and the selection's description.</summary>
     public void Refresh()

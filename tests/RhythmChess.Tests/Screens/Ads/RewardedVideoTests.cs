@@ -64,10 +64,29 @@ public sealed class RewardedVideoTests : IDisposable
 
         Assert.Null(RewardedVideoOverlay.Current);
         Assert.Equal(diamonds + 50, Profile.Diamond);
-        Assert.Contains($"\"Diamond\": {diamonds + 50}", File.ReadAllText(Path.Combine(host.DataPath, "PlayerConfig1.json")), StringComparison.Ordinal);
+        // The one save that holds the diamonds holds the new wait too, so a kill now cannot give a second video.
+        var saved = File.ReadAllText(Path.Combine(host.DataPath, "PlayerConfig1.json"));
+        Assert.Contains($"\"Diamond\": {diamonds + 50}", saved, StringComparison.Ordinal);
+        Assert.Contains($"\"LastAdsPlayedTime\": {Profile.LastAdsPlayedTime},", saved, StringComparison.Ordinal);
+        Assert.Equal(Start.AddSeconds(121), DataCenter.LastAdsPlayedUtc(Profile.LastAdsPlayedTime));
         host.Step();
         Assert.False(ButtonShown);
         Assert.Equal("2:0", manager.ShowWaitTimeText.Text);
+    }
+
+    [Fact]
+    public void AVideoWatchedWithDiamondsAtTheirLargestValueKeepsThemThere()
+    {
+        Open(new AdsSettings { AdsApplicationKey = Key, AdsSceneId = Placement });
+        Later(DataCenter.AdsWaitSeconds + 1);
+        Profile.Diamond = int.MaxValue - 10;
+
+        Click(manager.LookAdsButton!);
+        var video = Assert.IsType<RewardedVideoOverlay>(RewardedVideoOverlay.Current);
+        Play(RewardedVideoOverlay.ClipLength);
+        Click(video.CloseButton);
+
+        Assert.Equal(int.MaxValue, Profile.Diamond);
     }
 
     [Theory]

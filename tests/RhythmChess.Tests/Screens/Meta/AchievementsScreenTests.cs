@@ -7,6 +7,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
@@ -18,14 +19,14 @@ public sealed class AchievementsScreenTests
     [Fact]
     public void Open_trophies_come_nearest_first_and_taken_ones_last_whatever_their_ratio()
     {
-        using var screen = new MetaScreenHost(AchievementsScene.Name, player =>
+        using var screen = new SceneTestHost(ScreenNames.Achievements, profile: player =>
         {
             player.UpdateTrophy(EnumTrophyType.KillQueen2, 10);
             player.UpdateTrophy(EnumTrophyType.KillKing2, 30);
             player.UpdateTrophy(EnumTrophyType.KillHighChess1, 30);
             player.GetDynamicTrophyData(EnumTrophyType.KillHighChess1).IsReceiveReward = true;
         });
-        var rows = screen.Control<AchievementControl>(AchievementsScene.Name).Elements;
+        var rows = screen.Find<AchievementControl>(ScreenNames.Achievements).Elements;
 
         Assert.Equal(Enum.GetValues<EnumTrophyType>().Length, rows.Count);
         Assert.Equal(Enum.GetValues<EnumTrophyType>().Length, screen.Player.TrophyRecordStructArray.Length);
@@ -47,7 +48,7 @@ public sealed class AchievementsScreenTests
     public void A_one_off_trophy_shows_zero_or_one_of_one(float progress, string text, float fill, string state)
     {
         // StompKill1 is a one-off: a stomp that kills two at once.
-        using var screen = new MetaScreenHost(AchievementsScene.Name, player => player.UpdateTrophy(EnumTrophyType.StompKill1, progress));
+        using var screen = new SceneTestHost(ScreenNames.Achievements, profile: player => player.UpdateTrophy(EnumTrophyType.StompKill1, progress));
         var row = Row(screen, EnumTrophyType.StompKill1);
 
         Assert.Equal(text, row.UIPlanText!.Text);
@@ -61,19 +62,19 @@ public sealed class AchievementsScreenTests
     [Fact]
     public void A_complete_trophy_pays_once_with_the_stamp_and_is_saved_on_leaving()
     {
-        using var screen = new MetaScreenHost(AchievementsScene.Name, player =>
+        using var screen = new SceneTestHost(ScreenNames.Achievements, profile: player =>
         {
             player.Gold = 7;
             player.Diamond = 3;
             player.UpdateTrophy(EnumTrophyType.KillKing2, 100);
         });
-        var control = screen.Control<AchievementControl>(AchievementsScene.Name);
+        var control = screen.Find<AchievementControl>(ScreenNames.Achievements);
         var row = Row(screen, EnumTrophyType.KillKing2);
         Assert.Same(row.DiamondSprite, row.UIRewardImage!.Picture);
         Assert.Equal("+30", row.UIRewardText!.Text);
 
-        screen.Click(row.UIStateImage!.Transform);
-        screen.Click(row.UIStateImage.Transform);
+        screen.Tap(row.UIStateImage!.Transform);
+        screen.Tap(row.UIStateImage.Transform);
         Assert.Equal((7, 33), (screen.Player.Gold, screen.Player.Diamond));
         Assert.Equal("33", control.UIDiamondText!.Text);
         Assert.True(row.RewardPanel2!.SceneObject.ActiveSelf);
@@ -102,10 +103,10 @@ public sealed class AchievementsScreenTests
     [Fact]
     public void An_incomplete_trophy_pays_nothing_and_leaving_saves_nothing()
     {
-        using var screen = new MetaScreenHost(AchievementsScene.Name, player => player.UpdateTrophy(EnumTrophyType.KillKing1, 9));
+        using var screen = new SceneTestHost(ScreenNames.Achievements, profile: player => player.UpdateTrophy(EnumTrophyType.KillKing1, 9));
         var row = Row(screen, EnumTrophyType.KillKing1);
 
-        screen.Click(row.UIStateImage!.Transform);
+        screen.Tap(row.UIStateImage!.Transform);
         screen.Step(60);
 
         Assert.Equal((0, 0), (screen.Player.Gold, screen.Player.Diamond));
@@ -118,6 +119,6 @@ public sealed class AchievementsScreenTests
 
     private static EnumTrophyType TypeOf(AchievementElement row) => (EnumTrophyType)row.Data!.trophyData!.Num;
 
-    private static AchievementElement Row(MetaScreenHost screen, EnumTrophyType type) =>
-        screen.Control<AchievementControl>(AchievementsScene.Name).Elements.Single(r => TypeOf(r) == type);
+    private static AchievementElement Row(SceneTestHost screen, EnumTrophyType type) =>
+        screen.Find<AchievementControl>(ScreenNames.Achievements).Elements.Single(r => TypeOf(r) == type);
 }

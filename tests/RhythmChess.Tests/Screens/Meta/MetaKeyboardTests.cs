@@ -4,6 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
@@ -13,8 +14,8 @@ public sealed class MetaKeyboardTests
     [Fact]
     public void Arrows_walk_the_shop_and_Enter_selects_and_buys()
     {
-        using var shop = new MetaScreenHost(ShopScene.Name, player => player.Gold = 100);
-        var control = shop.Control<ShopControl>(ShopScene.Name);
+        using var shop = new SceneTestHost(ScreenNames.Shop, profile: player => player.Gold = 100);
+        var control = shop.Find<ShopControl>(ScreenNames.Shop);
         var energy = control.UIItemParentRect!.Transform.Find(nameof(EnumItemType.GetEnergy))!.SceneObject.GetComponent<Button>()!;
         UIEvents.Current!.SetFocus(energy);
 
@@ -40,23 +41,23 @@ public sealed class MetaKeyboardTests
     [InlineData("Achievements")]
     public void Esc_goes_back_to_the_start_menu_or_says_it_is_missing(string scene)
     {
-        using var screen = new MetaScreenHost(scene);
+        using var screen = new SceneTestHost(scene);
         var notice = SceneObject.Find("Notice")!.GetComponent<NoticeLine>()!;
 
         Press(screen, Key.Escape);
 
-        if (SceneManager.Exists(ShopControl.StartSceneName))
+        if (SceneManager.Exists(ScreenNames.Start))
         {
-            Assert.Equal(ShopControl.StartSceneName, SceneManager.ActiveSceneName);
+            Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
         }
         else
         {
-            Assert.Equal(NoticeLine.MissingSceneKey, notice.ShownKey);
+            Assert.Equal(ScreenLinks.MissingSceneKey, notice.ShownKey);
             Assert.Equal(scene, SceneManager.ActiveSceneName);
         }
     }
 
-    private static void Press(MetaScreenHost screen, Key key)
+    private static void Press(SceneTestHost screen, Key key)
     {
         screen.Host.Input.PressKey(key);
         screen.Step(2);

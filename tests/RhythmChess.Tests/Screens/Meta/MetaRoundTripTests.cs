@@ -3,6 +3,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
@@ -12,29 +13,29 @@ public sealed class MetaRoundTripTests
     [Fact]
     public void From_the_start_menu_a_purchase_an_upgrade_and_a_reward_stay_after_a_restart()
     {
-        using var game = new MetaScreenHost(StartScene.Name, player =>
+        using var game = new SceneTestHost(ScreenNames.Start, profile: player =>
         {
             player.Gold = 500;
             player.UpdateTrophy(EnumTrophyType.KillKing1, 10);
         });
         var energyBefore = game.Player.GetItemCount(EnumItemType.GetEnergy);
 
-        Open(game, "ShopButton", ShopScene.Name);
-        var shop = game.Control<ShopControl>(ShopScene.Name);
-        game.Click(shop.UIItemParentRect!.Transform.Find(nameof(EnumItemType.GetEnergy))!);
-        game.Click(SceneObject.Find("Buy")!.Transform);
+        Open(game, "ShopButton", ScreenNames.Shop);
+        var shop = game.Find<ShopControl>(ScreenNames.Shop);
+        game.Tap(shop.UIItemParentRect!.Transform.Find(nameof(EnumItemType.GetEnergy))!);
+        game.Tap(SceneObject.Find("Buy")!.Transform);
         Back(game);
 
-        Open(game, "AchievementsButton", AchievementsScene.Name);
-        var king = game.Control<AchievementControl>(AchievementsScene.Name).Elements.Single(r => r.Data!.trophyData!.Num == (int)EnumTrophyType.KillKing1);
-        game.Click(king.UIStateImage!.Transform);
+        Open(game, "AchievementsButton", ScreenNames.Achievements);
+        var king = game.Find<AchievementControl>(ScreenNames.Achievements).Elements.Single(r => r.Data!.trophyData!.Num == (int)EnumTrophyType.KillKing1);
+        game.Tap(king.UIStateImage!.Transform);
         Back(game);
         Assert.Equal("1040", SceneObject.Find("StartGoto")!.GetComponent<StartGotoControl>()!.GoldText!.Text);
 
-        Open(game, "UpgradesButton", UpgradesScene.Name);
-        var upgrades = game.Control<UpgradesControl>(UpgradesScene.Name);
-        game.Click(upgrades.UIBaseUpgradesRect!.Transform.Find(nameof(EnumUpgradesType.MaxHeart_1))!);
-        game.Click(SceneObject.Find("Buy")!.Transform);
+        Open(game, "UpgradesButton", ScreenNames.Upgrades);
+        var upgrades = game.Find<UpgradesControl>(ScreenNames.Upgrades);
+        game.Tap(upgrades.UIBaseUpgradesRect!.Transform.Find(nameof(EnumUpgradesType.MaxHeart_1))!);
+        game.Tap(SceneObject.Find("Buy")!.Transform);
         Assert.Equal(1f, upgrades.UIBaseUpgradesRect.Transform.Find(nameof(EnumUpgradesType.MaxHeart_2))!.SceneObject.GetComponent<Image>()!.Color.A);
         Back(game);
 
@@ -45,17 +46,17 @@ public sealed class MetaRoundTripTests
         Assert.True(kept.GetDynamicTrophyData(EnumTrophyType.KillKing1).IsReceiveReward);
     }
 
-    private static void Open(MetaScreenHost game, string button, string scene)
+    private static void Open(SceneTestHost game, string button, string scene)
     {
-        game.Click(SceneObject.Find(button)!.Transform);
+        game.Tap(SceneObject.Find(button)!.Transform);
         game.Step(2);
         Assert.Equal(scene, SceneManager.ActiveSceneName);
     }
 
-    private static void Back(MetaScreenHost game)
+    private static void Back(SceneTestHost game)
     {
         game.Host.Input.PressKey(Key.Escape);
         game.Step(3);
-        Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
     }
 }

@@ -1,6 +1,7 @@
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
@@ -16,7 +17,7 @@ public sealed class MetaScreenContentTests
     [InlineData("Achievements", EnumLanguageType.中文)]
     public void Every_caption_has_its_text_and_every_picture_is_drawn(string scene, EnumLanguageType language)
     {
-        using var screen = new MetaScreenHost(scene, language: language);
+        using var screen = new SceneTestHost(scene, language: language);
         var objects = World.Current!.Roots.SelectMany(Descendants).ToList();
 
         var keyed = objects.Select(o => o.GetComponent<TextAutoLanguage>()).OfType<TextAutoLanguage>().ToList();

@@ -6,6 +6,7 @@ using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
@@ -54,23 +55,23 @@ public sealed class ShopScreenTests
     {
         // Get Energy costs 60 gold, 54 with the first discount.
         var price = 0;
-        using var shop = new MetaScreenHost(ShopScene.Name, player =>
+        using var shop = new SceneTestHost(ScreenNames.Shop, profile: player =>
         {
             price = changingProp ? DataCenter.Instance.DataStruct.ChessmanDatas.First(c => c.ChessmanType == EnumChessmanType.Knight).Price : 54;
             player.UpgradesAddTypes = [EnumUpgradesType.GetEnergy_1, EnumUpgradesType.ItemDiscount_1];
             player.Gold = changingProp ? 0 : price + offset;
             player.Diamond = changingProp ? price + offset : 0;
         });
-        var control = shop.Control<ShopControl>(ShopScene.Name);
+        var control = shop.Find<ShopControl>(ScreenNames.Shop);
         var entry = changingProp
             ? control.UIChessmanParentRect!.Transform.Find(nameof(EnumChessmanType.Knight))!
             : control.UIItemParentRect!.Transform.Find(nameof(EnumItemType.GetEnergy))!;
         var ownedBefore = Count(shop.Player, changingProp);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(entry, "Price"));
 
-        shop.Click(entry);
-        shop.Click(Buy());
-        shop.Click(Buy());
+        shop.Tap(entry);
+        shop.Tap(Buy());
+        shop.Tap(Buy());
 
         Assert.Equal(ownedBefore + (buys ? 1 : 0), Count(shop.Player, changingProp));
         // The second tap finds the purse empty (or still short) and buys nothing more.
@@ -95,33 +96,33 @@ public sealed class ShopScreenTests
     [Fact]
     public void Selecting_toggles_and_one_kind_clears_the_other()
     {
-        using var shop = new MetaScreenHost(ShopScene.Name, player => player.Gold = 1000);
-        var control = shop.Control<ShopControl>(ShopScene.Name);
+        using var shop = new SceneTestHost(ScreenNames.Shop, profile: player => player.Gold = 1000);
+        var control = shop.Find<ShopControl>(ScreenNames.Shop);
         var energy = control.UIItemParentRect!.Transform.Find(nameof(EnumItemType.GetEnergy))!;
         var knight = control.UIChessmanParentRect!.Transform.Find(nameof(EnumChessmanType.Knight))!;
         Assert.True(DataCenter.Instance.FirstGameConfig.IntoShopedScene);
         Assert.Equal(Key("Shop_None"), control.UIExplanText!.Text);
 
-        shop.Click(energy);
+        shop.Tap(energy);
         Assert.Equal((EnumChessmanType.None, EnumItemType.GetEnergy), (control.selectChessmanType, control.selectItemType));
         Assert.True(Front(energy));
         Assert.Equal(Key("Shop_GetEnergy"), control.UIExplanText.Text);
 
-        shop.Click(knight);
+        shop.Tap(knight);
         Assert.Equal((EnumChessmanType.Knight, EnumItemType.None), (control.selectChessmanType, control.selectItemType));
         Assert.False(Front(energy));
         Assert.True(Front(knight));
         Assert.Equal(Key("Shop_Knight"), control.UIExplanText.Text);
 
-        shop.Click(energy);
-        shop.Click(energy);
+        shop.Tap(energy);
+        shop.Tap(energy);
         Assert.Equal((EnumChessmanType.None, EnumItemType.None), (control.selectChessmanType, control.selectItemType));
         Assert.False(Front(knight) || Front(energy));
         Assert.Equal(Key("Shop_None"), control.UIExplanText.Text);
 
         Assert.Equal(BuyFeedback.PickFirstKey, control.UIBuyFeedback!.Reason);
         Assert.False(control.UIBuyFeedback.BuyButton!.Interactable);
-        shop.Click(Buy());
+        shop.Tap(Buy());
         Assert.Equal(1000, shop.Player.Gold);
         shop.Leave();
         Assert.False(shop.Saved);

@@ -7,6 +7,7 @@ using RhythmChess.Scenes;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 using RhythmChess.Tests.Content;
+using RhythmChess.Tests.Scenes;
 using Xunit;
 
 namespace RhythmChess.Tests.Screens.Meta;
@@ -16,36 +17,36 @@ public sealed class UpgradesScreenTests
     [Fact]
     public void A_step_opens_only_after_the_one_before_whatever_the_gold()
     {
-        using var screen = new MetaScreenHost(UpgradesScene.Name, player => player.Gold = 100_000);
-        var control = screen.Control<UpgradesControl>(UpgradesScene.Name);
-        screen.Click(Find("ChessmanTab"));
+        using var screen = new SceneTestHost(ScreenNames.Upgrades, profile: player => player.Gold = 100_000);
+        var control = screen.Find<UpgradesControl>(ScreenNames.Upgrades);
+        screen.Tap(Find("ChessmanTab"));
         var first = Button(control, EnumUpgradesType.Knight_1);
         var second = Button(control, EnumUpgradesType.Knight_2);
         Assert.Equal(0.5f, Alpha(second));
         Assert.Equal(0.5f, second.Find("Face")!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
 
-        screen.Click(second);
-        screen.Click(Find("Buy"));
+        screen.Tap(second);
+        screen.Tap(Find("Buy"));
         Assert.False(screen.Player.IsAddedUpgrades(EnumUpgradesType.Knight_2));
         Assert.Equal(100_000, screen.Player.Gold);
         Assert.Same(control.ClickSprite, Picture(second));
         Assert.Equal(Key("Upgrades_Knight_2"), control.UIExplanText!.Text);
 
-        screen.Click(first);
-        screen.Click(Find("Buy"));
-        screen.Click(Find("Buy"));
+        screen.Tap(first);
+        screen.Tap(Find("Buy"));
+        screen.Tap(Find("Buy"));
         Assert.Equal(100_000 - Price(EnumUpgradesType.Knight_1), screen.Player.Gold);
         Assert.Equal(1f, Alpha(second));
         Assert.Same(control.NormalSprite_NoneAdd, Picture(second));
         Assert.Equal(Key(UpgradesControl.OwnedKey), second.Parent!.Find("Knight_1/Face/Price")!.SceneObject.GetComponent<Label>()!.Text);
 
-        screen.Click(first);
+        screen.Tap(first);
         Assert.Null(control.selectUpgradesType);
         Assert.Same(control.NormalSprite_Add, Picture(first));
         Assert.Equal("", control.UIExplanText.Text);
 
-        screen.Click(second);
-        screen.Click(Find("Buy"));
+        screen.Tap(second);
+        screen.Tap(Find("Buy"));
         Assert.True(screen.Player.IsAddedUpgrades(EnumUpgradesType.Knight_2));
         Assert.Equal([EnumUpgradesType.Knight_1, EnumUpgradesType.Knight_2], screen.Player.UpgradesAddTypes);
     }
@@ -58,16 +59,16 @@ public sealed class UpgradesScreenTests
     [InlineData("owned", 100_000, BuyFeedback.OwnedKey)]
     public void A_buy_that_cannot_succeed_is_disabled_with_its_reason_and_a_tab_change_clears_the_choice(string pick, int gold, string? reason)
     {
-        using var screen = new MetaScreenHost(UpgradesScene.Name, player =>
+        using var screen = new SceneTestHost(ScreenNames.Upgrades, profile: player =>
         {
             player.Gold = gold;
             player.UpgradesAddTypes = pick == "owned" ? [EnumUpgradesType.Knight_1] : [];
         });
-        var control = screen.Control<UpgradesControl>(UpgradesScene.Name);
-        screen.Click(Find("ChessmanTab"));
+        var control = screen.Find<UpgradesControl>(ScreenNames.Upgrades);
+        screen.Tap(Find("ChessmanTab"));
         if (pick != "none")
         {
-            screen.Click(Button(control, pick == "owned" ? EnumUpgradesType.Knight_1 : Enum.Parse<EnumUpgradesType>(pick)));
+            screen.Tap(Button(control, pick == "owned" ? EnumUpgradesType.Knight_1 : Enum.Parse<EnumUpgradesType>(pick)));
         }
 
         var feedback = control.UIBuyFeedback!;
@@ -75,7 +76,7 @@ public sealed class UpgradesScreenTests
         Assert.Equal(reason is null, feedback.BuyButton!.Interactable);
         Assert.Equal(reason is null ? "" : Key(reason), feedback.ReasonText!.Text);
 
-        screen.Click(Find("Buy"));
+        screen.Tap(Find("Buy"));
         Assert.Equal(reason is null ? gold - Price(EnumUpgradesType.Knight_1) : gold, screen.Player.Gold);
         if (reason is null)
         {
@@ -84,7 +85,7 @@ public sealed class UpgradesScreenTests
         }
 
         // Another page: the step is off the screen, and so are its description and its Buy.
-        screen.Click(Find("ItemTab"));
+        screen.Tap(Find("ItemTab"));
         Assert.Null(control.selectUpgradesType);
         Assert.Equal("", control.UIExplanText!.Text);
         Assert.Equal(BuyFeedback.PickFirstKey, feedback.Reason);
@@ -96,16 +97,16 @@ public sealed class UpgradesScreenTests
     public void A_step_is_bought_with_exactly_its_price_and_saved_on_leaving(int offset, bool buys)
     {
         var price = 0;
-        using var screen = new MetaScreenHost(UpgradesScene.Name, player => player.Gold = (price = Price(EnumUpgradesType.MaxHeart_1)) + offset);
-        var control = screen.Control<UpgradesControl>(UpgradesScene.Name);
+        using var screen = new SceneTestHost(ScreenNames.Upgrades, profile: player => player.Gold = (price = Price(EnumUpgradesType.MaxHeart_1)) + offset);
+        var control = screen.Find<UpgradesControl>(ScreenNames.Upgrades);
         Assert.True(DataCenter.Instance.FirstGameConfig.IntoUpgradedScene);
         var step = Button(control, EnumUpgradesType.MaxHeart_1);
         var shown = step.Find("Face/Price")!.SceneObject.GetComponent<Label>()!;
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
         Assert.Equal(buys ? control.PriceColour : control.ShortColour, shown.Color);
 
-        screen.Click(step);
-        screen.Click(Find("Buy"));
+        screen.Tap(step);
+        screen.Tap(Find("Buy"));
 
         Assert.Equal(buys, screen.Player.IsAddedUpgrades(EnumUpgradesType.MaxHeart_1));
         Assert.Equal(buys ? 0 : price + offset, screen.Player.Gold);
@@ -121,17 +122,17 @@ public sealed class UpgradesScreenTests
     [Fact]
     public void One_page_shows_at_a_time_and_every_member_has_one_button()
     {
-        using var screen = new MetaScreenHost(UpgradesScene.Name);
-        var control = screen.Control<UpgradesControl>(UpgradesScene.Name);
+        using var screen = new SceneTestHost(ScreenNames.Upgrades);
+        var control = screen.Find<UpgradesControl>(ScreenNames.Upgrades);
         RectTransform[] pages = [control.UIBaseUpgradesRect!, control.UIChessmanUpgradesRect!, control.UIItemUpgradesRect!];
         bool[] Shown() => [.. pages.Select(p => p.SceneObject.ActiveSelf)];
         Assert.Equal([true, false, false], Shown());
 
-        screen.Click(Find("ItemTab"));
+        screen.Tap(Find("ItemTab"));
         Assert.Equal([false, false, true], Shown());
-        screen.Click(Find("ChessmanTab"));
+        screen.Tap(Find("ChessmanTab"));
         Assert.Equal([false, true, false], Shown());
-        screen.Click(Find("BaseTab"));
+        screen.Tap(Find("BaseTab"));
         Assert.Equal([true, false, false], Shown());
 
         var buttons = pages.SelectMany(p => p.Transform.Children).Select(c => c.SceneObject.Name).ToList();

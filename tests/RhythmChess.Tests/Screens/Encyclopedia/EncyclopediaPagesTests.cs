@@ -3,10 +3,13 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Encyclopedia;
+using RhythmChess.Tests.Scenes;
 using RhythmChess.Tutorial;
 using Xunit;
 
-namespace RhythmChess.Tests.Tutorial;
+namespace RhythmChess.Tests.Screens.Encyclopedia;
 
 /// <summary>The encyclopedia's hub, the chessman page's walk-through, the catalogue and the tips, through taps.</summary>
 public sealed class EncyclopediaPagesTests
@@ -14,11 +17,11 @@ public sealed class EncyclopediaPagesTests
     [Fact]
     public void The_walk_through_runs_once_step_by_step_and_then_the_hub_hint_is_gone_too()
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Select);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaSelect);
         var hint = screen.Find<EncyclopediaSelectCourseController>("Encyclopedia").PawnInfoRect!;
         Assert.True(hint.SceneObject.ActiveSelf);
         screen.Tap(screen.Find<Button>("PawnInfomationButton"));
-        Assert.Equal(EncyclopediaScenes.Pawn, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.EncyclopediaPawn, SceneManager.ActiveSceneName);
 
         var course = screen.Find<EncyclopediaPawnCourseController>("Encyclopedia");
         var viewer = course.CreateGrid!;
@@ -49,30 +52,30 @@ public sealed class EncyclopediaPagesTests
         Assert.False(course.MainRect.SceneObject.ActiveSelf);
         Assert.True(screen.Flags.IntoEncyclopediaScene);
 
-        screen.Open(EncyclopediaScenes.Pawn);
+        screen.Open(ScreenNames.EncyclopediaPawn);
         Assert.False(screen.Find<EncyclopediaPawnCourseController>("Encyclopedia").MainRect!.SceneObject.ActiveSelf);
         screen.Tap(screen.Find<Button>("ReturnButton"));
-        Assert.Equal(EncyclopediaScenes.Select, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.EncyclopediaSelect, SceneManager.ActiveSceneName);
         Assert.False(screen.Find<EncyclopediaSelectCourseController>("Encyclopedia").PawnInfoRect!.SceneObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData("BoardInfoButton", EncyclopediaScenes.Grids)]
-    [InlineData("TipsButton", EncyclopediaScenes.Tips)]
+    [InlineData("BoardInfoButton", ScreenNames.EncyclopediaGrids)]
+    [InlineData("TipsButton", ScreenNames.EncyclopediaTips)]
     public void The_hub_leads_to_each_page_and_each_page_back(string button, string scene)
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Select);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaSelect);
         screen.Tap(screen.Find<Button>(button));
         Assert.Equal(scene, SceneManager.ActiveSceneName);
         screen.Host.Input.PressKey(Key.Escape);
         screen.Step(3);
-        Assert.Equal(EncyclopediaScenes.Select, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.EncyclopediaSelect, SceneManager.ActiveSceneName);
     }
 
     [Fact]
     public void The_catalogue_switches_tabs_and_describes_an_entry_with_its_picture_or_its_text_alone()
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Grids);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaGrids);
         var catalogue = screen.Find<ItemControl>("Encyclopedia");
         Assert.Equal((true, false), (catalogue.Button_grids!.SceneObject.ActiveSelf, catalogue.Button_items!.SceneObject.ActiveSelf));
         Assert.Equal((Color.Clear, ""), (catalogue.ExplanImage!.Color, catalogue.ExplanText!.Text));
@@ -100,7 +103,10 @@ public sealed class EncyclopediaPagesTests
     [Fact]
     public void The_tips_are_numbered_from_one_each_label_on_its_own_line_and_stacked_thirty_apart()
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Tips);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaTips);
+
+        // The list is stacked once the first frame has laid its texts out.
+        screen.Step();
         var tips = screen.Find<EncyclopediaTips>("Encyclopedia").TipsTextList;
         var shipped = 0;
         while (!string.IsNullOrEmpty(LanguageInit.Instance.GetValue("Tips_" + shipped)))
@@ -120,7 +126,7 @@ public sealed class EncyclopediaPagesTests
         }
     }
 
-    private static void TapCard(ScreenHost screen, RectTransform hint) =>
+    private static void TapCard(SceneTestHost screen, RectTransform hint) =>
         screen.Tap(hint.Transform.Find("Card")!.SceneObject.GetComponent<Button>()!);
 
     private static Picture? Face(Button button) => ((Image)button.TargetGraphic!).Picture;

@@ -5,9 +5,10 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>
 /// The move-pattern viewer: a 15 × 15 board centred on a chessman of either side, showing where its normal and
@@ -105,7 +106,7 @@ public sealed class CreatGrid : Behaviour
         AbilityImg.GetComponentInChildren<TextAutoLanguage>(includeInactive: true)?.SetKey(AbilityKeyPrefix + NowChessEnum);
     }
 
-    public void ReturnButton() => EncyclopediaScenes.Go(Notice, EncyclopediaScenes.Select);
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.EncyclopediaSelect, Notice);
 
     /// <summary>The checkerboard look of a cell with no text: the centre (0, 0) is dark.</summary>
     public void SetGrids(int x, int y)

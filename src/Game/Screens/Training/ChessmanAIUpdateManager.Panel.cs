@@ -4,7 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 
-namespace RhythmChess.Evolution;
+namespace RhythmChess.Screens.Training;
 
 /// <summary>The panel's own controls: the start button, the chessman picker and the speed.</summary>
 public sealed partial class ChessmanAIUpdateManager

@@ -3,10 +3,13 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Screens;
+using RhythmChess.Screens.Encyclopedia;
+using RhythmChess.Tests.Scenes;
 using RhythmChess.Tutorial;
 using Xunit;
 
-namespace RhythmChess.Tests.Tutorial;
+namespace RhythmChess.Tests.Screens.Encyclopedia;
 
 /// <summary>
 /// The move-pattern viewer with the shipped chessmen, driven by taps on its buttons: which cells of the 15 × 15
@@ -35,7 +38,7 @@ public sealed class MovePatternViewerTests
     [InlineData(false, 1, View.PowerMove, "")]
     public void A_view_paints_exactly_the_cells_of_its_pattern(bool ownSide, int chessman, View view, string expected)
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Pawn, WalkThroughDone);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaPawn, WalkThroughDone);
         var viewer = screen.Find<CreatGrid>("Encyclopedia");
         if (!ownSide)
         {
@@ -54,7 +57,7 @@ public sealed class MovePatternViewerTests
     [Fact]
     public void The_board_is_a_checkerboard_with_a_dark_centre_and_opens_on_the_players_pawn()
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Pawn, WalkThroughDone);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaPawn, WalkThroughDone);
         var viewer = screen.Find<CreatGrid>("Encyclopedia");
         Assert.Equal((EnumChessmanType.Pawn, true), (viewer.NowChessEnum, viewer.IsSelfChesses));
         Assert.Equal(15 * 15, viewer.gridlist!.gridlist.Count);
@@ -74,7 +77,7 @@ public sealed class MovePatternViewerTests
     [Fact]
     public void Changing_side_shows_that_sides_pawn_and_a_pattern_button_closes_the_ability()
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Pawn, WalkThroughDone);
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaPawn, WalkThroughDone);
         var viewer = screen.Find<CreatGrid>("Encyclopedia");
         screen.Tap(viewer.Btnlist_LeftChesses[1]);
         screen.Tap(viewer.Btnlist_Right[4]);
@@ -99,7 +102,7 @@ public sealed class MovePatternViewerTests
     [Fact]
     public void A_power_cell_that_moves_or_captures_shows_its_cost_in_both_views_and_a_missing_chessman_paints_nothing()
     {
-        using var screen = new ScreenHost(EncyclopediaScenes.Pawn, WalkThroughDone, data =>
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaPawn, WalkThroughDone, data =>
         {
             var chessmen = data.DataStruct.ChessmanDatas;
             var queen = Array.Find(chessmen, c => c.ChessmanType == EnumChessmanType.Queen)!;

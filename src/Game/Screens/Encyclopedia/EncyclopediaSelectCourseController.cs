@@ -2,7 +2,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>Points a first-time visitor of the hub at the chessman page, until its walk-through is done.</summary>
 public sealed class EncyclopediaSelectCourseController : Behaviour

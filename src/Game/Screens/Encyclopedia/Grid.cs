@@ -1,6 +1,6 @@
 using RhythmChess.Engine;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>One cell of the move-pattern board: its UI object and its coordinates from the chessman.</summary>
 public sealed class Grid

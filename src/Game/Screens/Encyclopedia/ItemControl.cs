@@ -1,9 +1,10 @@
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>
 /// The catalogue of special cells and board props: two tabs of entry buttons, each named after its type, and an
@@ -51,7 +52,7 @@ public sealed class ItemControl : Behaviour
 
     public void BoardPropsButton(Button button) => Describe(button, BoardPropsFolder, BoardPropsKeyPrefix);
 
-    public void ReturnButton() => EncyclopediaScenes.Go(Notice, EncyclopediaScenes.Select);
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.EncyclopediaSelect, Notice);
 
     /// <summary>Shows a picture in white, or nothing at all without one, and the text.</summary>
     public void SetExplan(Picture? picture, string text)

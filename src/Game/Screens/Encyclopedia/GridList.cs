@@ -1,6 +1,6 @@
 using RhythmChess.Engine;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>The cells of the move-pattern board, found by coordinates.</summary>
 public sealed class GridList

@@ -3,9 +3,10 @@ using System.Numerics;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>
 /// The tips page: every tip of the language tables, numbered from 1, stacked top to bottom in a scrolling list.
@@ -52,7 +53,7 @@ public sealed class EncyclopediaTips : Behaviour
 
     protected override void Start() => StartSequence(Stack());
 
-    public void ReturnButton() => EncyclopediaScenes.Go(Notice, EncyclopediaScenes.Select);
+    public void ReturnButton() => ScreenLinks.Go(ScreenNames.EncyclopediaSelect, Notice);
 
     /// <summary>
     /// The height the label's text takes: as the window laid it out, or without a window (nothing is drawn) as

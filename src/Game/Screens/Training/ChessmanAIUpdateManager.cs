@@ -1,11 +1,13 @@
 using System.Globalization;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 using RhythmChess.Engine.UI;
+using RhythmChess.Evolution;
 using RhythmChess.Profile;
 
-namespace RhythmChess.Evolution;
+namespace RhythmChess.Screens.Training;
 
 /// <summary>
 /// The training scene's controller: makes the population of one chessman type, runs it through the evolution
@@ -232,23 +234,52 @@ public sealed partial class ChessmanAIUpdateManager : Behaviour
             return null;
         }
 
-        var genes = JsonDocuments.TryDeserialize<NeuralInitStruct>(DataCenter.LoadFile(SavePath, GenesFileName));
-        if (genes is null || !Fits(genes))
+        var genes = JsonDocuments.TryDeserialize<NeuralInitStruct>(DataCenter.LoadFile(SavePath, GenesFileName, FileLimits.Genes));
+        var misfit = genes is null ? "it cannot be read" : Misfit(genes);
+        if (misfit is not null)
         {
-            Log.Warning($"The genes file {GenesFilePath} is not usable; training starts from the scene's configuration.");
+            Log.Warning($"The genes file {GenesFilePath} is not usable ({misfit}); training starts from the scene's configuration.");
             return null;
         }
 
         return genes;
     }
 
-    // The task gives two inputs and reads two outputs; a file of another shape (or one that would build a huge
-    // network) would make every update fail.
-    private static bool Fits(NeuralInitStruct genes) =>
-        genes.InputParameterCount == 2
-        && genes.OutPutParameterCount is >= 2 and <= 64
-        && genes.HiddenLayerCount <= 16
-        && genes.NeuronCountPerLayer is >= 1 and <= 256
-        && genes.Parameters is not null
-        && float.IsFinite(genes.SignRate);
+    /// <summary>The largest network a genes file may ask for: a generation of it still trains in well under a second.</summary>
+    public const uint MaxHiddenLayers = 4;
+
+    public const uint MaxNeuronsPerLayer = 16;
+
+    /// <summary>The output scale a genes file may ask for; beyond it every output saturates and nothing is learned.</summary>
+    public const float MaxSignRate = 100;
+
+    /// <summary>The largest weight a genes file may hold; the mutations of training stay far below it.</summary>
+    public const float MaxParameter = 1000;
+
+    // The task gives two inputs and reads two outputs; a file of another shape, of a network far larger than the
+    // scene trains, or of values no training reaches would make every update fail or learn nothing.
+    private static string? Misfit(NeuralInitStruct genes)
+    {
+        if (genes.InputParameterCount != 2 || genes.OutPutParameterCount != 2)
+        {
+            return $"{genes.InputParameterCount} inputs and {genes.OutPutParameterCount} outputs instead of 2 and 2";
+        }
+
+        if (genes.HiddenLayerCount > MaxHiddenLayers || genes.NeuronCountPerLayer is < 1 or > MaxNeuronsPerLayer)
+        {
+            return $"{genes.HiddenLayerCount} layers of {genes.NeuronCountPerLayer} neurons; at most {MaxHiddenLayers} of 1 to {MaxNeuronsPerLayer}";
+        }
+
+        if (!float.IsFinite(genes.SignRate) || genes.SignRate <= 0 || genes.SignRate > MaxSignRate)
+        {
+            return $"SignRate {genes.SignRate}; it must be above 0 and at most {MaxSignRate}";
+        }
+
+        if (genes.Parameters is null || !Array.TrueForAll(genes.Parameters, p => float.IsFinite(p) && Math.Abs(p) <= MaxParameter))
+        {
+            return $"a parameter that is not a number from -{MaxParameter} to {MaxParameter}";
+        }
+
+        return null;
+    }
 }

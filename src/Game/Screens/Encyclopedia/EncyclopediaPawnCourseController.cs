@@ -3,7 +3,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 
-namespace RhythmChess.Tutorial;
+namespace RhythmChess.Screens.Encyclopedia;
 
 /// <summary>
 /// The walk-through of the chessman page on the first visit: one hint after another over the viewer, each waiting
