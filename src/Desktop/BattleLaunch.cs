@@ -92,7 +92,7 @@ public sealed class BattleLaunch : IDisposable
         var level = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
         var mode = Enum.Parse<EnumGameConfigType>(options.Mode ?? nameof(EnumGameConfigType.ClearanceMode));
         var difficulty = Enum.Parse<EnumDifficultyCoefficientType>(options.Difficulty ?? nameof(EnumDifficultyCoefficientType.Easy));
-        if (BattlePreparation.Prepare(layer, level, mode, difficulty) is { } error)
+        if (BattlePreparation.Prepare(layer, level, mode, difficulty, options.Practice ?? 100) is { } error)
         {
             return $"--battle {battle}: {error}";
         }

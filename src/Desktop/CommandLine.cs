@@ -26,6 +26,7 @@ public static class CommandLine
           --stay-after N        with --autoplay and --battle: after N battles stay on the last results
           --bot-spread MS       with --autoplay: the bot's taps stray from the beat by about MS (0-300)
           --taps FILE           replay a script of timed taps and keys
+          --practice P          with --battle: practise it at P % beat speed (50, 75 or 100)
           --battles N           quit after N finished battles
           --replay FILE|DIR     fight a recorded battle (or every one of a folder) again and check its
                                 result: exit 0 when it matches, 4 when it differs, 2 when unreadable
@@ -117,6 +118,7 @@ public static class CommandLine
                     "--taps" => o with { Taps = Value() },
                     "--replay" => o with { Replay = Value() },
                     "--battles" => o with { StopAfterBattles = Number(1, int.MaxValue) },
+                    "--practice" => o with { Practice = int.Parse(OneOf(["50", "75", "100"]), CultureInfo.InvariantCulture) },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
                     "--train-chessman" => o with { TrainChessman = ChessmanType(flag, Value()) },
                     "--genes-dir" => o with { GenesDir = Value() },
@@ -138,9 +140,14 @@ public static class CommandLine
             return (null, "--screenshot needs the window; it cannot be used with --headless.");
         }
 
-        if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay || o.Taps is not null))
+        if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay))
         {
-            return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene, --autoplay or --taps.");
+            return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene or --autoplay.");
+        }
+
+        if (o.Practice is not null && o.Battle is null)
+        {
+            return (null, "--practice goes with --battle.");
         }
 
         if (o.Headless && o.Frames is null && o.Replay is null)

@@ -43,6 +43,9 @@ public sealed record LaunchOptions
 
     public string? Taps { get; init; }
 
+    /// <summary>The beat speed in percent to practise the <c>--battle</c> at; null for the battle itself.</summary>
+    public int? Practice { get; init; }
+
     /// <summary>Quit once this many battles have finished.</summary>
     public int? StopAfterBattles { get; init; }
 

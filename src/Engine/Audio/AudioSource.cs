@@ -27,7 +27,9 @@ public sealed class AudioSource : Component, ISimulated
     public void Play()
     {
         Stop();
-        if (Clip is null)
+
+        // A replay seeking ahead runs many frames at once; their sounds would all land together.
+        if (Clip is null || Simulation.IsFastForwarding)
         {
             return;
         }
@@ -42,7 +44,7 @@ public sealed class AudioSource : Component, ISimulated
     public void PlayScheduled(float delay)
     {
         Stop();
-        if (Clip is null)
+        if (Clip is null || Simulation.IsFastForwarding)
         {
             return;
         }
@@ -57,7 +59,7 @@ public sealed class AudioSource : Component, ISimulated
     /// <summary>Plays a clip over whatever plays, without changing this source's clip.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is not null)
+        if (clip is not null && !Simulation.IsFastForwarding)
         {
             Audio.Device.Play(clip, PlayedVolume * volumeScale);
         }

@@ -20,7 +20,8 @@ public static class BattlePreparation
     public static GameRuntime EnsureServices() => LongLivedServices.Ensure();
 
     /// <summary>Prepares the level; the reason when there is no such level or no scene for its layer, else null.</summary>
-    public static string? Prepare(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty)
+    /// <param name="beatSpeed">Below 100: a practice of the level at that beat speed in percent.</param>
+    public static string? Prepare(int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty, int beatSpeed = 100)
     {
         var sceneName = ScreenNames.Battle(layer);
         if (!SceneManager.Exists(sceneName))
@@ -36,7 +37,10 @@ public static class BattlePreparation
 
         var runtime = EnsureServices();
         runtime.SelectGameConfigMode = mode;
-        if (!SelectCustomPassControl.PrepareLevel(layer, level, mode, difficulty, sceneName))
+        var prepared = beatSpeed < 100
+            ? SelectCustomPassControl.PreparePractice(layer, level, mode, difficulty, beatSpeed)
+            : SelectCustomPassControl.PrepareLevel(layer, level, mode, difficulty, sceneName);
+        if (!prepared)
         {
             return $"There is no level {layer}-{level} in {mode}.";
         }

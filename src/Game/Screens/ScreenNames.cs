@@ -26,6 +26,9 @@ public static class ScreenNames
     public const string Upgrades = "Upgrades";
     public const string Achievements = "Achievements";
 
+    /// <summary>The recorded battles; the viewer runs in the battle scene of the recording.</summary>
+    public const string Replays = "Replays";
+
     // Developer scenes.
     public const string Sandbox = "Sandbox";
     public const string BattleViewLab = "BattleViewLab";

@@ -60,6 +60,7 @@ public static partial class BattleHud
         controller.UIGameOverReturnButton = ResultButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 1);
         controller.UIGameOverNextButton = ResultButton(card, "GameOverNext", "UI_NextLevel", UiKit.ButtonColour, controller.NextLevelButton, 2);
         controller.UIGameOverNextButton.SceneObject.SetActive(false);
+        controller.UIWatchReplayButton = WatchReplayButton(controller, card);
         dim.SceneObject.SetActive(false);
     }
 

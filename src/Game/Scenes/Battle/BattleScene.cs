@@ -63,7 +63,13 @@ public static class BattleScene
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
         if (BattleSession.Current is { IsReplay: true })
         {
-            obj.AddComponent<ReplayDriver>().Controller = controller;
+            var driver = obj.AddComponent<ReplayDriver>();
+            driver.Controller = controller;
+            ReplayViewerHud.Build(controller, driver);
+        }
+        else if (BattleSession.Current is { IsPractice: true } practice)
+        {
+            PracticeHud.Build(practice.BeatSpeed);
         }
 
         obj.SetActive(true);

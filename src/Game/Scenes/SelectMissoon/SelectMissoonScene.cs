@@ -49,6 +49,7 @@ public static partial class SelectMissoonScene
         TopBar(control, root);
         Layers(control, root);
         Difficulties(control, root);
+        BeatSpeeds(control, root);
         Levels(control, root);
         Loadout(control, root);
         control.UIExpansionPanelPrefab = PickerStrip.Template();
@@ -112,6 +113,34 @@ public static partial class SelectMissoonScene
         control.UIHardImage = Difficulty(control, row.Transform, EnumDifficultyCoefficientType.Hard, 2);
     }
 
+    /// <summary>The beat speed row under the difficulties: 100 % for the battle, 75 % and 50 % to practise.</summary>
+    private static void BeatSpeeds(SelectCustomPassControl control, Transform root)
+    {
+        const float left = 114f;
+        const float width = 130f;
+        var row = UiKit.Rect(root, "BeatSpeeds", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 202), new Vector2(-16, 242));
+        var caption = UiKit.Text(row.Transform, "Caption", "UI_BeatSpeed", 20f, UiKit.MutedInk, TextAlign.Left);
+        caption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(4, 0), new Vector2(110, 0));
+        var speeds = SelectCustomPassControl.BeatSpeeds;
+        var images = new Image[speeds.Length];
+        for (var i = 0; i < speeds.Length; i++)
+        {
+            var percent = speeds[i];
+            var image = UIFactory.CreateImage(row.Transform, "BeatSpeed" + percent, Color.White);
+            image.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(left + (i * width), 0), new Vector2(left + ((i + 1) * width) - 6, 0));
+            var button = image.SceneObject.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.OnClick += () => control.BeatSpeedButton(percent);
+            image.SceneObject.AddComponent<ButtonClickAudio>().ButtonAudio = ButtonAudioType.Select;
+            var text = UiKit.Value(image.Transform, "Text", 20f);
+            text.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+            text.RectTransform.Stretch(4f);
+            images[i] = image;
+        }
+
+        control.UIBeatSpeedImages = images;
+    }
+
     private static Image Difficulty(SelectCustomPassControl control, Transform row, EnumDifficultyCoefficientType type, int index)
     {
         const float left = 114f;
@@ -131,7 +160,7 @@ public static partial class SelectMissoonScene
     private static void Levels(SelectCustomPassControl control, Transform root)
     {
         var list = ScrollList.Create(root, "LevelList");
-        list.Viewport!.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(16, 206), new Vector2(-16, 598));
+        list.Viewport!.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(16, 250), new Vector2(-16, 598));
         var content = list.Content!;
         var grid = content.SceneObject.AddComponent<GridLayout>();
         grid.CenterRows = false;

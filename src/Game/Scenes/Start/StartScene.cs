@@ -41,7 +41,7 @@ public static partial class StartScene
 
         var modes = UiKit.Panel(root, "Modes", UiKit.PanelColour, 18f);
         modes.RaycastTarget = false;
-        modes.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -452), new Vector2(-24, -110));
+        modes.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -518), new Vector2(-24, -110));
         var panel = modes.Transform;
         MenuButton(panel, "ClearanceModeButton", "UI_ClearanceMode", UiKit.ButtonColour, () => control.Goto(nameof(EnumGameConfigType.ClearanceMode)), 0, 16, 1, 76, 34f);
         MenuButton(panel, "InfiniteModeButton", "UI_InfiniteMode", Color.FromHex("#7A3FD0"), () => control.Goto(nameof(EnumGameConfigType.InfiniteMode)), 0, 100, 1, 76, 34f);
@@ -50,6 +50,7 @@ public static partial class StartScene
         MenuButton(panel, "AchievementsButton", "UI_Achievements", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Achievements), 2, 192, 3, 56);
         MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.EncyclopediaSelect), 0, 258, 3, 56);
         MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoTutorial(ScreenNames.Course), 1, 258, 3, 56);
+        MenuButton(panel, "ReplaysButton", "UI_Replays", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Replays), 0, 324, 3, 56);
 
         var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 

@@ -46,6 +46,13 @@ public sealed class BattleDesktopControls : Behaviour
             }
         }
 
+        // Practice restarts at once on R.
+        if (controller.IsPractice && Input.GetKeyDown(Key.R))
+        {
+            controller.RestartButton();
+            return;
+        }
+
         var focused = Application.IsFocused;
         if (wasFocused && !focused && !paused)
         {

@@ -116,6 +116,7 @@ public partial class PlayerController
             UIGameOverReturnButton?.SceneObject.SetActive(true);
             UIGameOverRestartButton?.SceneObject.SetActive(true);
             UIGameOverNextButton?.SceneObject.SetActive(NextLevel is not null);
+            ShowReplayButton();
             TrophyRuntime.Instance?.UpdateStar();
             TrophyRuntime.Instance?.FinalEstimate();
             yield break;

@@ -1,7 +1,9 @@
 using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Replays;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Screens;
 
@@ -12,6 +14,9 @@ namespace RhythmChess.Screens;
 public partial class PlayerController
 {
     private bool applyingReplay;
+
+    /// <summary>"Watch replay" on the game-over panel, shown once the battle's replay file is written.</summary>
+    public Button? UIWatchReplayButton;
 
     /// <summary>The session of this battle; null for a battle prepared without one (tests, the lab scenes).</summary>
     public BattleSession? Session { get; private set; }
@@ -112,6 +117,59 @@ public partial class PlayerController
             Diamond = reward.Diamond,
             Stars = Math.Clamp(stage + 1, 0, 3),
         });
+    }
+
+    /// <summary>Opens the viewer on the battle that just ended.</summary>
+    public void WatchRecordedReplay()
+    {
+        if (Session?.Recorded is { } recorded && !ReplayPlayback.Watch(recorded))
+        {
+            UINotice?.Show("UI_ReplayLevelMissing");
+        }
+    }
+
+    /// <summary>At the end of the game-over sequence: the way to the replay, or the word that it could not be kept.</summary>
+    private void ShowReplayButton()
+    {
+        if (Session is not { Records: true } session)
+        {
+            return;
+        }
+
+        UIWatchReplayButton?.SceneObject.SetActive(session.SavedReplay is not null);
+        if (session.Recorded is not null && session.SavedReplay is null)
+        {
+            UINotice?.Show("UI_ReplayNotSaved");
+        }
+    }
+
+    /// <summary>The viewer restarts the recording: the battle stops without a result and is fought again from its start.</summary>
+    public void RestartReplay()
+    {
+        if (Session is not { IsReplay: true } session || Runtime is not { } runtime)
+        {
+            return;
+        }
+
+        if (!isGameOver)
+        {
+            isGameOver = true;
+            runtime.StopGame();
+        }
+
+        ScreenLinks.Go(session.Again(session.Layer, session.Level) is null ? ScreenNames.SelectCustomPass : session.SceneName, UINotice);
+    }
+
+    /// <summary>Leaves the viewer for a screen; the battle stops without a result.</summary>
+    public void LeaveReplay(string scene)
+    {
+        if (!isGameOver)
+        {
+            isGameOver = true;
+            Runtime?.StopGame();
+        }
+
+        ScreenLinks.Go(SceneManager.Exists(scene) ? scene : ScreenNames.SelectMissoon, UINotice);
     }
 
     private void FindSession() => Session = BattleSession.Current is { } session && Runtime?.CustomsPassData is { } level

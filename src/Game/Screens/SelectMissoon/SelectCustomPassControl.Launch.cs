@@ -47,7 +47,10 @@ public sealed partial class SelectCustomPassControl
     public void SelectCusomPassElement_ClickCallBack(int layer, int level)
     {
         // The level started is the one listed, so the 1-1 shown before the tutorial starts in infinite mode too.
-        if (PrepareLevel(layer, level, ListedMode, DifficultyType))
+        var prepared = BeatSpeed < 100 && TutorialDone
+            ? PreparePractice(layer, level, ListedMode, DifficultyType, BeatSpeed)
+            : PrepareLevel(layer, level, ListedMode, DifficultyType);
+        if (prepared)
         {
             ScreenLinks.Go(ScreenNames.Restart);
         }

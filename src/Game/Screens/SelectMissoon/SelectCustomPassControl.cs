@@ -106,6 +106,7 @@ public sealed partial class SelectCustomPassControl : Behaviour
         }
 
         UpdateDifficultyType();
+        UpdateBeatSpeed();
         UpdateChessmanPassData(selectLayerIndex);
         UpdateItem();
         UpdatePassiveSkill();

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "38AB633A554E76E1DCF1114B827C27FE03B5313A259F46775D4B8D65E8BD7586";
-    private const string EnglishCompact = "963BF5FB5351B2E7547B94F0B6A93D5DF7E41A05229BC29AA63645CE5CCA8FD0";
-    private const string ChineseCompact = "6BF21E08ED3A4CE1AFE58FAF2C504EDD6768C7109D4313083D60634EF05ABFD0";
+    private const string KeysCompact = "AA692E634AA373FDC39C2EB574197865B6751EF5EE930F797B7A7EFA28483CD9";
+    private const string EnglishCompact = "9B5E49E98BA030B603D543E7C34D7B8897871F200B75F309E6AB6E80441C5BFA";
+    private const string ChineseCompact = "722F568E5FD71F47D256567BE9E1DE03732AE7E194317F9C71B84C5B33CD389C";
 
     private static string Write(string name, bool indented) => name switch
     {
