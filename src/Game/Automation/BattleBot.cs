@@ -398,7 +398,10 @@ public sealed class BattleBot : Behaviour
 
     private void TryChanging(GameRuntime runtime, PlayerController screen)
     {
-        if (runtime.ChangingChessmanState is not null || runtime.HP > runtime.MaxHP * 0.5f || random.NextDouble() > 0.5)
+        // A battle that stands still (the chessman boxed in, say) is a reason to change as good as low health:
+        // another chessman moves another way.
+        var stuck = stalledRounds >= BotPlanner.BoldAfterRounds;
+        if (runtime.ChangingChessmanState is not null || (!stuck && runtime.HP > runtime.MaxHP * 0.5f) || random.NextDouble() > 0.5)
         {
             return;
         }
