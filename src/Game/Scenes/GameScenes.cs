@@ -29,7 +29,9 @@ public static class GameScenes
         SceneManager.Register(ScreenNames.Shop, ShopScene.Build);
         SceneManager.Register(ScreenNames.Upgrades, UpgradesScene.Build);
         SceneManager.Register(ScreenNames.Achievements, AchievementsScene.Build);
+        SceneManager.Register(ScreenNames.Settings, SettingsScreen.Build);
         SceneManager.Register(ScreenNames.Replays, ReplaysScene.Build);
+        SceneManager.Register(ScreenNames.MyMusic, MyMusicScene.Build);
         WarningStrip.Install();
     }
 

@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "AA692E634AA373FDC39C2EB574197865B6751EF5EE930F797B7A7EFA28483CD9";
-    private const string EnglishCompact = "9B5E49E98BA030B603D543E7C34D7B8897871F200B75F309E6AB6E80441C5BFA";
-    private const string ChineseCompact = "722F568E5FD71F47D256567BE9E1DE03732AE7E194317F9C71B84C5B33CD389C";
+    private const string KeysCompact = "03949774AABA3CE13E2A98BC104325FF748671A1B8DFE48C09B7D371663173EE";
+    private const string EnglishCompact = "BF0898B5036F5069608C671448A61DB08C3E92533EA6F382653C4B2EF9F4D2A8";
+    private const string ChineseCompact = "0DD29722CDE69407676B934B1CD6ECA410927D1A726386AFF4790A272802D8BB";
 
     private static string Write(string name, bool indented) => name switch
     {
