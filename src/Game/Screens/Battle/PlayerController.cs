@@ -138,6 +138,7 @@ public partial class PlayerController : Behaviour
         }
 
         CountBattleTime(runtime.GameRoundType);
+        ShowDistance();
 
         if (ForcePassPower)
         {
