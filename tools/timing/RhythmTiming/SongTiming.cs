@@ -1,13 +1,12 @@
 using RhythmChess.Assets.Audio;
-using RhythmChess.Music;
 using RhythmChess.MusicCorpus;
 
 namespace RhythmChess.Timing;
 
 /// <summary>
 /// A song battle heard for real: the song (a steady three-minute track of the beat corpus, written quietly so the
-/// mix never reaches the limiter) is found in the recording by its onset envelope, then to the sample, and taken
-/// out; the Enemy round's cues (the Self cue shares its moment with the bot's tap) are matched in what is left, and
+/// mix never reaches the limiter) is found in the recording (three seconds of it matched against the recording's
+/// start), the placement of each half minute of it is printed, and it is taken out; the Enemy round's cues (the Self cue shares its moment with the bot's tap) are matched in what is left, and
 /// each one's distance from the song's nearest true beat is printed with its median and its trend over the song.
 /// </summary>
 internal static class SongTiming
@@ -39,11 +38,18 @@ internal static class SongTiming
         Buffer.BlockCopy(bytes, 0, signal, 0, signal.Length * 4);
         var song = track.Samples;
         var peak = song.Max(Math.Abs);
-        var start = FindSong(signal, song);
+        var start = FindSong(signal, song, track.FirstBeat);
         if (start < 0)
         {
             Console.WriteLine("The song is not in the recording.");
             return 1;
+        }
+
+        // Where each stretch of the song lies in the recording: a song played at the wrong speed would show here.
+        for (var at = 10.0; at < track.Length - 5; at += 30)
+        {
+            var (offset, score) = Align(signal, song, at, start);
+            Console.WriteLine($"song at {at,5:F0} s heard at {offset * 1000:+0.0;-0.0} ms from where its start puts it (match {score:F2})");
         }
 
         // Take the song out at the gain it was heard at.
@@ -103,59 +109,115 @@ internal static class SongTiming
         }
     }
 
-    /// <summary>The sample of the recording the song starts at: envelopes line up first, then the sound itself.</summary>
-    private static int FindSong(float[] signal, float[] song)
+    /// <summary>
+    /// The sample of the recording the song starts at: three seconds of it from its first beat, matched (normalised)
+    /// against the recording's first half minute at an eighth of the rate, then sample by sample.
+    /// </summary>
+    private static int FindSong(float[] signal, float[] song, double firstBeat)
     {
-        var recording = Envelope(signal);
-        var template = Envelope(song.AsSpan(0, Rate * 20).ToArray());
-        var bestFrame = -1;
-        var best = double.NegativeInfinity;
-        for (var f = 0; f + template.Count < recording.Count; f++)
+        const int step = 8;
+        var from = (int)(firstBeat * Rate);
+        var length = Rate * 3;
+        var coarseSong = Decimate(song.AsSpan(from, length), step);
+        var coarseSignal = Decimate(signal.AsSpan(0, Math.Min(signal.Length, Rate * 40)), step);
+        var best = (At: -1, Score: 0.0);
+        for (var t = 0; t + coarseSong.Length < coarseSignal.Length; t++)
         {
-            var sum = 0.0;
-            for (var j = 0; j < template.Count; j++)
+            var score = Normalised(coarseSignal, t, coarseSong, 0, coarseSong.Length, 1);
+            if (score > best.Score)
             {
-                sum += recording[f + j] * template[j];
-            }
-
-            if (sum > best)
-            {
-                best = sum;
-                bestFrame = f;
+                best = (t, score);
             }
         }
 
-        if (bestFrame < 0)
+        if (best.At < 0)
         {
             return -1;
         }
 
-        var coarse = bestFrame * OnsetEnvelope.Hop * (Rate / 11025);
-        var bestShift = coarse;
-        best = double.NegativeInfinity;
-        for (var s = Math.Max(0, coarse - (Rate / 20)); s < coarse + (Rate / 20) && s + (Rate * 5) < signal.Length; s++)
+        var coarse = (best.At * step) - from;
+        var fine = (At: coarse, Score: double.NegativeInfinity);
+        for (var s = coarse - (2 * step); s <= coarse + (2 * step); s++)
         {
-            var sum = 0.0;
-            for (var i = 0; i < Rate * 5; i += 2)
+            if (s + from < 0)
             {
-                sum += signal[s + i] * song[i];
+                continue;
             }
 
-            if (sum > best)
+            var score = Normalised(signal, s + from, song, from, length, 1);
+            if (score > fine.Score)
             {
-                best = sum;
-                bestShift = s;
+                fine = (s, score);
             }
         }
 
-        return bestShift;
+        return fine.At;
     }
 
-    private static IReadOnlyList<float> Envelope(float[] samples)
+    private static float[] Decimate(ReadOnlySpan<float> samples, int step)
     {
-        var envelope = new OnsetEnvelope(Rate);
-        envelope.Add(samples);
-        return envelope.LoudnessFlux;
+        var result = new float[samples.Length / step];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var sum = 0f;
+            for (var j = 0; j < step; j++)
+            {
+                sum += samples[(i * step) + j];
+            }
+
+            result[i] = sum;
+        }
+
+        return result;
+    }
+
+    private static double Normalised(float[] a, int atA, float[] b, int atB, int length, int stride)
+    {
+        double dot = 0, ea = 0, eb = 0;
+        for (var i = 0; i < length; i += stride)
+        {
+            var x = a[atA + i];
+            var y = b[atB + i];
+            dot += x * y;
+            ea += x * x;
+            eb += y * y;
+        }
+
+        return ea > 0 && eb > 0 ? dot / Math.Sqrt(ea * eb) : 0;
+    }
+
+    /// <summary>How far (seconds) the song's second at <paramref name="at"/> lies from start + at in the recording, and how well it matches.</summary>
+    private static (double Offset, double Score) Align(float[] signal, float[] song, double at, int start)
+    {
+        var from = (int)(at * Rate);
+        var length = Rate / 2;
+        var best = (Offset: 0.0, Score: double.NegativeInfinity);
+        for (var shift = -Rate / 5; shift <= Rate / 5; shift++)
+        {
+            var s0 = start + from + shift;
+            if (s0 < 0 || s0 + length >= signal.Length)
+            {
+                continue;
+            }
+
+            double dot = 0, e1 = 0, e2 = 0;
+            for (var i = 0; i < length; i += 3)
+            {
+                var x = signal[s0 + i];
+                var y = song[from + i];
+                dot += x * y;
+                e1 += x * x;
+                e2 += y * y;
+            }
+
+            var score = e1 > 0 && e2 > 0 ? dot / Math.Sqrt(e1 * e2) : 0;
+            if (score > best.Score)
+            {
+                best = (shift / (double)Rate, score);
+            }
+        }
+
+        return best;
     }
 
     private static (double Slope, double Intercept) Line(List<(double Time, double Ms)> points)
