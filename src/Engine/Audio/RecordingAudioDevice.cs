@@ -27,6 +27,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public IReadOnlyDictionary<string, long> CountsByClip => counts;
 
+    /// <summary>The number of sounds handed over for a later moment that have not sounded yet.</summary>
+    public int ScheduledCount => pending.Count;
+
+    /// <summary>A sound handed over for a later moment, with that moment, before it sounds.</summary>
+    public PlayedSound Scheduled(int index) => pending[index].Sound;
+
     public int Play(AudioClip clip, float volume)
     {
         Record(new PlayedSound(clip.Name, volume, Time.TimeSinceStart, Time.FrameCount));

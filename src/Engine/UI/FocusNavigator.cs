@@ -63,7 +63,7 @@ internal sealed class FocusNavigator
 
     public void Process(UIDrawList list)
     {
-        if (UIKeys.Captured)
+        if (UIKeys.Captured || UIKeys.BoardTakesKeys)
         {
             PlaceRing();
             return;

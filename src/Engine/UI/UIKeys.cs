@@ -10,8 +10,11 @@ public static class UIKeys
 
     public static Key[] Back { get; set; } = [Key.Escape, Key.Backspace, Key.GamepadEast];
 
-    /// <summary>While true the menus take no keys (a control is waiting for a key to bind).</summary>
+    /// <summary>While true the menus take no keys: a control is waiting for a key to bind.</summary>
     public static bool Captured { get; set; }
+
+    /// <summary>While true the menus take no keys: a battle round runs and the keys play on the board.</summary>
+    public static bool BoardTakesKeys { get; set; }
 
     public static bool AnyDown(Key[] keys)
     {

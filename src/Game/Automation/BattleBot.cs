@@ -228,7 +228,8 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        if (planIndex < plan.Count && AimCursor(plan[planIndex].X, plan[planIndex].Y) && !late)
+        // The cursor takes a frame a step, so a refused cell is not tried again off the beat: the round is missed.
+        if (planIndex == 0 && plan.Count > 0 && AimCursor(plan[0].X, plan[0].Y) && !late)
         {
             planIndex++;
             Input.PressKey(Bound(BindingAction.CursorTap), at);
@@ -258,7 +259,7 @@ public sealed class BattleBot : Behaviour
     /// </summary>
     private bool AimCursor(int x, int y)
     {
-        if (TransformState.Instance is not { } board || Input.Pending > 0)
+        if (TransformState.Instance is not { } board || Input.Pending > 0 || !board.CursorCaughtUp)
         {
             return false;
         }

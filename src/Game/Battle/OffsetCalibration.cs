@@ -7,8 +7,8 @@ namespace RhythmChess.Battle;
 /// </summary>
 public static class OffsetCalibration
 {
-    /// <summary>The offset setting runs from minus to plus this (seconds).</summary>
-    public const float MaxOffset = 0.1f;
+    /// <summary>The offset setting runs from minus to plus this (seconds): wireless headphones lag up to a quarter second.</summary>
+    public const float MaxOffset = 0.3f;
 
     /// <summary>Taps spread wider than this (the width of their middle half) get no proposal.</summary>
     public const float MaxSpread = 0.03f;

@@ -19,6 +19,12 @@ public sealed partial class TransformState
 
     public int CursorY { get; private set; }
 
+    /// <summary>
+    /// Whether the cursor has taken up the chessman's cell since it last moved (it does so in this object's own
+    /// frame step), so that presses made now start from where the cursor really is.
+    /// </summary>
+    public bool CursorCaughtUp => GameRuntime.Instance?.SelfChessmanState is not { } self || followed == (self.X, self.Y);
+
     /// <summary>The cursor is drawn once a cursor or tap key has been used in this battle.</summary>
     public bool CursorShown { get; private set; }
 
@@ -34,7 +40,7 @@ public sealed partial class TransformState
         var runtime = GameRuntime.Instance;
 
         // While a round runs the keys belong to the board; the menus take them again on a pause or at the end.
-        UIKeys.Captured = runtime is not null && runtime.GameRoundType != GameRuntime.EnumGameRoundType.None;
+        UIKeys.BoardTakesKeys = runtime is not null && runtime.GameRoundType != GameRuntime.EnumGameRoundType.None;
         if (runtime?.SelfChessmanState is { } self && (self.X, self.Y) != followed)
         {
             followed = (self.X, self.Y);

@@ -82,7 +82,7 @@ public sealed partial class TransformState : Behaviour
             Instance = null;
         }
 
-        Engine.UI.UIKeys.Captured = false;
+        Engine.UI.UIKeys.BoardTakesKeys = false;
     }
 
     protected override void Update()

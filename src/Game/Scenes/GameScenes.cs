@@ -29,6 +29,7 @@ public static class GameScenes
         SceneManager.Register(ScreenNames.Shop, ShopScene.Build);
         SceneManager.Register(ScreenNames.Upgrades, UpgradesScene.Build);
         SceneManager.Register(ScreenNames.Achievements, AchievementsScene.Build);
+        SceneManager.Register(ScreenNames.Settings, SettingsScreen.Build);
         SceneManager.Register(ScreenNames.Replays, ReplaysScene.Build);
         WarningStrip.Install();
     }

@@ -23,7 +23,7 @@ public sealed class TapArithmeticTests
     // Early taps from an offset already set move it back.
     [InlineData(0.03f, -0.010f, 0.004f, 16, true, 0.020f)]
     // The proposal stays within the setting's range.
-    [InlineData(0.09f, 0.030f, 0.004f, 16, true, 0.1f)]
+    [InlineData(0.29f, 0.030f, 0.004f, 16, true, 0.3f)]
     // Too few taps, or taps spread wider than 30 ms: no proposal.
     [InlineData(0f, 0.020f, 0.004f, 15, false, 0f)]
     [InlineData(0f, 0.020f, 0.040f, 16, false, 0f)]

@@ -71,6 +71,43 @@ public sealed class AutoplayTests
     }
 
     [Theory]
+    [InlineData("keyboard", 30)]
+    [InlineData("keyboard", 240)]
+    [InlineData("gamepad", 30)]
+    [InlineData("gamepad", 240)]
+    public void The_bot_wins_through_the_cell_cursor_with_every_tap_within_a_millisecond(string device, int fps)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(folder, "report.json");
+        try
+        {
+            var (options, error) = CommandLine.Parse(
+                ["--headless", "--battle", "1-1", "--autoplay", device, "--fps", $"{fps}", "--frames", $"{fps * 300}", "--data-dir", folder, "--report", report]);
+            Assert.Null(error);
+            Assert.Equal(device, options!.AutoplayDevice);
+
+            Assert.Equal(0, GameRunner.Run(options));
+
+            using var document = JsonDocument.Parse(File.ReadAllText(report));
+            var first = document.RootElement.GetProperty("Battles")[0];
+            Assert.False(first.GetProperty("IsDie").GetBoolean());
+            var errors = first.GetProperty("TapErrorsMs").EnumerateArray().Select(static e => e.GetSingle()).ToList();
+            Assert.True(errors.Count >= first.GetProperty("PerfectClickNum").GetInt32() && errors.Count > 10, $"{errors.Count} taps");
+            Assert.All(errors, static e => Assert.InRange(e, -1f, 1f));
+
+            // The report says which keys played it.
+            var settings = document.RootElement.GetProperty("Settings");
+            Assert.Equal("GamepadSouth", settings.GetProperty("Bindings").GetProperty("CursorTap")[2].GetString());
+            Assert.Equal(100, settings.GetProperty("MasterVolume").GetInt32());
+        }
+        finally
+        {
+            DataCenter.ResetInstance();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(false, "Game_Course", "1-1", "1-2")]
     [InlineData(true, "Game1", "1-1", "1-2")]
     public void Without_a_battle_the_bot_plays_the_campaign_through_the_menus(bool tutorialDone, string firstScene, string first, string second)

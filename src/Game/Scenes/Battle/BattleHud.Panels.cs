@@ -12,7 +12,7 @@ public static partial class BattleHud
 {
     private static void BuildPause(PlayerController controller, Transform root)
     {
-        var (dim, card) = Overlay(root, "PausePanel", 420, 466);
+        var (dim, card) = Overlay(root, "PausePanel", 420, 532);
         controller.UIPausePanel = dim.RectTransform;
         var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
         Band(title, 16, 70);
@@ -23,8 +23,9 @@ public static partial class BattleHud
             SettingRow(card, "Explosion", "UI_Explosion", HudPictures.BoomOn, HudPictures.BoomOff, 166, controller.IsExplosion);
 
         PanelButton(card, "ResumeButton", "UI_Resume", UiKit.ButtonColour, controller.PauseOverButton, 250);
-        PanelButton(card, "RestartButton", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 316);
-        PanelButton(card, "ReturnButton", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 382);
+        PanelButton(card, "SettingsButton", "UI_Settings", UiKit.QuietButtonColour, () => SettingsScreen.Open(null), 316);
+        PanelButton(card, "RestartButton", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 382);
+        PanelButton(card, "ReturnButton", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 448);
         dim.SceneObject.SetActive(false);
     }
 

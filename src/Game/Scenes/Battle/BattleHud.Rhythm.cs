@@ -43,14 +43,19 @@ public static partial class BattleHud
 
         var words = UIFactory.CreateRect(root, "JudgementWords");
         var labels = new Label[JudgementWordCount];
+        var marks = new Image[JudgementWordCount];
         for (var i = 0; i < labels.Length; i++)
         {
             labels[i] = UiKit.Value(words.Transform, "Word" + i, 40f);
             labels[i].Shadow = true;
+            marks[i] = UIFactory.CreateImage(labels[i].Transform, "Mark", Color.White);
+            marks[i].RaycastTarget = false;
+            marks[i].SceneObject.SetActive(false);
         }
 
         var component = words.SceneObject.AddComponent<JudgementWords>();
         component.Words = labels;
+        component.Marks = marks;
         controller.UIJudgementWords = component;
     }
 

@@ -16,13 +16,15 @@ public static partial class StartScene
 
     private static void BuildSettings(StartGotoControl control, Transform root)
     {
-        var group = UiKit.FadingPanel(root, "SettingPanel", new Vector2(440, 330), 250);
+        var group = UiKit.FadingPanel(root, "SettingPanel", new Vector2(440, 396), 250);
         UiKit.Modal(group.SceneObject, control.SettingButton);
         var card = group.Transform.GetChild(0);
         PanelTitle(card, "UI_Settings");
         (control.audioOnImage, control.audioOffImage) = SwitchRow(card, "Audio", "UI_Sound", HudPictures.SoundOn, HudPictures.SoundOff, control.AudioButton, 90);
         (control.explosionOnImage, control.explosionOffImage) = SwitchRow(card, "Explosion", "UI_Explosion", HudPictures.BoomOn, HudPictures.BoomOff, control.ExplosionButton, 170);
-        CloseButton(card, "SettingClose", control.SettingButton, 256);
+        var more = UiKit.Button(card, "AllSettings", "UI_AllSettings", UiKit.ButtonColour, control.OpenSettingsScreen, 24f);
+        more.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-150, 252), new Vector2(150, 310));
+        CloseButton(card, "SettingClose", control.SettingButton, 322);
         control.settingCanvasGroup = group;
     }
 
@@ -68,7 +70,7 @@ public static partial class StartScene
 
         // Free for tools that help find the offset; they add their own controls here.
         var extras = UiKit.Rect(card, CalibrationExtrasName, Vector2.Zero, Vector2.One, new Vector2(20, 290), new Vector2(-20, -86));
-        BuildOffsetWizard(extras, control);
+        OffsetWizardBuilder.Build(extras).Used += control.ShowTimingOffset;
         CloseButton(card, "TimingOffsetClose", control.TimingOffsetButton, 486);
         control.timingOffsetCanvasGroup = group;
     }

@@ -68,6 +68,7 @@ public static partial class StartScene
         StartCourseHints.Build(root);
         RewardedVideoButton.Build(videoSpot.Transform, control.Notice);
         BuildSettings(control, root);
+        control.OpenSettings = closed => SettingsScreen.Open(closed);
         BuildTimingOffset(control, root);
         BuildInfo(control, root);
         BuildQuit(control, root);
@@ -90,6 +91,7 @@ public static partial class StartScene
         var music = cameraObj.AddComponent<AudioSource>();
         music.Clip = Resources.Load<AudioClip>(StartMusic.Path);
         music.Loop = false;
+        music.Channel = AudioChannel.Music;
         control.AudioSource = music;
 
         var sun = new SceneObject("Sun").AddComponent<Light>();

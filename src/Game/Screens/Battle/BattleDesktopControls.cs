@@ -18,7 +18,8 @@ public sealed class BattleDesktopControls : Behaviour
 
     protected override void Update()
     {
-        if (Controller is not { } controller)
+        // The Settings screen over the pause panel takes the keys (its back key closes it, not the pause).
+        if (Controller is not { } controller || SettingsControl.IsOpen)
         {
             return;
         }

@@ -3,14 +3,16 @@ using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Settings;
 using static RhythmChess.Battle.GameRuntime;
 
 namespace RhythmChess.Screens;
 
 /// <summary>
 /// The visible beat: a ring that closes on the player's chessman and meets its target ring at the perfect moment
-/// (the player's offset applied), in the player's colour in Self rounds and the enemies' in Enemy rounds; it
-/// flashes as it meets and fades. Both rings are scene images; nothing is made per frame.
+/// (the player's offset applied) moved by the visual offset, in the player's colour in Self rounds and the
+/// enemies' in Enemy rounds; it swells a little as it meets and fades (with reduced motion it only fades). Both
+/// rings are scene images; nothing is made per frame.
 /// </summary>
 public sealed class BeatIndicator : Behaviour
 {
@@ -39,7 +41,7 @@ public sealed class BeatIndicator : Behaviour
         var screen = board.GetScenePos(self.Transform.Position);
         var centre = new Vector2(screen.X, screen.Y);
         var colour = round == EnumGameRoundType.Self ? SelfColour : EnemyColour;
-        var perfect = runtime.PerfectMoment;
+        var perfect = ClosingMoment(runtime);
         var left = perfect - runtime.NowTiming;
         float size;
         float alpha;
@@ -53,12 +55,19 @@ public sealed class BeatIndicator : Behaviour
         {
             // After the moment the ring swells a little and fades within a tenth of the round.
             var after = -left / (0.12f * runtime.TimingLenght);
-            size = TargetSize + (18f * Math.Min(after, 1f));
+            size = TargetSize + (SettingsStore.Current.ReducedMotion ? 0f : 18f * Math.Min(after, 1f));
             alpha = Math.Max(0f, 1f - after);
         }
 
         Place(Ring!, centre, size, colour.WithAlpha(alpha), 6f, 0.08f);
         Place(Target!, centre, TargetSize, colour.WithAlpha(0.6f), 3f, 0.12f);
+    }
+
+    /// <summary>When in the round the ring meets its target: the perfect moment, later by the visual offset.</summary>
+    public static float ClosingMoment(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Math.Max(1e-3f, runtime.PerfectMoment + (SettingsStore.Current.VisualOffsetMs / 1000f));
     }
 
     private void Show(bool on)

@@ -68,12 +68,16 @@ public partial class PlayerController
         }
     }
 
-    /// <summary>The beat progress of the running round, 0 to 1; 0 without a level or a beat period.</summary>
+    /// <summary>
+    /// The beat progress of the running round as the HUD draws it, 0 to 1 (later by the visual offset); 0 without
+    /// a level or a beat period.
+    /// </summary>
     public static float BeatProgress(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var period = (runtime.CustomsPassData?.DifficultyCoefficient?.TimingLenght ?? 0f) * runtime.TimingScale;
-        return period == 0f ? 0f : runtime.NowTiming / period;
+        var drawn = runtime.NowTiming - (Settings.SettingsStore.Current.VisualOffsetMs / 1000f);
+        return period == 0f ? 0f : Math.Clamp(drawn / period, 0f, 1f);
     }
 
     public void UIUpdateShow()

@@ -5,6 +5,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Screens;
 
@@ -32,11 +33,8 @@ public sealed class OffsetWizard : Behaviour
     public Button? UseButton;
     public Label? UseCaption;
 
-    /// <summary>The calibration slider the proposal is written to; its own handler saves the offset.</summary>
-    public Slider? OffsetSlider;
-
-    /// <summary>The slider's full range in seconds (it is centred on 0).</summary>
-    public float SliderRange = 0.2f;
+    /// <summary>Told when the player took a proposal (the offset is already set), so that the screen shows it.</summary>
+    public event Action? Used;
 
     private MetronomeTaps? taps;
     private int scheduledBeat;
@@ -56,29 +54,37 @@ public sealed class OffsetWizard : Behaviour
         taps = new MetronomeTaps(Time.TimeSinceStart + 0.5f, Period, DataCenter.Instance.PlayerConfig.TimingOffset);
         scheduledBeat = 0;
         Proposal = null;
+        UIKeys.Captured = true;
         Pad?.SceneObject.SetActive(true);
         UseButton?.SceneObject.SetActive(false);
         StartButton?.SceneObject.SetActive(false);
         ShowCount();
     }
 
-    /// <summary>Takes the proposal: the slider moves there and its handler stores the offset.</summary>
+    /// <summary>Takes the proposal: it becomes the timing offset, even beyond the start menu slider's ends.</summary>
     public void UseProposal()
     {
-        if (Proposal is not { } offset || OffsetSlider is null)
+        if (Proposal is not { } offset)
         {
             return;
         }
 
-        OffsetSlider.Value = (offset / SliderRange) + 0.5f;
+        DataCenter.Instance.PlayerConfig.TimingOffset = offset;
         Proposal = null;
         UseButton?.SceneObject.SetActive(false);
+        Used?.Invoke();
     }
 
     protected override void Update()
     {
         if (taps is null)
         {
+            return;
+        }
+
+        if (SettingsStore.Bindings.Pressed(BindingAction.MenuBack))
+        {
+            Idle();
             return;
         }
 
@@ -98,6 +104,13 @@ public sealed class OffsetWizard : Behaviour
             {
                 ShowCount();
             }
+        }
+
+        // The board's tap key (Space, a gamepad's A) taps the pad as well, at its own moment.
+        var bindings = SettingsStore.Bindings;
+        if (bindings.Pressed(BindingAction.CursorTap) && taps.Tap(Time.TimeSinceStart - bindings.PressAge(BindingAction.CursorTap)))
+        {
+            ShowCount();
         }
 
         if (taps.Errors.Count >= TapsNeeded)
@@ -126,7 +139,9 @@ public sealed class OffsetWizard : Behaviour
     private void Finish(MetronomeTaps metronome)
     {
         var current = DataCenter.Instance.PlayerConfig.TimingOffset;
+        // The battle's cue sounds its own shift after the perfect moment; taps that follow it are that much later.
         var ok = OffsetCalibration.TryPropose(metronome.Errors, current, TapsNeeded, out proposal, out var statistics);
+        proposal = Math.Clamp(proposal + BattleView.BattleAudioBuilder.SelfOffsetOfCenter, -OffsetCalibration.MaxOffset, OffsetCalibration.MaxOffset);
         var spread = (int)MathF.Round(statistics.Spread * 1000f);
         Stop();
         if (ok)
@@ -146,6 +161,11 @@ public sealed class OffsetWizard : Behaviour
 
     private void Stop()
     {
+        if (taps is not null)
+        {
+            UIKeys.Captured = false;
+        }
+
         taps = null;
         Click?.Stop();
         Pad?.SceneObject.SetActive(false);

@@ -45,6 +45,9 @@ public sealed class StartGotoControl : Behaviour
     /// <summary>Says so when a button leads to a screen that is not in this build.</summary>
     public NoticeLine? Notice;
 
+    /// <summary>Opens the Settings screen; the action given runs when it closes. Set by the scene.</summary>
+    public Action<Action>? OpenSettings;
+
     /// <summary>The question asked before the game quits.</summary>
     public CanvasGroup? QuitCanvasGroup;
 
@@ -84,8 +87,7 @@ public sealed class StartGotoControl : Behaviour
         }
 
         ShowDiamonds();
-        TimingOffsetSilder?.SetValueWithoutNotify((Player.TimingOffset / TimingOffsetRange) + 0.5f);
-        WriteTimingOffset();
+        ShowTimingOffset();
     }
 
     protected override void Update()
@@ -127,6 +129,28 @@ public sealed class StartGotoControl : Behaviour
     {
         Player.IsExplosion = !Player.IsExplosion;
         ShowSwitches();
+    }
+
+    /// <summary>The offset as it is now: the slider at its end when the offset lies beyond it, and the text.</summary>
+    public void ShowTimingOffset()
+    {
+        TimingOffsetSilder?.SetValueWithoutNotify((Player.TimingOffset / TimingOffsetRange) + 0.5f);
+        WriteTimingOffset();
+    }
+
+    /// <summary>The full Settings screen, over the start menu; the settings panel closes first.</summary>
+    public void OpenSettingsScreen()
+    {
+        if (settingCanvasState)
+        {
+            SettingButton();
+        }
+
+        OpenSettings?.Invoke(() =>
+        {
+            ShowSwitches();
+            ShowTimingOffset();
+        });
     }
 
     public void TimingSliderChanged()

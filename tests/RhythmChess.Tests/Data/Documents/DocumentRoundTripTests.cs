@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "2537AB8CD72931FC5A14D809BDF13C5FDB75FF26D53D514A11978FE7F0A4B03D";
-    private const string EnglishCompact = "1F2675A4EF648BB1BE637A17B97245863F67572EA6FFE9CE55478C5FC9857B25";
-    private const string ChineseCompact = "F1413AE6299FE7EAFB7C8A6A0402B4EAAE3924EB0D7936022CBB692FD8A6796D";
+    private const string KeysCompact = "9FEF4A63828B8199B8CEE6FDF72FACF63AA9D360D439D6C2207B1F19C93B29E7";
+    private const string EnglishCompact = "06D09FA97CF0F89E88FFD73BFEA6ED726815BB3AF7CCEE39A7979539BC80B3D4";
+    private const string ChineseCompact = "6650B9DAA33C428B780DB27379F1669044FBBC4202D27C32D518D1D82966FB60";
 
     private static string Write(string name, bool indented) => name switch
     {
