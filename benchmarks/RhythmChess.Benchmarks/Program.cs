@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Headless;
 using RhythmChess.Benchmarks.Music;
 using RhythmChess.Benchmarks.Replays;
 using RhythmChess.Benchmarks.Start;
@@ -10,7 +11,7 @@ namespace RhythmChess.Benchmarks;
 public static class Program
 {
     /// <summary>
-    /// "floor" runs the window frame benchmark, "start" the launch benchmark, "sweep" the bot over every clearance
+    /// "floor" runs the window frame benchmark, "start" the launch benchmark, "headless" the headless battle and Sandbox, "sweep" the bot over every clearance
     /// level, "beats" the beat finder, "replay" the replay size and seek bars; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -21,6 +22,8 @@ public static class Program
                 return FloorRun.Run(args[1..]);
             case "start":
                 return StartRun.Run(args[1..]);
+            case "headless":
+                return HeadlessRun.Run(args[1..]);
             case "beats":
                 return BeatRun.Run(args[1..]);
             case "sweep":
