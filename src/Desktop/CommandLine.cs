@@ -177,9 +177,9 @@ public static class CommandLine
             return (null, "--end-on-results and --bot-spread go with --autoplay.");
         }
 
-        if (o.EndOnResults is not null && o.Battle is null)
+        if (o.EndOnResults is not null && o.Battle is null && o.Music is null)
         {
-            return (null, "--end-on-results goes with --battle.");
+            return (null, "--end-on-results goes with --battle or --music.");
         }
 
         if (o.TrainChessman is not null && o.Scene is not null && o.Scene != ScreenNames.Training)
