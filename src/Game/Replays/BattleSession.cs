@@ -74,7 +74,15 @@ public sealed class BattleSession
 
     public bool IsPractice => Kind == BattleSessionKind.Practice;
 
-    public bool Records => Kind is BattleSessionKind.Battle or BattleSessionKind.Practice;
+    public bool Records => Kind is BattleSessionKind.Battle or BattleSessionKind.Practice && !unrecorded;
+
+    private bool unrecorded;
+
+    /// <summary>
+    /// This battle is not recorded: it runs on something a replay cannot bring back (a song battle's tempo and the
+    /// song's own clock); it still pays and counts as a battle.
+    /// </summary>
+    public void KeepNoReplay() => unrecorded = true;
 
     public IReadOnlyList<BattleInput> Inputs => inputs;
 
@@ -138,7 +146,7 @@ public sealed class BattleSession
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(outcome);
-        if (Kind == BattleSessionKind.Tutorial || Recorded is not null || Comparison is not null)
+        if (Kind == BattleSessionKind.Tutorial || unrecorded || Recorded is not null || Comparison is not null)
         {
             return;
         }
@@ -201,7 +209,7 @@ public sealed class BattleSession
 
     /// <summary>
     /// A fingerprint of the state a Self round starts from: counters, score, life, energy and every piece's cell
-    /// (FNV-1a, the same in every process, 24 bits to keep the file short).
+    /// (FNV-1a, the same in every process, 16 bits to keep the file short).
     /// </summary>
     private static int Signature(GameRuntime runtime)
     {
@@ -234,6 +242,6 @@ public sealed class BattleSession
             Add(enemy.Y);
         }
 
-        return (int)(hash & 0xFFFFFF);
+        return (int)(hash & 0xFFFF);
     }
 }
