@@ -3,7 +3,9 @@ using RhythmChess.Automation;
 using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Decoding;
 using RhythmChess.Engine.Json;
+using RhythmChess.Music;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
 
@@ -42,7 +44,7 @@ public sealed class BattleLaunch : IDisposable
     public string? Error { get; private set; }
 
     /// <summary>The scene to open: the battle loading screen for <c>--battle</c>, else none.</summary>
-    public string? StartScene => options.Battle is null ? null : ScreenNames.Restart;
+    public string? StartScene => options.Battle is null && options.Music is null ? null : ScreenNames.Restart;
 
     public static BattleLaunch Start(LaunchOptions options, RunReport report)
     {
@@ -63,7 +65,7 @@ public sealed class BattleLaunch : IDisposable
 
     private void OnSceneLoaded(string name)
     {
-        if (BotInput is not null && options.Battle is null && !menuBot)
+        if (BotInput is not null && options.Battle is null && options.Music is null && !menuBot)
         {
             // Without a level named, the bot starts from the first scene and plays through the menus.
             menuBot = new SceneObject("MenuBot").AddComponent<MenuBot>();
@@ -71,13 +73,13 @@ public sealed class BattleLaunch : IDisposable
             menuBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
 
-        if (prepared || options.Battle is null || name != ScreenNames.Restart)
+        if (prepared || (options.Battle is null && options.Music is null) || name != ScreenNames.Restart)
         {
             return;
         }
 
         prepared = true;
-        Error = Prepare(options.Battle);
+        Error = options.Music is { } song ? PrepareSong(song) : Prepare(options.Battle!);
         if (Error is not null)
         {
             Log.Error(Error);
@@ -97,6 +99,39 @@ public sealed class BattleLaunch : IDisposable
             return $"--battle {battle}: {error}";
         }
 
+        StartBot();
+        return null;
+    }
+
+    /// <summary>A song battle on layer 1: the song analysed (or found in the library by its content), then prepared.</summary>
+    private string? PrepareSong(string path)
+    {
+        var difficulty = Enum.Parse<EnumDifficultyCoefficientType>(options.Difficulty ?? nameof(EnumDifficultyCoefficientType.Normal));
+        var library = SongLibrary.Load();
+        SongRecord record;
+        try
+        {
+            var info = new FileInfo(path);
+            var file = new SongFile(info.FullName, info.Name, info.Exists ? info.Length : 0, info.Exists ? info.LastWriteTimeUtc.Ticks : 0, null);
+            record = SongAnalysisJob.Analyse(file, library.FindByHash);
+            library.Put(record);
+        }
+        catch (SongFileException e)
+        {
+            return $"--music \"{path}\": {e.Message}";
+        }
+
+        if (SongBattle.Prepare(Path.GetFullPath(path), record, library, 1, difficulty) is { } error)
+        {
+            return $"--music \"{path}\": {error}";
+        }
+
+        StartBot();
+        return null;
+    }
+
+    private void StartBot()
+    {
         if (BotInput is not null)
         {
             battleBot = new SceneObject("BattleBot").AddComponent<BattleBot>();
@@ -109,8 +144,6 @@ public sealed class BattleLaunch : IDisposable
             };
             battleBot.TimingSpread = (options.BotSpreadMs ?? 0) / 1000f;
         }
-
-        return null;
     }
 
     private static float[] TapErrorsMs()
@@ -138,6 +171,7 @@ public sealed class BattleLaunch : IDisposable
             Level = level is null ? "" : $"{level.Layer}-{level.Level}",
             Mode = level?.GameConfig?.GameConfigType.ToString() ?? "",
             Difficulty = level?.DifficultyCoefficient?.DifficultyCoefficientType.ToString() ?? "",
+            Song = SongBattle.Of(level)?.Record.FileName ?? "",
             BaseScore = result.BaseScore,
             ItemGetGoldRate = result.ItemGetGoldRate,
             PerfectClickNum = result.PerfectClickNum,

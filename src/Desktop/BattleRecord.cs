@@ -6,6 +6,7 @@ public sealed class BattleRecord
     public string Level = "";
     public string Mode = "";
     public string Difficulty = "";
+
     public int BaseScore;
     public float ItemGetGoldRate;
     public int PerfectClickNum;
@@ -24,4 +25,7 @@ public sealed class BattleRecord
 
     /// <summary>Each judged tap's moment minus the perfect moment, in milliseconds (negative: early).</summary>
     public float[] TapErrorsMs = [];
+
+    /// <summary>The song of a song battle (its file name); empty for the game's own levels.</summary>
+    public string Song = "";
 }

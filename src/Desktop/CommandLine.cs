@@ -38,6 +38,7 @@ public static class CommandLine
           --genes-dir DIR       where the Training scene keeps its genes files
           --write-icons DIR     write the application icon as PNG files of several sizes, then exit
           --analyze-music FILE  print the song's tempo, first beat and confidence, then exit
+          --music FILE          fight a song battle on that song (with --difficulty; --headless --autoplay for a bot)
           --version             print the game's version
           --help                show this text
         """;
@@ -124,6 +125,7 @@ public static class CommandLine
                     "--genes-dir" => o with { GenesDir = Value() },
                     "--write-icons" => o with { WriteIcons = Value() },
                     "--analyze-music" => o with { AnalyzeMusic = Value() },
+                    "--music" => o with { Music = Value() },
                     "--version" => o with { Version = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown flag \"{flag}\"."),
@@ -160,7 +162,12 @@ public static class CommandLine
             return (null, "Use either --scene or --battle, not both.");
         }
 
-        if (o.Battle is null && (o.Difficulty is not null || o.Mode is not null))
+        if (o.Music is not null && (o.Scene is not null || o.Battle is not null || o.Mode is not null))
+        {
+            return (null, "--music opens its own battle (infinite mode's rules); it cannot be used with --scene, --battle or --mode.");
+        }
+
+        if (o.Battle is null && o.Music is null && (o.Difficulty is not null || o.Mode is not null))
         {
             return (null, "--difficulty and --mode go with --battle.");
         }

@@ -66,6 +66,9 @@ public sealed record LaunchOptions
 
     public bool Version { get; init; }
 
+    /// <summary>The song file a song battle is fought on.</summary>
+    public string? Music { get; init; }
+
     /// <summary>The song file whose beat is printed.</summary>
     public string? AnalyzeMusic { get; init; }
 

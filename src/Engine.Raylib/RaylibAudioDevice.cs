@@ -24,6 +24,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Stopwatch clock;
     private readonly VoiceMixer mixer = new(SampleRate);
     private readonly Dictionary<int, AudioClip> playing = [];
+    // Each streamed voice's start frame as last seen: a song that has ended keeps counting its position on.
+    private readonly Dictionary<int, long> streamed = [];
+    private readonly RecordingAudioDevice silent = new();
     private readonly List<int> finished = [];
     private readonly Raylib_cs.AudioStream stream;
 
@@ -73,9 +76,68 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return Start(clip, volume, frame);
     }
 
+    public int PlayStreamed(IStreamedSound sound, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        if (!IsReady)
+        {
+            // Without a device the song is silent, but its position still runs on the clock.
+            return silent.PlayStreamed(sound, volume);
+        }
+
+        var source = sound.SampleRate == SampleRate ? sound : new ResampledSound(sound, SampleRate);
+        var (id, _) = mixer.Start(source, Math.Clamp(volume, 0f, 1f));
+        streamed[id] = 0;
+        return id;
+    }
+
+    public double StreamedPosition(int voice)
+    {
+        if (!IsReady)
+        {
+            return silent.StreamedPosition(voice);
+        }
+
+        if (!streamed.TryGetValue(voice, out var start))
+        {
+            return 0;
+        }
+
+        if (mixer.StartFrame(voice) is { } now)
+        {
+            streamed[voice] = start = now;
+        }
+
+        double lead;
+        lock (clock)
+        {
+            lead = streamLead;
+        }
+
+        // The stream frame mixed at this frame's moment, less the frame the song began on.
+        return double.IsInfinity(lead) ? 0 : Time.RealtimeSinceStartup + lead - ((double)start / SampleRate);
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!IsReady)
+        {
+            silent.SetPaused(voice, paused);
+            return;
+        }
+
+        mixer.SetPaused(voice, paused);
+    }
+
     public void Stop(int voice)
     {
-        if (playing.Remove(voice))
+        if (!IsReady)
+        {
+            silent.Stop(voice);
+            return;
+        }
+
+        if (playing.Remove(voice) | streamed.Remove(voice))
         {
             mixer.Stop(voice);
         }

@@ -91,7 +91,25 @@ public sealed class RaylibInput(Func<Letterbox> box, Stopwatch clock) : IInputSo
         frame.Scroll = scroll;
         frame.GamepadName = gamepad.Name;
         scroll = 0;
+        TakeDroppedFiles(frame);
         Extra?.Poll(frame);
+    }
+
+    /// <summary>Files dropped on the window; a name that is not UTF-8 arrives with replacement characters (and fails to open).</summary>
+    private static unsafe void TakeDroppedFiles(FrameInput frame)
+    {
+        if (!Rl.IsFileDropped())
+        {
+            return;
+        }
+
+        var list = Rl.LoadDroppedFiles();
+        for (var i = 0; i < list.Count; i++)
+        {
+            frame.DroppedFiles.Add(System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)list.Paths[i]) ?? "");
+        }
+
+        Rl.UnloadDroppedFiles(list);
     }
 
     private void Sample()

@@ -14,6 +14,18 @@ public interface IAudioDevice
     /// </summary>
     int PlayScheduled(AudioClip clip, float volume, float delay);
 
+    /// <summary>Starts a streamed sound (a song) at once; it is read while it plays.</summary>
+    int PlayStreamed(IStreamedSound sound, float volume);
+
+    /// <summary>
+    /// Seconds of a streamed sound that sound at this frame's moment (the same moment scheduled sounds are placed
+    /// against, so a cue placed on a song's beat lands on it); negative while its start is still in the device's buffer.
+    /// </summary>
+    double StreamedPosition(int voice);
+
+    /// <summary>Holds a streamed sound where it is (it goes on from the same sample) or lets it go on.</summary>
+    void SetPaused(int voice, bool paused);
+
     void Stop(int voice);
 
     void SetVolume(int voice, float volume);

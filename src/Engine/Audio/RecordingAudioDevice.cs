@@ -15,6 +15,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     private readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
     private readonly List<(int Voice, PlayedSound Sound)> pending = [];
+    private readonly Dictionary<int, (double Start, double PausedAt)> streamed = [];
     private int nextVoice;
 
     public bool IsReady => true;
@@ -47,8 +48,34 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <summary>A streamed sound is written down and counted on the clock; its samples are never read.</summary>
+    public int PlayStreamed(IStreamedSound sound, float volume)
+    {
+        var voice = ++nextVoice;
+        streamed[voice] = (Time.RealtimeSinceStartup, double.NaN);
+        Record(new PlayedSound("streamed", volume, Time.TimeSinceStart, Time.FrameCount));
+        return voice;
+    }
+
+    public double StreamedPosition(int voice) =>
+        !streamed.TryGetValue(voice, out var s) ? 0
+        : double.IsNaN(s.PausedAt) ? Time.RealtimeSinceStartup - s.Start
+        : s.PausedAt - s.Start;
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!streamed.TryGetValue(voice, out var s) || paused == !double.IsNaN(s.PausedAt))
+        {
+            return;
+        }
+
+        // While held, the start moves on with the clock, so the position stands still.
+        streamed[voice] = paused ? (s.Start, Time.RealtimeSinceStartup) : (s.Start + (Time.RealtimeSinceStartup - s.PausedAt), double.NaN);
+    }
+
     public void Stop(int voice)
     {
+        streamed.Remove(voice);
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             if (pending[i].Voice == voice)

@@ -4,7 +4,7 @@ namespace RhythmChess.Engine.Decoding;
 /// A song decoded piece by piece into mono float samples at the file's own rate, so a song of any length is read
 /// in fixed memory. A decoder that fails part way ends the song there and says so in <see cref="Truncated"/>.
 /// </summary>
-public abstract class SongStream : IDisposable
+public abstract class SongStream : IStreamedSound, IDisposable
 {
     private readonly Stream file;
     private float[] interleaved = [];

@@ -25,6 +25,9 @@ public sealed class FrameInput
     /// <summary>Mouse-wheel notches turned this frame; positive away from the user (scroll up).</summary>
     public float Scroll { get; set; }
 
+    /// <summary>Paths of the files dropped on the window this frame.</summary>
+    public List<string> DroppedFiles { get; } = [];
+
     /// <summary>A key went down <paramref name="age"/> seconds before the frame began.</summary>
     public void AddKeyDown(Key key, float age = 0f)
     {
@@ -46,6 +49,7 @@ public sealed class FrameInput
         KeysDown.Clear();
         KeysDownAges.Clear();
         KeysUp.Clear();
+        DroppedFiles.Clear();
         Scroll = 0f;
     }
 }

@@ -6,6 +6,7 @@ namespace RhythmChess.Engine;
 public static class Input
 {
     private static readonly List<Touch> touches = [];
+    private static readonly List<string> dropped = [];
     private static readonly HashSet<Key> held = [];
     private static readonly HashSet<Key> pressed = [];
     private static readonly HashSet<Key> released = [];
@@ -25,6 +26,9 @@ public static class Input
 
     /// <summary>Mouse-wheel notches turned this frame; positive scrolls up.</summary>
     public static float ScrollDelta { get; private set; }
+
+    /// <summary>Paths of the files dropped on the window this frame.</summary>
+    public static IReadOnlyList<string> DroppedFiles => dropped;
 
     public static bool GetKey(Key key) => held.Contains(key);
 
@@ -46,6 +50,8 @@ public static class Input
         PointerPosition = frame.PointerPosition;
         ScrollDelta = frame.Scroll;
         GamepadName = frame.GamepadName;
+        dropped.Clear();
+        dropped.AddRange(frame.DroppedFiles);
         pressed.Clear();
         released.Clear();
         for (var i = 0; i < frame.KeysDown.Count; i++)

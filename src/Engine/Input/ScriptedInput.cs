@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<(Key Key, float At, bool Release)> keysDown = [];
     private readonly List<Key> keysUp = [];
     private readonly List<Key> releaseNext = [];
+    private readonly List<string> drops = [];
     private Vector2 pointer;
     private float scroll;
 
@@ -49,9 +50,14 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(Key key) => keysUp.Add(key);
 
+    /// <summary>Queues a file dropped on the window for the next frame.</summary>
+    public void DropFile(string path) => drops.Add(path);
+
     public void Poll(FrameInput frame)
     {
         var now = Time.TimeSinceStart;
+        frame.DroppedFiles.AddRange(drops);
+        drops.Clear();
         frame.Touches.AddRange(endings);
         endings.Clear();
         for (var i = 0; i < taps.Count; i++)

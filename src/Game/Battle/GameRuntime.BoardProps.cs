@@ -165,6 +165,12 @@ public sealed partial class GameRuntime
     /// <summary>Changes the pace at once until the (rounds + 1)-th Self round start; a new pad replaces a running countdown.</summary>
     private void ChangePace(float timingScale, int rounds)
     {
+        // A song keeps its own tempo: on a song the pads sound but leave the pace alone.
+        if (SongClock is not null)
+        {
+            return;
+        }
+
         TimingScale = timingScale;
         paceRoundsLeft = rounds;
         TimingChangedRoundAction = PaceCountdown;

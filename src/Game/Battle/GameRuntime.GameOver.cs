@@ -78,6 +78,7 @@ public sealed partial class GameRuntime
         CustomsPassData = null;
         NowTiming = 0;
         TimingScale = 1;
+        SongClock = null;
         chessboardMoveCountOfLastCreateEnemy = 0;
         CanMoveChessmanBoard = false;
         powerState = false;

@@ -228,7 +228,7 @@ public sealed partial class GameRuntime : Behaviour
         var round = GameRoundType;
         if (round is EnumGameRoundType.Self or EnumGameRoundType.Enemy)
         {
-            NowTiming += Time.DeltaTime;
+            NowTiming = AdvancedTiming();
             var period = TimingLenght;
             if (NowTiming > period)
             {
@@ -238,6 +238,7 @@ public sealed partial class GameRuntime : Behaviour
                 Port.DeliverTapsBeforeSwitch(NowTiming - period);
                 if (CustomsPassData is not null && GameRoundType == round)
                 {
+                    SongRoundSwitched(period);
                     NowTiming = overshoot;
                     ChangeGameRoundType(round == EnumGameRoundType.Enemy ? EnumGameRoundType.Self : EnumGameRoundType.Enemy);
                 }
@@ -255,6 +256,11 @@ public sealed partial class GameRuntime : Behaviour
         }
 
         if (LastEnemyPassIsOver())
+        {
+            StopGame();
+        }
+
+        if (CustomsPassData is not null && SongClock is { Ended: true })
         {
             StopGame();
         }

@@ -3,6 +3,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine.Json;
 using RhythmChess.Evolution;
 using RhythmChess.Localisation;
+using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
 using RhythmChess.Settings;
@@ -26,4 +27,5 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(NeuralInitStruct))]
 [JsonSerializable(typeof(ReplayDocument))]
 [JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(SongLibraryDocument))]
 internal sealed partial class GameDocuments : JsonSerializerContext;

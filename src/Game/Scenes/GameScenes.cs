@@ -31,6 +31,7 @@ public static class GameScenes
         SceneManager.Register(ScreenNames.Achievements, AchievementsScene.Build);
         SceneManager.Register(ScreenNames.Settings, SettingsScreen.Build);
         SceneManager.Register(ScreenNames.Replays, ReplaysScene.Build);
+        SceneManager.Register(ScreenNames.MyMusic, MyMusicScene.Build);
         WarningStrip.Install();
     }
 

@@ -27,6 +27,9 @@ public static class ScreenNames
     public const string Achievements = "Achievements";
     public const string Settings = "Settings";
 
+    /// <summary>The player's own songs, to fight on.</summary>
+    public const string MyMusic = "MyMusic";
+
     /// <summary>The recorded battles; the viewer runs in the battle scene of the recording.</summary>
     public const string Replays = "Replays";
 

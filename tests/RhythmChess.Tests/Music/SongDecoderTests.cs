@@ -174,7 +174,15 @@ public sealed class SongDecoderTests
         using var song = new GeneratedSong(8000, 2 * 3600, 96);
         var before = GC.GetTotalMemory(forceFullCollection: true);
         long highest = 0;
-        var analysis = SongAnalyser.Analyse(song, _ => highest = Math.Max(highest, GC.GetTotalMemory(forceFullCollection: false) - before));
+        var calls = 0;
+        var analysis = SongAnalyser.Analyse(song, _ =>
+        {
+            // What stays alive now and then (a collection at every piece would take longer than the work).
+            if (++calls % 200 == 0)
+            {
+                highest = Math.Max(highest, GC.GetTotalMemory(forceFullCollection: true) - before);
+            }
+        });
         Assert.Equal(96, analysis.Beat.Tempo, 0.01);
         Assert.Equal(7200, analysis.Length, 0.1);
 

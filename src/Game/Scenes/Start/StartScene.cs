@@ -55,9 +55,10 @@ public static partial class StartScene
         var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 
         var bottom = UiKit.Rect(root, "Bottom", new Vector2(0, 1), Vector2.One, new Vector2(24, -88), new Vector2(-24, -24));
-        MenuButton(bottom.Transform, "SettingButton", "UI_Settings", UiKit.QuietButtonColour, control.SettingButton, 0, 0, 3, 64, 24f);
-        MenuButton(bottom.Transform, "TimingOffsetButton", "UI_Calibration", UiKit.QuietButtonColour, control.TimingOffsetButton, 1, 0, 3, 64, 24f);
-        MenuButton(bottom.Transform, "InfoButton", "UI_Info", UiKit.QuietButtonColour, control.InfoButton, 2, 0, 3, 64, 24f);
+        MenuButton(bottom.Transform, "SettingButton", "UI_Settings", UiKit.QuietButtonColour, control.SettingButton, 0, 0, 4, 64, 22f);
+        MenuButton(bottom.Transform, "TimingOffsetButton", "UI_Calibration", UiKit.QuietButtonColour, control.TimingOffsetButton, 1, 0, 4, 64, 22f);
+        MenuButton(bottom.Transform, "MyMusicButton", "UI_MyMusic", Color.FromHex("#2E8B57"), () => control.GotoStraight(ScreenNames.MyMusic), 2, 0, 4, 64, 22f);
+        MenuButton(bottom.Transform, "InfoButton", "UI_Info", UiKit.QuietButtonColour, control.InfoButton, 3, 0, 4, 64, 22f);
 
         var version = UiKit.Value(root, "Version", 16f, UiKit.Ink, TextAlign.Right);
         version.Text = "v" + GameVersion.Current;

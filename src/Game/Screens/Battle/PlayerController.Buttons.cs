@@ -3,6 +3,7 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
 using RhythmChess.Screens.Kit;
@@ -218,7 +219,9 @@ public partial class PlayerController
     public void ReturnButton()
     {
         // A screen missing from this build is said on the battle screen, and the battle goes on.
-        if (!ScreenLinks.CanGo(ScreenNames.SelectMissoon, UINotice))
+        // A song battle goes back to the songs.
+        var target = SongBattle.Of(resultData ?? Runtime?.CustomsPassData) is null ? ScreenNames.SelectMissoon : ScreenNames.MyMusic;
+        if (!ScreenLinks.CanGo(target, UINotice))
         {
             return;
         }
@@ -229,7 +232,7 @@ public partial class PlayerController
             Runtime?.StopGame();
         }
 
-        ScreenLinks.Go(ScreenNames.SelectMissoon, UINotice);
+        ScreenLinks.Go(target, UINotice);
     }
 
     /// <summary>Plays the finished level again, prepared afresh from the profile at the same difficulty.</summary>
@@ -251,6 +254,19 @@ public partial class PlayerController
         {
             isGameOver = true;
             runtime.StopGame();
+        }
+
+        if (SongBattle.Of(reference) is { } song)
+        {
+            if (song.Restart() is { } problem)
+            {
+                Log.Warning(problem);
+                ScreenLinks.Go(ScreenNames.MyMusic, UINotice);
+                return;
+            }
+
+            ScreenLinks.Go(ScreenNames.Restart, UINotice);
+            return;
         }
 
         runtime.RestartGameSceneName = SceneManager.ActiveSceneName;

@@ -5,6 +5,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Music;
 
 namespace RhythmChess.Screens;
 
@@ -64,9 +65,19 @@ public partial class PlayerController
 
         // Practice and replays are worth what the battle's own profile says, and pay nothing.
         var reward = GameOverReward.Compute(result, Runtime?.Profile ?? player);
+        var song = SongBattle.Of(result.CustomsPassData);
         if (Session?.Counts != false)
         {
-            reward.Apply(result, player);
+            if (song is null)
+            {
+                reward.Apply(result, player);
+            }
+            else
+            {
+                // A song's record is its own: the infinite level it was fought on keeps its record.
+                song.Finish(reward, player);
+            }
+
             RecordStatistics(result, reward);
         }
 
@@ -76,7 +87,7 @@ public partial class PlayerController
         FinishSession(result, reward);
 
         UIGameOverRect?.SceneObject.SetActive(true);
-        SetText(UIResultTitleText, Text(ResultTitleKey(result)));
+        SetText(UIResultTitleText, Text(song is not null && !result.IsDie ? "UI_Victory" : ResultTitleKey(result)));
 
         // A lost clearance battle scores 0 by the rules; the panel says so, so that the 0 does not read as a fault.
         UIDefeatNoteText?.SceneObject.SetActive(result.IsDie && result.CustomsPassData?.GameConfig?.GameConfigType != EnumGameConfigType.InfiniteMode);
@@ -96,7 +107,7 @@ public partial class PlayerController
 
         AudioState.Instance?.StopReward();
         ShowResultScore(reward.Score);
-        var best = GameOverReward.BestScore(resultData, player);
+        var best = song is not null ? song.Record.BestScore : GameOverReward.BestScore(resultData, player);
         SetText(UIHightScoreText, Text("HighScore") + DecimalText.Of(GameOverReward.CutToInt(best)));
 
         var remaining = BestScoreFadeSeconds;

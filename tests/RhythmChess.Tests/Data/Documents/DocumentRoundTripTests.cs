@@ -54,9 +54,9 @@ public sealed class DocumentRoundTripTests
     // SHA-256 of what the earlier build wrote for the shipped documents.
     private const string DataCompact = "BFAA9C8F26E97669E042EEAB7EAF347361A7E22E8BCDABD86292223AAE2F1583";
     private const string DataIndented = "4FD96765E2396936C192D326C22F6F5B3D56114C9E0F24D09C9C75C12CEF3967";
-    private const string KeysCompact = "9FEF4A63828B8199B8CEE6FDF72FACF63AA9D360D439D6C2207B1F19C93B29E7";
-    private const string EnglishCompact = "06D09FA97CF0F89E88FFD73BFEA6ED726815BB3AF7CCEE39A7979539BC80B3D4";
-    private const string ChineseCompact = "6650B9DAA33C428B780DB27379F1669044FBBC4202D27C32D518D1D82966FB60";
+    private const string KeysCompact = "F6D58CD8403FAF22D9E1B268EFA61E4FF1D42AEBBF19C6E2C5B8985C2703E0A5";
+    private const string EnglishCompact = "627C153B982127A8FDEAB5FEE55FFFE3A4960C30F0E7FF844A4AB4A74DF321C4";
+    private const string ChineseCompact = "16D88BF2FCC9E7BBF1C1815EF7B40A61649FE894336577D9D46A320DCF3BFA68";
 
     private static string Write(string name, bool indented) => name switch
     {
