@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
+using RhythmChess.Benchmarks.Headless;
 using RhythmChess.Benchmarks.Music;
 using RhythmChess.Benchmarks.Start;
 using RhythmChess.Benchmarks.Sweep;
@@ -9,7 +10,7 @@ namespace RhythmChess.Benchmarks;
 public static class Program
 {
     /// <summary>
-    /// "floor" runs the window frame benchmark, "start" the launch benchmark, "sweep" the bot over every clearance
+    /// "floor" runs the window frame benchmark, "start" the launch benchmark, "headless" the headless battle and Sandbox, "sweep" the bot over every clearance
     /// level, "beats" the beat finder; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -20,6 +21,8 @@ public static class Program
                 return FloorRun.Run(args[1..]);
             case "start":
                 return StartRun.Run(args[1..]);
+            case "headless":
+                return HeadlessRun.Run(args[1..]);
             case "beats":
                 return BeatRun.Run(args[1..]);
             case "sweep":

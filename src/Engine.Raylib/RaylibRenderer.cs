@@ -33,6 +33,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly ConditionalWeakTable<Label, TextCache> textCache = [];
     private readonly List<Range> wrapLines = [];
     private readonly List<LitBatch> batches = [];
+    private readonly InterfaceLayers layers = new();
+    private readonly RoundedPatches patches = new();
+    private readonly Func<UIRect, Raylib_cs.Rectangle> toWindow;
+    private readonly Action<UIDrawItem> drawItem;
     private int batchesInUse;
     private Light? light;
     private Frustum frustum;
@@ -58,6 +62,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         locFactor = Rl.GetShaderLocation(outline, "factor");
         locViewport = Rl.GetShaderLocation(outline, "viewport");
         font = new FontAtlas(fontsFolder);
+        toWindow = ToWindow;
+        drawItem = DrawItem;
     }
 
     /// <summary>Where the game area lies in the window this frame.</summary>
@@ -77,9 +83,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var screenArea = new UIRect(0, 0, Screen.Width, Screen.Height);
         var scissor = screenArea;
         Scissor(scissor);
-        foreach (var item in ui.Items)
+        var items = ui.Items;
+        layers.Prepare(items, HashCode.Combine(Box.Scale, Box.WindowWidth, Box.WindowHeight, font.BaseSize, Label.InterfaceScale));
+        for (var i = 0; i < items.Count;)
         {
-            var wanted = item.Clip ?? screenArea;
+            var item = items[i];
+            var run = layers.Run(items, i);
+            var wanted = run > 0 ? screenArea : item.Clip ?? screenArea;
             if (wanted != scissor)
             {
                 Rl.EndScissorMode();
@@ -87,15 +97,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 Scissor(scissor);
             }
 
-            switch (item.Graphic)
+            if (run > 0)
             {
-                case Image image:
-                    DrawImage(image, item);
-                    break;
-                case Label label:
-                    DrawLabel(label, item);
-                    break;
+                layers.Draw(items, i, run, Box, toWindow, drawItem);
+                Scissor(scissor);
+                i += run;
+                continue;
             }
+
+            DrawItem(item);
+            i++;
         }
 
         if (scissor != screenArea)
@@ -117,6 +128,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rl.EndDrawing();
+    }
+
+    private void DrawItem(UIDrawItem item)
+    {
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, item);
+                break;
+            case Label label:
+                DrawLabel(label, item);
+                break;
+        }
     }
 
     /// <summary>Saves the next drawn frame as a PNG file.</summary>
@@ -586,12 +610,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var minSide = MathF.Min(dest.Width, dest.Height);
         if (radiusPixels > 0.5f && minSide > 1)
         {
-            var roundness = Math.Clamp(radiusPixels * 2 / minSide, 0f, 1f);
-            Rl.DrawRectangleRounded(dest, roundness, 8, ToRl(color));
+            var radius = MathF.Min(radiusPixels, minSide / 2);
+            patches.Fill(dest, radius, ToRl(color));
             if (image.BorderWidth > 0)
             {
+                // The border lies outside the rectangle, its corners round about the same centres.
                 var border = image.BorderColor.WithAlpha(image.BorderColor.A * item.Alpha);
-                Rl.DrawRectangleRoundedLinesEx(dest, roundness, 8, image.BorderWidth * Box.Scale, ToRl(border));
+                var width = image.BorderWidth * Box.Scale;
+                var around = new Raylib_cs.Rectangle(dest.X - width, dest.Y - width, dest.Width + (2 * width), dest.Height + (2 * width));
+                patches.Ring(around, radius + width, width, ToRl(border));
             }
         }
         else
@@ -700,6 +727,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         font.Dispose();
+        layers.Dispose();
+        patches.Dispose();
         Rl.UnloadShader(lit);
         Rl.UnloadShader(outline);
     }

@@ -79,6 +79,8 @@ public sealed class AudioSource : Component, ISimulated
 
     internal override void OnRemoved() => Stop();
 
+    bool ISimulated.Idle => !IsPlaying || Clip is null;
+
     void ISimulated.Simulate(float deltaTime)
     {
         if (!IsPlaying || Clip is null)

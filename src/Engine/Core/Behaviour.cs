@@ -8,7 +8,9 @@ namespace RhythmChess.Engine;
 /// <see cref="Start"/> once before its first update, <see cref="Update"/> once a frame, then its timed sequences
 /// resume, then <see cref="LateUpdate"/> after every update of the frame, <see cref="OnGui"/> for developer overlays,
 /// <see cref="OnDisable"/> when it stops being enabled and active, <see cref="OnDestroy"/> when it is destroyed
-/// (at the end of the frame).
+/// (at the end of the frame). A behaviour that does not override <see cref="Update"/>, <see cref="LateUpdate"/> or
+/// <see cref="OnGui"/> is not called for it again after the first time (the base methods, which are empty, say so),
+/// so an override never calls those base methods.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -19,6 +21,13 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
 
     internal bool EnabledCalled { get; set; }
+
+    // Set by the empty base methods: the world then skips the call every frame.
+    internal bool NoUpdate { get; private set; }
+
+    internal bool NoLateUpdate { get; private set; }
+
+    internal bool NoGui { get; private set; }
 
     public bool Enabled
     {
@@ -50,17 +59,11 @@ public abstract class Behaviour : Component
     {
     }
 
-    protected virtual void Update()
-    {
-    }
+    protected virtual void Update() => NoUpdate = true;
 
-    protected virtual void LateUpdate()
-    {
-    }
+    protected virtual void LateUpdate() => NoLateUpdate = true;
 
-    protected virtual void OnGui(DevGui gui)
-    {
-    }
+    protected virtual void OnGui(DevGui gui) => NoGui = true;
 
     protected virtual void OnDisable()
     {

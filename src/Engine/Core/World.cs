@@ -8,6 +8,15 @@ public sealed class World
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
+
+    // The running behaviours that have an update (and a late update), in creation order, and the simulated components
+    // in the active hierarchy: made again only after something started, was enabled, disabled, shown, hidden, made or
+    // destroyed, so a steady frame visits only those.
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
+    private readonly List<Component> activeSimulated = [];
+    private bool updatersDirty = true;
+    private bool simulatedDirty = true;
     private readonly ListPool<Behaviour> behaviourLists = new();
     private readonly ListPool<SceneObject> objectLists = new();
     private readonly ListPool<Component> componentLists = new();
@@ -18,6 +27,9 @@ public sealed class World
     private long destroyedObjects;
     private long startedBehaviours;
     private bool behavioursDirty;
+
+    // Some enabled behaviour may not have started yet.
+    private bool startsPending;
     private DevGui? currentGui;
 
     public static World? Current { get; internal set; }
@@ -60,6 +72,7 @@ public sealed class World
         if (component is Behaviour behaviour)
         {
             behaviours.Add(behaviour);
+            updatersDirty = true;
             if (runLifeCycle)
             {
                 RefreshEnabled(behaviour);
@@ -69,12 +82,14 @@ public sealed class World
         if (component is ISimulated)
         {
             physicsComponents.Add(component);
+            simulatedDirty = true;
         }
     }
 
     /// <summary>Brings one behaviour's Awake / OnEnable / OnDisable up to date with its object's state.</summary>
     internal void RefreshEnabled(Behaviour behaviour)
     {
+        updatersDirty = true;
         if (behaviour.Destroyed)
         {
             return;
@@ -102,6 +117,7 @@ public sealed class World
         if (shouldBeEnabled && !behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = true;
+            startsPending |= !behaviour.Started;
             Invoke(behaviour, static b => b.CallOnEnable());
         }
         else if (!shouldBeEnabled && behaviour.EnabledCalled)
@@ -114,6 +130,8 @@ public sealed class World
     /// <summary>The object's active-in-hierarchy state changed: wake, enable or disable what lies below it.</summary>
     internal void HierarchyActivationChanged(SceneObject obj)
     {
+        updatersDirty = true;
+        simulatedDirty = true;
         // Enabling and disabling run callbacks that may switch other objects, so each call takes its own list.
         var list = BehavioursInCreationOrder(obj);
         try
@@ -172,25 +190,50 @@ public sealed class World
     private void TickLifeCycle(float deltaTime)
     {
         var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
+        if (startsPending)
         {
-            var b = behaviours[i];
-            if (!b.Started && b.EnabledCalled && !b.Destroyed)
+            // A start may enable another behaviour: that one starts in the next frame, as it would further down the list.
+            startsPending = false;
+            for (var i = 0; i < count; i++)
             {
-                b.Started = true;
-                startedBehaviours++;
-                Invoke(b, static x => x.CallStart());
+                var b = behaviours[i];
+                if (!b.Started && b.EnabledCalled && !b.Destroyed)
+                {
+                    b.Started = true;
+                    updatersDirty = true;
+                    startedBehaviours++;
+                    Invoke(b, static x => x.CallStart());
+                }
             }
         }
 
-        count = behaviours.Count;
-        for (var i = 0; i < count; i++)
+        // As far as the behaviours made before the updates: those made meanwhile have not started.
+        var newest = behaviours.Count > 0 ? behaviours[^1].CreationIndex : -1;
+        RefreshUpdaters();
+        for (var i = 0; i < updaters.Count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.EnabledCalled && !b.Destroyed)
+            var b = updaters[i];
+            if (b.CreationIndex > newest)
             {
-                Invoke(b, static x => x.CallUpdate());
+                break;
             }
+
+            if (b.Started && b.EnabledCalled && !b.NoUpdate && !b.Destroyed)
+            {
+                // Called straight, not through a delegate: these two run for every running behaviour every frame.
+                try
+                {
+                    b.CallUpdate();
+                }
+                catch (Exception ex) when (!RethrowExceptions)
+                {
+                    LogFailure(b, ex);
+                }
+
+                updatersDirty |= b.NoUpdate;
+            }
+
+            i = Resume(updaters, i, b);
         }
 
         try
@@ -202,21 +245,42 @@ public sealed class World
             Log.Error($"A timed sequence failed: {ex}");
         }
 
-        count = behaviours.Count;
-        for (var i = 0; i < count; i++)
+        newest = behaviours.Count > 0 ? behaviours[^1].CreationIndex : -1;
+        RefreshUpdaters();
+        for (var i = 0; i < lateUpdaters.Count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.EnabledCalled && !b.Destroyed)
+            var b = lateUpdaters[i];
+            if (b.CreationIndex > newest)
             {
-                Invoke(b, static x => x.CallLateUpdate());
+                break;
             }
+
+            if (b.Started && b.EnabledCalled && !b.NoLateUpdate && !b.Destroyed)
+            {
+                // Called straight, not through a delegate: these two run for every running behaviour every frame.
+                try
+                {
+                    b.CallLateUpdate();
+                }
+                catch (Exception ex) when (!RethrowExceptions)
+                {
+                    LogFailure(b, ex);
+                }
+
+                updatersDirty |= b.NoLateUpdate;
+            }
+
+            i = Resume(lateUpdaters, i, b);
         }
 
-        foreach (var component in physicsComponents)
+        RefreshSimulated();
+        for (var i = 0; i < activeSimulated.Count; i++)
         {
-            if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
+            var component = activeSimulated[i];
+            var simulated = (ISimulated)component;
+            if (!component.Destroyed && !simulated.Idle && component.SceneObject.ActiveInHierarchy)
             {
-                ((ISimulated)component).Simulate(deltaTime);
+                simulated.Simulate(deltaTime);
             }
         }
 
@@ -231,7 +295,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.EnabledCalled && !b.Destroyed)
+            if (b.Started && b.EnabledCalled && !b.NoGui && !b.Destroyed)
             {
                 Invoke(b, static x => x.CallOnGui(x.SceneObject.World!.currentGui!));
             }
@@ -272,6 +336,8 @@ public sealed class World
         if (behavioursDirty)
         {
             behaviours.RemoveAll(static b => b.Destroyed);
+            updatersDirty = true;
+            simulatedDirty = true;
             physicsComponents.RemoveAll(static c => c.Destroyed);
             behavioursDirty = false;
         }
@@ -422,6 +488,83 @@ public sealed class World
         behaviour.Destroyed = true;
     }
 
+    private void RefreshUpdaters()
+    {
+        if (!updatersDirty)
+        {
+            return;
+        }
+
+        updatersDirty = false;
+        updaters.Clear();
+        lateUpdaters.Clear();
+        foreach (var b in behaviours)
+        {
+            if (!b.Started || !b.EnabledCalled || b.Destroyed)
+            {
+                continue;
+            }
+
+            if (!b.NoUpdate)
+            {
+                updaters.Add(b);
+            }
+
+            if (!b.NoLateUpdate)
+            {
+                lateUpdaters.Add(b);
+            }
+        }
+
+    }
+
+    private void RefreshSimulated()
+    {
+        if (!simulatedDirty)
+        {
+            return;
+        }
+
+        simulatedDirty = false;
+        activeSimulated.Clear();
+        foreach (var component in physicsComponents)
+        {
+            if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
+            {
+                activeSimulated.Add(component);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a walk over one of the lists goes on after <paramref name="done"/> (at <paramref name="at"/>): when a call
+    /// changed what runs, the lists are made again and the walk resumes after that behaviour, as it would have over all of them.
+    /// </summary>
+    private int Resume(List<Behaviour> list, int at, Behaviour done)
+    {
+        if (!updatersDirty)
+        {
+            return at;
+        }
+
+        RefreshUpdaters();
+        int low = 0, high = list.Count;
+        while (low < high)
+        {
+            var mid = (low + high) / 2;
+            if (list[mid].CreationIndex <= done.CreationIndex)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low - 1;
+    }
+
     private void Invoke(Behaviour behaviour, Action<Behaviour> call)
     {
         if (RethrowExceptions)
@@ -436,13 +579,19 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            Log.Error($"{behaviour.GetType().Name} on \"{behaviour.SceneObject.Name}\" failed: {ex}");
+            LogFailure(behaviour, ex);
         }
     }
+
+    private static void LogFailure(Behaviour behaviour, Exception ex) =>
+        Log.Error($"{behaviour.GetType().Name} on \"{behaviour.SceneObject.Name}\" failed: {ex}");
 }
 
 /// <summary>A component the world steps once per frame after the late updates (rigid bodies, particles).</summary>
 internal interface ISimulated
 {
+    /// <summary>Nothing to step this frame (no motion, no particles, no sound): skipped before its place in the scene is looked at.</summary>
+    bool Idle { get; }
+
     void Simulate(float deltaTime);
 }

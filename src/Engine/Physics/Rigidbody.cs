@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component, ISimulated
 
     public void AddImpulse(Vector3 impulse) => Velocity += impulse / MathF.Max(Mass, 1e-4f);
 
+    bool ISimulated.Idle => IsKinematic;
+
     void ISimulated.Simulate(float deltaTime)
     {
         if (IsKinematic)

@@ -68,6 +68,8 @@ public sealed class ParticleSystem : Component, ISimulated
 
     public void Stop() => alive = 0;
 
+    bool ISimulated.Idle => alive == 0;
+
     void ISimulated.Simulate(float deltaTime)
     {
         var i = 0;

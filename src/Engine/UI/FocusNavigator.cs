@@ -61,7 +61,7 @@ internal sealed class FocusNavigator
         }
     }
 
-    public void Process(UIDrawList list)
+    public void Process(UIEvents events)
     {
         if (UIKeys.Captured || UIKeys.BoardTakesKeys)
         {
@@ -84,7 +84,7 @@ internal sealed class FocusNavigator
 
         if (navigate || Visible)
         {
-            Collect(list);
+            Collect(events.LaidOut());
             if (Focused is not null && controls.IndexOf(Focused) < 0)
             {
                 Focused = null;

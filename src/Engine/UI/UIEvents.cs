@@ -5,12 +5,16 @@ namespace RhythmChess.Engine.UI;
 /// <summary>
 /// Sends touches to the UI before the frame's updates: the top-most raycast target under a new touch receives
 /// pointer-down (the handler is looked up from the graphic through its parents), the same touch ending sends
-/// pointer-up and, when it ends over the same handler, a click. Moving touches drag what they pressed.
+/// pointer-up and, when it ends over the same handler, a click. Moving touches drag what they pressed. The UI is laid
+/// out for hit testing only in a frame that needs it (a touch begins or ends, a key moves the focus, the ring shows),
+/// so a frame without input does no UI work.
 /// </summary>
 public sealed class UIEvents
 {
     private readonly UIDrawList list = new();
     private readonly Dictionary<int, SceneObject> pressed = [];
+    private World? world;
+    private bool laidOut;
 
     /// <summary>Whether a touch that began this frame landed on the UI (so the 3D board should ignore it).</summary>
     public bool PointerOverUIThisFrame { get; private set; }
@@ -35,13 +39,19 @@ public sealed class UIEvents
     /// <summary>The scope Esc would act on now.</summary>
     public FocusScope? BackScope => Focus.TopScope();
 
-    /// <summary>Whether a screen point lies on a raycast target of the UI as it was last laid out.</summary>
+    /// <summary>Whether a screen point lies on a raycast target of the UI as it was laid out at the start of this frame.</summary>
     public bool IsOverUI(Vector2 point) => HitTest(point) is not null;
 
     internal void Process(World world)
     {
         PointerOverUIThisFrame = false;
-        list.Build(world);
+        this.world = world;
+        laidOut = false;
+        if (TouchBeginsOrEnds())
+        {
+            LaidOut();
+        }
+
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
@@ -104,14 +114,40 @@ public sealed class UIEvents
             }
         }
 
-        Focus.Process(list);
+        Focus.Process(this);
+    }
+
+    /// <summary>The UI as laid out at the start of this frame: laid out now when nothing in the frame needed it yet.</summary>
+    internal UIDrawList LaidOut()
+    {
+        if (!laidOut && world is not null)
+        {
+            list.Build(world);
+            laidOut = true;
+        }
+
+        return list;
+    }
+
+    private static bool TouchBeginsOrEnds()
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i).Phase is TouchPhase.Began or TouchPhase.Ended)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private SceneObject? HitTest(Vector2 point)
     {
-        for (var i = list.Items.Count - 1; i >= 0; i--)
+        var items = LaidOut().Items;
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            var item = list.Items[i];
+            var item = items[i];
             if (item.Graphic.RaycastTarget && item.BlocksRaycasts && item.Rect.Contains(point) && (item.Clip is not { } clip || clip.Contains(point))
                 && item.Graphic.IsAlive && item.Graphic.SceneObject.ActiveInHierarchy)
             {

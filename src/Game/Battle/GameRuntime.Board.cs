@@ -50,14 +50,51 @@ public sealed partial class GameRuntime
 
     public bool IsEnemyChessman(int x, int y) => TryGetEnemyChessman(x, y, out _);
 
-    public bool TryGetEnemyChessman(int x, int y, out ChessmanState? chessmanState) =>
-        TryFindOnCell(NowEnemyChessmanStateList, x, y, s => s.X, s => s.Y, out chessmanState);
+    // The look-ups by cell: the first in list order on (x, y). Plain loops, as the bot and the HUD ask every frame.
+    public bool TryGetEnemyChessman(int x, int y, out ChessmanState? chessmanState)
+    {
+        foreach (var state in NowEnemyChessmanStateList)
+        {
+            if (state.X == x && state.Y == y)
+            {
+                chessmanState = state;
+                return true;
+            }
+        }
 
-    public bool TryGetBoardProps(int x, int y, out BoardPropsState? boardPropsState) =>
-        TryFindOnCell(BoardPropsStateList, x, y, s => s.X, s => s.Y, out boardPropsState);
+        chessmanState = null;
+        return false;
+    }
 
-    public bool TryGetSpecialLattic(int x, int y, out SpecialLatticState? specialLatticState) =>
-        TryFindOnCell(SpecialLatticStateList, x, y, s => s.X, s => s.Y, out specialLatticState);
+    public bool TryGetBoardProps(int x, int y, out BoardPropsState? boardPropsState)
+    {
+        foreach (var state in BoardPropsStateList)
+        {
+            if (state.X == x && state.Y == y)
+            {
+                boardPropsState = state;
+                return true;
+            }
+        }
+
+        boardPropsState = null;
+        return false;
+    }
+
+    public bool TryGetSpecialLattic(int x, int y, out SpecialLatticState? specialLatticState)
+    {
+        foreach (var state in SpecialLatticStateList)
+        {
+            if (state.X == x && state.Y == y)
+            {
+                specialLatticState = state;
+                return true;
+            }
+        }
+
+        specialLatticState = null;
+        return false;
+    }
 
     /// <summary>A copy of the living enemies in list order.</summary>
     public ChessmanState[] GetNowEnemyChessmanStateArray() => [.. NowEnemyChessmanStateList];
@@ -128,22 +165,6 @@ public sealed partial class GameRuntime
         }
 
         return state;
-    }
-
-    private static bool TryFindOnCell<T>(List<T> list, int x, int y, Func<T, int> getX, Func<T, int> getY, out T? found)
-        where T : class
-    {
-        foreach (var item in list)
-        {
-            if (getX(item) == x && getY(item) == y)
-            {
-                found = item;
-                return true;
-            }
-        }
-
-        found = null;
-        return false;
     }
 
     /// <summary>A chessman leaves the board without a fight.</summary>

@@ -60,9 +60,20 @@ public sealed partial class TransformState
             return;
         }
 
+        // Placed again only when the board or the offsets moved: the camera otherwise stays where it was put.
         var centre = StartPos + new Vector3(3.5f * Interval.X, 0f, 3.5f * Interval.Y);
-        MainCamera!.Transform.Position = centre + CameraCenterOffset;
-        MainCamera.Transform.LookAt(centre + CameraLookAtOffset);
+        var position = centre + CameraCenterOffset;
+        var lookAt = centre + CameraLookAtOffset;
+        var camera = MainCamera!.Transform;
+        if (camera.Position == position && placedLookAt == lookAt && placedRotation == camera.Rotation)
+        {
+            return;
+        }
+
+        camera.Position = position;
+        camera.LookAt(lookAt);
+        placedLookAt = lookAt;
+        placedRotation = camera.Rotation;
     }
 
     /// <summary>

@@ -65,6 +65,8 @@ public sealed partial class TransformState : Behaviour
     /// <summary>While a tap is handed on: seconds between the moment it happened and the start of this frame.</summary>
     public float TapAge { get; private set; }
 
+    private Vector3? placedLookAt;
+    private Quaternion placedRotation;
     private long tapFrame = -1;
     private long switchFrame = -1;
     private float switchAge;

@@ -45,6 +45,7 @@ public partial class PlayerController
 
     // Reused between refreshes so that a steady battle allocates nothing; remade when the enemy count changes.
     // Room for an enemy on every cell, so the bars' values never need new arrays as enemies come and go.
+    private readonly ChessmanState?[] enemyOnCell = new ChessmanState?[BoardSize * BoardSize];
     private readonly Vector3[] enemyPositions = new Vector3[BoardSize * BoardSize];
     private readonly float[] enemyNowHP = new float[BoardSize * BoardSize];
     private readonly float[] enemyMaxHP = new float[BoardSize * BoardSize];
@@ -382,15 +383,22 @@ public partial class PlayerController
 
     private void ShowEnemyBars(GameRuntime runtime)
     {
+        // The enemies on the field, column by column from the lowest row; on a shared cell the first in list order.
         enemyChessmanStateList.Clear();
-        for (var x = 0; x < BoardSize; x++)
+        Array.Clear(enemyOnCell);
+        foreach (var enemy in runtime.NowEnemyChessmanStateList)
         {
-            for (var y = 0; y < BoardSize; y++)
+            if (enemy.X is >= 0 and < BoardSize && enemy.Y is >= 0 and < BoardSize)
             {
-                if (runtime.TryGetEnemyChessman(x, y, out var enemy) && enemy is not null)
-                {
-                    enemyChessmanStateList.Add(enemy);
-                }
+                enemyOnCell[(enemy.X * BoardSize) + enemy.Y] ??= enemy;
+            }
+        }
+
+        foreach (var enemy in enemyOnCell)
+        {
+            if (enemy is not null)
+            {
+                enemyChessmanStateList.Add(enemy);
             }
         }
 
