@@ -1,7 +1,9 @@
+using System.Text;
 using System.Text.Json;
 using RhythmChess.Data;
 using RhythmChess.Data.Checking;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 using RhythmChess.Profile;
 
@@ -24,7 +26,7 @@ public static class ContentCheck
             problems.AddRange(ContentChecker.Check(data, LanguageTables.Load()));
         }
 
-        CheckFont(Path.Combine(Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"), "Fonts"), problems);
+        CheckFont(Path.Combine(Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"), "Fonts"), LanguageTables.Load(), problems);
 
         foreach (var problem in problems)
         {
@@ -38,7 +40,7 @@ public static class ContentCheck
     }
 
     /// <summary>The window draws every text with the one font of the fonts folder; it must be a whole font.</summary>
-    private static void CheckFont(string folder, List<string> problems)
+    private static void CheckFont(string folder, LanguageTables tables, List<string> problems)
     {
         var font = Directory.Exists(folder)
             ? Directory.EnumerateFiles(folder).Where(f => f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal).FirstOrDefault()
@@ -50,6 +52,39 @@ public static class ContentCheck
         else if (FontFile.ProblemOfFile(font) is { } problem)
         {
             problems.Add($"The font {Path.GetFileName(font)} is not usable: {problem}.");
+        }
+        else if (MissingCharacters(font, tables) is { Count: > 0 } missing)
+        {
+            problems.Add($"The font {Path.GetFileName(font)} lacks {missing.Count} characters of the language tables (first U+{missing[0]:X4} '{char.ConvertFromUtf32(missing[0])}'); those texts would show blank.");
+        }
+    }
+
+    /// <summary>The characters of the language tables' texts the font has no glyph for.</summary>
+    private static List<int> MissingCharacters(string font, LanguageTables tables)
+    {
+        var wanted = new SortedSet<int>();
+        foreach (var document in tables.Values.Values)
+        {
+            foreach (var entry in document?.Values ?? [])
+            {
+                var text = entry?.Value ?? "";
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    if (rune.Value > ' ' && !Rune.IsControl(rune) && rune != Rune.ReplacementChar)
+                    {
+                        wanted.Add(rune.Value);
+                    }
+                }
+            }
+        }
+
+        try
+        {
+            return FontCoverage.Missing(RegularFile.Read(font, FileLimits.Font), wanted);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return [];
         }
     }
 

@@ -35,6 +35,12 @@ public static class GameRunner
             return 1;
         }
 
+        if (!options.Headless && OpenGlCheck.Problem() is { } noOpenGl)
+        {
+            Console.Error.WriteLine($"no OpenGL 3.3: {noOpenGl}; use --headless to run without a window");
+            return 1;
+        }
+
         var report = new RunReport();
         report.Attach();
         using var battle = BattleLaunch.Start(options, report);

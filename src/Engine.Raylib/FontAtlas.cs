@@ -1,3 +1,5 @@
+using RhythmChess.Engine.Files;
+using RhythmChess.Engine.Json;
 using Rl = Raylib_cs.Raylib;
 
 namespace RhythmChess.Engine.Raylib;
@@ -43,16 +45,49 @@ internal sealed unsafe class FontAtlas : IDisposable
         var listFile = Path.Combine(fontsFolder, "codepoints.txt");
         if (File.Exists(listFile))
         {
-            foreach (var line in File.ReadLines(listFile))
+            try
             {
-                if (int.TryParse(line.Trim(), out var cp) && cp > 0)
+                foreach (var line in JsonDocuments.DecodeUtf8(RegularFile.Read(listFile, FileLimits.Content)).Split('\n'))
                 {
-                    list.Add(cp);
+                    if (int.TryParse(line.Trim(), out var cp) && cp > 0)
+                    {
+                        list.Add(cp);
+                    }
                 }
+            }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The font's character list could not be read: {fault.Message}");
             }
         }
 
         codepoints = [.. list];
+        if (fontFile is not null)
+        {
+            ReportMissingGlyphs(fontFile, codepoints);
+        }
+    }
+
+    /// <summary>The language key of the notice that the font lacks characters the game draws.</summary>
+    public const string MissingGlyphsNotice = "Notice_FontMissingGlyphs";
+
+    /// <summary>A whole font that lacks the characters of a language would draw its texts as blanks: said like a damaged font.</summary>
+    private static void ReportMissingGlyphs(string file, int[] wanted)
+    {
+        try
+        {
+            var missing = FontCoverage.Missing(RegularFile.Read(file, FileLimits.Font), wanted);
+            if (missing.Count > 0)
+            {
+                var chinese = missing.Count(cp => cp >= 0x2E80);
+                Log.Warning($"The font {Path.GetFileName(file)} lacks {missing.Count} of the {wanted.Length} characters the game draws ({chinese} of them Chinese, first U+{missing[0]:X4}); those texts show blank.");
+                Notices.PostLasting(MissingGlyphsNotice);
+            }
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font {Path.GetFileName(file)} could not be read: {fault.Message}");
+        }
     }
 
     public Raylib_cs.Font Font { get; private set; }

@@ -13,7 +13,7 @@ public sealed class LanguageInit
 
     private LanguageInit()
     {
-        Datas = LanguageAnalysis.Load(LanguagePath);
+        Datas = LanguageRepair.Load(LanguagePath);
     }
 
     /// <summary>The current language; English until the loading screen or a developer key sets it.</summary>
@@ -21,7 +21,7 @@ public sealed class LanguageInit
 
     public static LanguageInit Instance => instance ??= new LanguageInit();
 
-    /// <summary>The tables that loaded, in language order; null when the keys document did not load.</summary>
+    /// <summary>One table per language, made whole entry by entry (see <see cref="LanguageRepair"/>); null when no language document exists.</summary>
     public LanguageValueData[]? Datas { get; }
 
     /// <summary>
@@ -35,7 +35,7 @@ public sealed class LanguageInit
             return null;
         }
 
-        // Tables are chosen by position: a language whose document failed shifts the later ones down.
+        // Tables are chosen by position; every language has one, so a damaged document never shifts another.
         var position = (int)LanguageType;
         return position >= 0 && position < tables.Length ? tables[position].GetData(key) : null;
     }

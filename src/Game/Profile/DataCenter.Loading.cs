@@ -1,4 +1,5 @@
 using RhythmChess.Data;
+using RhythmChess.Data.Checking;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
@@ -17,6 +18,7 @@ public sealed partial class DataCenter
         if (data is null || !HasEveryList(data))
         {
             Log.Error("加载静态数据失败");
+            Log.Error($"The game data ({StaticDataResource}) could not be loaded: levels, chessmen and items are missing.");
             Notices.PostLasting(ContentProblemNotice);
             return new DataStruct();
         }
@@ -24,6 +26,14 @@ public sealed partial class DataCenter
         foreach (var level in data.CustomsPassDatas)
         {
             level.BaseData = data;
+        }
+
+        // Data that loads but does not fit the rules plays wrongly in places: said at start-up, not found in play.
+        var problems = ContentChecker.Check(data);
+        if (problems.Count > 0)
+        {
+            Log.Warning($"The game data has {problems.Count} problem{(problems.Count == 1 ? "" : "s")} (--check-content lists them all); the first: {problems[0]}");
+            Notices.PostLasting(ContentProblemNotice);
         }
 
         return data;
