@@ -19,6 +19,7 @@ namespace RhythmChess.Automation;
 public sealed class BattleBot : Behaviour
 {
     private const float ReplayDelay = 1f;
+    private const float GoalReadDelay = 0.5f;
     private const float EnemyActDelay = 0.05f;
     private const int PowerWaitFrames = 4;
 
@@ -72,6 +73,9 @@ public sealed class BattleBot : Behaviour
     // This round's stray from the Perfect centre, in seconds.
     private float aimError;
 
+    // Seconds the level's goal card has been up.
+    private float goalTime;
+
     /// <summary>Taps made on cells, for reports and tests.</summary>
     public int CellTaps { get; private set; }
 
@@ -85,6 +89,13 @@ public sealed class BattleBot : Behaviour
         }
 
         var screen = controller!;
+        if (screen.UIGoalCard is { } goal && goal.SceneObject.ActiveInHierarchy)
+        {
+            ReadGoal(goal);
+            return;
+        }
+
+        goalTime = 0f;
         if (screen.isGameOver)
         {
             ReleasePower();
@@ -432,6 +443,17 @@ public sealed class BattleBot : Behaviour
         nameof(EnumChessmanType.King) => screen.UIKingRect,
         _ => null,
     };
+
+    /// <summary>Reads the goal card a moment, as a player would, then presses its Start button.</summary>
+    private void ReadGoal(LevelGoalCard goal)
+    {
+        goalTime += Time.DeltaTime;
+        if (goalTime >= GoalReadDelay && goal.StartButton?.GetComponent<RectTransform>() is { } rect)
+        {
+            Input.Tap(rect.Rect.Center);
+            goalTime = float.MinValue;
+        }
+    }
 
     private void PlayGameOver(PlayerController screen)
     {

@@ -32,6 +32,7 @@ public static class GameScenes
         SceneManager.Register(ScreenNames.Settings, SettingsScreen.Build);
         SceneManager.Register(ScreenNames.Replays, ReplaysScene.Build);
         SceneManager.Register(ScreenNames.MyMusic, MyMusicScene.Build);
+        SceneManager.Register(ScreenNames.Statistics, StatisticsScene.Build);
         WarningStrip.Install();
     }
 

@@ -25,6 +25,7 @@ public static class ScreenNames
     public const string Shop = "Shop";
     public const string Upgrades = "Upgrades";
     public const string Achievements = "Achievements";
+    public const string Statistics = "Statistics";
     public const string Settings = "Settings";
 
     /// <summary>The player's own songs, to fight on.</summary>

@@ -92,8 +92,18 @@ internal sealed class BattleScreenHost : IDisposable
     public void RunTo(Round round, float moment) =>
         Run(() => Runtime.GameRoundType == round && Runtime.NowTiming >= moment && Runtime.NowTiming < moment + (2 * FrameTime));
 
-    /// <summary>Steps through the count-down until the battle's first Self round runs.</summary>
-    public void StartBattle() => Run(() => Runtime.GameRoundType == Round.Self);
+    /// <summary>Starts from the level's goal card (when it shows) and steps through the count-down until the first Self round runs.</summary>
+    public void StartBattle()
+    {
+        LevelGoalCard? Goal() => SceneObject.Find("BattleScreen")?.GetComponent<PlayerController>()?.UIGoalCard;
+        Run(() => Runtime.GameRoundType == Round.Self || Goal()?.SceneObject.ActiveSelf == true);
+        if (Goal() is { } goal && goal.SceneObject.ActiveSelf)
+        {
+            Click(goal.StartButton!.SceneObject.GetComponent<RhythmChess.Engine.UI.RectTransform>()!);
+        }
+
+        Run(() => Runtime.GameRoundType == Round.Self);
+    }
 
     /// <summary>The screen point of a cell's middle.</summary>
     public Vector2 CellPoint(int x, int y)

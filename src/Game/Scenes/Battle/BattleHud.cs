@@ -54,8 +54,10 @@ public static partial class BattleHud
 
         controller.UIAdvanceHint = AdvanceHint(root);
         controller.UIStallHint = StallHint(root);
+        BuildDistance(controller, root);
         BuildPause(controller, root);
         BuildGameOver(controller, root);
+        BuildGoalCard(controller, root);
         controller.UINotice = NoticeLine.Build(root, NoticeTop);
         controller.UICurtain = Curtain(root);
         return canvas;

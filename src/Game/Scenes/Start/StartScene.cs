@@ -51,6 +51,7 @@ public static partial class StartScene
         MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.EncyclopediaSelect), 0, 258, 3, 56);
         MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoTutorial(ScreenNames.Course), 1, 258, 3, 56);
         MenuButton(panel, "ReplaysButton", "UI_Replays", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Replays), 0, 324, 3, 56);
+        MenuButton(panel, "StatisticsButton", "UI_Statistics", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Statistics), 1, 324, 3, 56);
 
         var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 

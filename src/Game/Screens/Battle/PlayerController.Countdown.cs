@@ -64,6 +64,8 @@ public partial class PlayerController
             yield break;
         }
 
+        PrepareDistance();
+        yield return ShowGoal();
         Runtime?.StartBattleClock();
         yield return StartCountdown(seconds);
     }

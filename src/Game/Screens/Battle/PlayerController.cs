@@ -134,6 +134,7 @@ public partial class PlayerController : Behaviour
         }
 
         CountBattleTime(runtime.GameRoundType);
+        ShowDistance();
 
         if (ForcePassPower)
         {
