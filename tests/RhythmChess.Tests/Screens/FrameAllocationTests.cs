@@ -14,7 +14,9 @@ public sealed class FrameAllocationTests
 {
     private const int WarmUpFrames = 15 * 120;
     private const int MeasuredFrames = 1200;
-    private const long RoundStartBudget = 8 * 1024;
+    // A Self round start takes about 300 B (the beat cue's sequence), an Enemy round's 650 B (each enemy's decision
+    // is a sequence too), a round that brings a wave some 1.7 KB (the enemies' objects).
+    private const long RoundStartBudget = 2 * 1024;
 
     [Fact]
     public void Steady_battle_frames_allocate_nothing_and_a_round_start_little()

@@ -78,19 +78,50 @@ public partial class PlayerController
             return;
         }
 
-        foreach (var tip in nowActionTipObjList)
+        // Kept hidden for the next Self round rather than destroyed: a round start then makes no objects.
+        for (var i = 0; i < nowActionTipObjList.Count; i++)
         {
-            SceneObject.Destroy(tip);
+            var tip = nowActionTipObjList[i];
+            if (tip)
+            {
+                tip.SetActive(false);
+                spareTips.Add((tipTemplates[i], tip));
+            }
         }
 
         nowActionTipObjList.Clear();
+        tipTemplates.Clear();
     }
 
     private void AddTip(SceneObject? template, Vector3 position)
     {
-        if (template is not null)
+        if (template is null)
         {
-            nowActionTipObjList.Add(SceneObject.Instantiate(template, position, Quaternion.Identity));
+            return;
         }
+
+        SceneObject? tip = null;
+        for (var i = spareTips.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(spareTips[i].Template, template))
+            {
+                tip = spareTips[i].Tip;
+                spareTips.RemoveAt(i);
+                break;
+            }
+        }
+
+        if (tip)
+        {
+            tip!.Transform.Position = position;
+            tip.SetActive(true);
+        }
+        else
+        {
+            tip = SceneObject.Instantiate(template, position, Quaternion.Identity);
+        }
+
+        nowActionTipObjList.Add(tip);
+        tipTemplates.Add(template);
     }
 }

@@ -71,6 +71,10 @@ public partial class PlayerController : Behaviour
 
     public List<SceneObject> nowActionTipObjList = [];
 
+    // The template of each tip on show, and the hidden tips kept for the next Self round.
+    private readonly List<SceneObject> tipTemplates = [];
+    private readonly List<(SceneObject Template, SceneObject Tip)> spareTips = [];
+
     /// <summary>The one tap of this Self round is still available.</summary>
     public bool CanClick;
 
