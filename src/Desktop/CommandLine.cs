@@ -177,9 +177,9 @@ public static class CommandLine
             return (null, "--stay-after and --bot-spread go with --autoplay.");
         }
 
-        if (o.StayAfterBattles is not null && o.Battle is null)
+        if (o.StayAfterBattles is not null && o.Battle is null && o.Music is null)
         {
-            return (null, "--stay-after goes with --battle.");
+            return (null, "--stay-after goes with --battle or --music.");
         }
 
         if (o.TrainChessman is not null && o.Scene is not null && o.Scene != ScreenNames.Training)

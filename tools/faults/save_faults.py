@@ -235,7 +235,9 @@ def healthy_set(game, folder):
     os.makedirs(folder)
     run_game(game, ["--headless", "--battle", "1-1", "--autoplay", "--frames", "12000", "--seed", "1", "--data-dir", folder])
     run_game(game, ["--headless", "--frames", "2", "--data-dir", folder])
-    files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder)}
+    # Only the files: the folder also holds the game's own subfolders (replays).
+    files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder)
+             if os.path.isfile(os.path.join(folder, entry))}
     profiles = [trusted(folder, name) for name in COPIES]
     if any(p is None for p in profiles) or any(progress(p) != progress(profiles[0]) for p in profiles):
         raise SystemExit("the game did not leave three identical copies with records")
@@ -320,7 +322,8 @@ def newer_set(game, folder):
     """A set whose third copy is older than the first two (a battle saved after the start-up healed it)."""
     healthy_set(game, folder)
     run_game(game, ["--headless", "--battle", "1-1", "--autoplay", "--frames", "12000", "--seed", "2", "--data-dir", folder])
-    files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder) if entry != "RhythmChess.lock"}
+    files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder)
+             if entry != "RhythmChess.lock" and os.path.isfile(os.path.join(folder, entry))}
     newest = loaded_profile(folder)
     older = trusted(folder, COPIES[2])
     if newest is None or older is None or older.get("Gold") >= newest.get("Gold"):

@@ -48,7 +48,7 @@ public sealed class SongPlayer : Behaviour, ISongClock
         {
             if (round != GameRuntime.EnumGameRoundType.None && song is not null)
             {
-                voice = Audio.Device.PlayStreamed(song, MathUtil.Clamp01(DataCenter.Instance.PlayerConfig.Volume));
+                voice = Audio.Device.PlayStreamed(song, MathUtil.Clamp01(DataCenter.Instance.PlayerConfig.Volume) * Audio.Gain(AudioChannel.Music));
                 Started = true;
             }
 

@@ -100,7 +100,7 @@ internal static class CueTiming
     }
 
     /// <summary>Start samples where the clip sounds: a coarse normalised match, refined sample by sample.</summary>
-    private static List<(int At, float Score)> Find(float[] signal, float[] clip)
+    internal static List<(int At, float Score)> Find(float[] signal, float[] clip)
     {
         var length = clip.Length;
         var coarseSignal = Decimate(signal);

@@ -75,7 +75,10 @@ public partial class PlayerController
         }
 
         var level = runtime?.CustomsPassData;
-        var levelText = level is null ? "" : $"{level.Layer}-{level.Level}";
+        // A song battle shows its song where a level shows its number.
+        var levelText = level is null ? ""
+            : Music.SongBattle.Of(level) is { } song ? MyMusicControl.Shortened(Path.GetFileNameWithoutExtension(song.Record.FileName), 10)
+            : $"{level.Layer}-{level.Level}";
         foreach (var label in UILevelTexts)
         {
             label.Text = levelText;

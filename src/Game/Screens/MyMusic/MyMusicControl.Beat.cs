@@ -51,7 +51,7 @@ public sealed partial class MyMusicControl
             return;
         }
 
-        previewVoice = Audio.Device.PlayStreamed(previewSong, Volume());
+        previewVoice = Audio.Device.PlayStreamed(previewSong, Volume() * Audio.Gain(AudioChannel.Music));
         nextCue = FirstCueAfter(record, 0);
         lastBeatShown = double.NegativeInfinity;
         ResetTaps();
@@ -154,7 +154,7 @@ public sealed partial class MyMusicControl
             var beat = record.FirstBeat + (nextCue * period);
             if (beat >= position - 0.005 && CueClip is not null)
             {
-                Audio.Device.PlayScheduled(CueClip, Volume(), (float)Math.Max(0, beat - position));
+                Audio.Device.PlayScheduled(CueClip, Volume() * Audio.Gain(AudioChannel.Effects), (float)Math.Max(0, beat - position));
             }
 
             nextCue++;
