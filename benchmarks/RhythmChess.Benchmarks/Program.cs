@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using RhythmChess.Benchmarks.Floor;
 using RhythmChess.Benchmarks.Headless;
 using RhythmChess.Benchmarks.Music;
+using RhythmChess.Benchmarks.Replays;
 using RhythmChess.Benchmarks.Start;
 using RhythmChess.Benchmarks.Sweep;
 
@@ -11,7 +12,7 @@ public static class Program
 {
     /// <summary>
     /// "floor" runs the window frame benchmark, "start" the launch benchmark, "headless" the headless battle and Sandbox, "sweep" the bot over every clearance
-    /// level, "beats" the beat finder; anything else goes to BenchmarkDotNet.
+    /// level, "beats" the beat finder, "replay" the replay size and seek bars; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -27,6 +28,8 @@ public static class Program
                 return BeatRun.Run(args[1..]);
             case "sweep":
                 return BotSweep.Run(args[1..]);
+            case "replay":
+                return ReplayRun.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

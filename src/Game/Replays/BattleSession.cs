@@ -201,7 +201,7 @@ public sealed class BattleSession
 
     /// <summary>
     /// A fingerprint of the state a Self round starts from: counters, score, life, energy and every piece's cell
-    /// (FNV-1a, the same in every process, 24 bits to keep the file short).
+    /// (FNV-1a, the same in every process, 16 bits to keep the file short).
     /// </summary>
     private static int Signature(GameRuntime runtime)
     {
@@ -234,6 +234,6 @@ public sealed class BattleSession
             Add(enemy.Y);
         }
 
-        return (int)(hash & 0xFFFFFF);
+        return (int)(hash & 0xFFFF);
     }
 }

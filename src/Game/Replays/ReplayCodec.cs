@@ -72,8 +72,7 @@ public static class ReplayCodec
 
         for (var i = 0; i < d.Inputs.Length; i += ReplayDocument.InputStride)
         {
-            if (d.Inputs[i] is < (long)BattleInputKind.Tap or > (long)BattleInputKind.Explosion || d.Inputs[i + 1] < 0
-                || d.Inputs[i + 2] is < int.MinValue or > int.MaxValue || d.Inputs[i + 3] is < int.MinValue or > int.MaxValue)
+            if (d.Inputs[i] % 16 is < (long)BattleInputKind.Tap or > (long)BattleInputKind.Explosion || d.Inputs[i] >= 4096L * 256 || d.Inputs[i + 1] < 0)
             {
                 return "damaged (an input cannot be read)";
             }

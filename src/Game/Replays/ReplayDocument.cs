@@ -11,11 +11,20 @@ public sealed class ReplayDocument
     /// <summary>The format this game writes; files of a higher one come from a newer game.</summary>
     public const int CurrentFormat = 1;
 
-    /// <summary>Numbers per input in <see cref="Inputs"/>: kind, microseconds since the previous input, A, B.</summary>
-    public const int InputStride = 4;
+    /// <summary>
+    /// Numbers per input in <see cref="Inputs"/>: its code (kind + 16 × A + 4096 × B, see <see cref="Code"/>) and the
+    /// microseconds since the previous input.
+    /// </summary>
+    public const int InputStride = 2;
 
     /// <summary>Numbers per round in <see cref="Rounds"/>: milliseconds since the previous round, state signature.</summary>
     public const int RoundStride = 2;
+
+    /// <summary>The largest A of an input (a cell's column, an item slot, a chessman type) a code holds.</summary>
+    public const int MaxA = 255;
+
+    /// <summary>The largest B of an input (a cell's row, the between-frames mark) a code holds.</summary>
+    public const int MaxB = 255;
 
     public int FormatVersion = CurrentFormat;
     public string GameVersion = "";
@@ -54,13 +63,17 @@ public sealed class ReplayDocument
         long micros = 0;
         for (var i = 0; i < inputs.Length; i++)
         {
-            var at = i * InputStride;
-            micros += Inputs[at + 1];
-            inputs[i] = new BattleInput(micros / 1e6, (BattleInputKind)Inputs[at], (int)Inputs[at + 2], (int)Inputs[at + 3]);
+            var code = Inputs[i * InputStride];
+            micros += Inputs[(i * InputStride) + 1];
+            inputs[i] = new BattleInput(micros / 1e6, (BattleInputKind)(code % 16), (int)(code / 16 % 256), (int)(code / 4096));
         }
 
         return inputs;
     }
+
+    /// <summary>One number for an input's kind, A and B.</summary>
+    public static long Code(BattleInput input) =>
+        (long)input.Kind + (16L * Math.Clamp(input.A, 0, MaxA)) + (4096L * Math.Clamp(input.B, 0, MaxB));
 
     /// <summary>The rounds as (battle time in seconds, signature).</summary>
     public (double Time, int Signature)[] ReadRounds()
@@ -84,10 +97,8 @@ public sealed class ReplayDocument
         for (var i = 0; i < inputs.Count; i++)
         {
             var micros = Math.Max(last, (long)Math.Round(inputs[i].Time * 1e6));
-            flat[i * InputStride] = (long)inputs[i].Kind;
+            flat[i * InputStride] = Code(inputs[i]);
             flat[(i * InputStride) + 1] = micros - last;
-            flat[(i * InputStride) + 2] = inputs[i].A;
-            flat[(i * InputStride) + 3] = inputs[i].B;
             last = micros;
         }
 

@@ -43,6 +43,35 @@ public sealed class TapScriptTests
         Assert.Equal(0, script!.Remaining);
     }
 
+    /// <summary>A battle that starts 2 s into the run: a tap at battle time 1.01 lands on that moment at any frame rate.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_battle_time_lands_on_its_moment_of_the_battle_at_any_frame_rate(int fps)
+    {
+        var (script, error) = TapScript.Parse("B1.01 tap 10 20\n");
+        Assert.Null(error);
+        const double battleStart = 2.0;
+        script!.BattleClock = () => Time.TimeSinceStart - Time.DeltaTime >= battleStart ? Time.TimeSinceStart - Time.DeltaTime - battleStart : null;
+        using var host = new GameHost(new HostOptions { Input = script, DataPath = Path.GetTempPath() });
+        double? moment = null;
+        for (var frame = 0; frame < 5 * fps && moment is null; frame++)
+        {
+            host.Step(1f / fps);
+            foreach (var touch in Input.Touches)
+            {
+                if (touch.Phase == TouchPhase.Began)
+                {
+                    moment = Time.TimeSinceStart - touch.Age - battleStart;
+                }
+            }
+        }
+
+        Assert.NotNull(moment);
+        Assert.Equal(1.01, moment!.Value, 3);
+    }
+
     [Theory]
     [InlineData("tap 1 2", "line 1")]
     [InlineData("0.5 tap 1", "line 1")]

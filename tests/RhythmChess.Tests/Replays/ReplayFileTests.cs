@@ -109,14 +109,15 @@ public sealed class ReplayFileTests
     {
         var good = ReplayCodec.Encode(Sample());
         var text = Encoding.UTF8.GetString(good);
+        var first = "\"Inputs\":[" + ReplayDocument.Code(new BattleInput(0, BattleInputKind.Tap, 3, 1)).ToString(System.Globalization.CultureInfo.InvariantCulture) + ",";
         return damage switch
         {
             Damage.Truncated => good[..(good.Length / 2)],
             Damage.NotJson => Encoding.UTF8.GetBytes("not a replay at all"),
             Damage.EditedScore => Encoding.UTF8.GetBytes(text.Replace("\"Score\":120", "\"Score\":99999", StringComparison.Ordinal)),
-            Damage.EditedInput => Encoding.UTF8.GetBytes(text.Replace("\"Inputs\":[1,", "\"Inputs\":[4,", StringComparison.Ordinal)),
+            Damage.EditedInput => Encoding.UTF8.GetBytes(text.Replace(first, "\"Inputs\":[4,", StringComparison.Ordinal)),
             Damage.FutureFormat => Encoding.UTF8.GetBytes(text.Replace("\"FormatVersion\":1", "\"FormatVersion\":2", StringComparison.Ordinal)),
-            Damage.CutInput => Encoding.UTF8.GetBytes(text.Replace("\"Inputs\":[1,", "\"Inputs\":[", StringComparison.Ordinal)),
+            Damage.CutInput => Encoding.UTF8.GetBytes(text.Replace(first, "\"Inputs\":[", StringComparison.Ordinal)),
             Damage.Empty => [],
             _ => [0xFF, 0x00, 0x13, 0x37, 0x00],
         };

@@ -31,7 +31,8 @@ internal sealed class BattleScreenHost : IDisposable
         EnumGameConfigType mode = EnumGameConfigType.ClearanceMode,
         Action<PlayerConfig>? profile = null,
         int seed = 1234,
-        float frameTime = FrameTime)
+        float frameTime = FrameTime,
+        int beatSpeed = 100)
     {
         StepTime = frameTime;
         Resources.Clear();
@@ -41,7 +42,7 @@ internal sealed class BattleScreenHost : IDisposable
         BattlePreparation.EnsureServices();
         Run(() => GamePool.Instance is { NeedCreateCount: > 0 } p && p.NowCreatCount >= p.NeedCreateCount);
         profile?.Invoke(DataCenter.Instance.PlayerConfig);
-        var error = BattlePreparation.Prepare(layer, level, mode, difficulty);
+        var error = BattlePreparation.Prepare(layer, level, mode, difficulty, beatSpeed);
         if (error is not null)
         {
             throw new InvalidOperationException(error);

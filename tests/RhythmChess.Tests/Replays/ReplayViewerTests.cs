@@ -1,0 +1,65 @@
+using RhythmChess.Automation;
+using RhythmChess.Engine;
+using RhythmChess.Engine.Json;
+using RhythmChess.Profile;
+using RhythmChess.Replays;
+using RhythmChess.Screens;
+using RhythmChess.Tests.Screens;
+using Xunit;
+
+namespace RhythmChess.Tests.Replays;
+
+/// <summary>
+/// The viewer on a battle just recorded in the same host: seeking ahead and back re-fights the battle to the moment,
+/// the player's own taps reach nothing, and the replay still ends as recorded without changing a save.
+/// </summary>
+public sealed class ReplayViewerTests
+{
+    [Fact]
+    public void Seeking_ahead_and_back_lands_on_the_moment_and_the_replay_still_ends_as_recorded_changing_no_save()
+    {
+        using var battle = new BattleScreenHost(level: 2);
+        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+        bot.Input = battle.Input;
+        bot.Replay = false;
+        battle.Run(() => battle.Screen.Session?.Recorded is not null);
+        var recorded = battle.Screen.Session!.Recorded!;
+        SceneObject.Destroy(bot.SceneObject);
+        battle.Step();
+        Assert.True(ReplayPlayback.Watch(recorded));
+        battle.Run(() => SceneObject.Find("ReplayViewerControl") is not null && RhythmChess.Battle.GameRuntime.Instance!.BattleClockRunning);
+
+        // Taken once the recorded battle's scene has ended and saved its rewards.
+        var profile = JsonDocuments.Serialize(DataCenter.Instance.PlayerConfig);
+        var saves = SaveFiles(battle.Host.DataPath);
+        var viewer = SceneObject.Find("ReplayViewerControl")!.GetComponent<ReplayViewerControl>()!;
+        var runtime = battle.Runtime;
+        var duration = recorded.Duration / 1000.0;
+
+        viewer.SeekTo(duration * 0.6);
+        battle.Run(() => ReplayViewerControl.SeekTarget is null);
+        Assert.InRange(runtime.BattleTime, (duration * 0.6) - 1e-3, (duration * 0.6) + 0.05);
+
+        viewer.SeekTo(duration * 0.2);
+        battle.Run(() => ReplayViewerControl.SeekTarget is null && SceneObject.Find("ReplayViewerControl") is not null);
+        Assert.InRange(runtime.BattleTime, (duration * 0.2) - 1e-3, (duration * 0.2) + 0.05);
+
+        // The player's own taps and keys reach nothing while the recording plays.
+        var self = runtime.SelfChessmanState!;
+        battle.TapCell(self.X, Math.Min(self.Y + 1, 7));
+        battle.Input.PressKey(Key.E);
+        viewer = SceneObject.Find("ReplayViewerControl")!.GetComponent<ReplayViewerControl>()!;
+        viewer.SetSpeed(ReplayViewerControl.Speeds.Length - 1);
+        var session = BattleSession.Current!;
+        battle.Run(() => session.Comparison is not null);
+
+        Assert.True(session.Comparison!.Matches, session.Comparison.ToString());
+        Assert.Equal(profile, JsonDocuments.Serialize(DataCenter.Instance.PlayerConfig));
+        Assert.Equal(saves, SaveFiles(battle.Host.DataPath));
+    }
+
+    /// <summary>Every file of the save folder with its bytes (but the lock the running game holds).</summary>
+    private static string[] SaveFiles(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(file => !file.EndsWith(".lock", StringComparison.Ordinal)).Order(StringComparer.Ordinal)
+            .Select(file => file + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file))))];
+}
