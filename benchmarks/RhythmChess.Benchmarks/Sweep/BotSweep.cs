@@ -16,7 +16,7 @@ namespace RhythmChess.Benchmarks.Sweep;
 /// The bot (<c>--autoplay</c>'s) plays the first battle of every clearance level at every difficulty and seed
 /// given, headless, each in a fresh host and save folder, and the run fails when one of them does not end within
 /// the frame limit: a battle the bot can lock. <c>dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks
-/// -- sweep [--seeds 201,202] [--frames 120000]</c>.
+/// -- sweep [--seeds 201,202] [--frames 120000] [--level 3-5]</c>.
 /// </summary>
 public static class BotSweep
 {
@@ -26,12 +26,16 @@ public static class BotSweep
     {
         var seeds = new[] { 201 };
         var limit = 120_000;
+        string? only = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
                 case "--seeds":
                     seeds = Array.ConvertAll(args[i + 1].Split(','), s => int.Parse(s, CultureInfo.InvariantCulture));
+                    break;
+                case "--level":
+                    only = args[i + 1];
                     break;
                 case "--frames":
                     limit = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -43,7 +47,7 @@ public static class BotSweep
         }
 
         Log.ToConsole = false;
-        var levels = ClearanceLevels();
+        var levels = ClearanceLevels().FindAll(l => only is null || $"{l.Layer}-{l.Level}" == only);
         var clock = Stopwatch.StartNew();
         var locked = new List<string>();
         var runs = 0;

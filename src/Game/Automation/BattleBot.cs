@@ -66,7 +66,7 @@ public sealed class BattleBot : Behaviour
     private string? pendingChanging;
     private float gameOverTime;
 
-    // Self rounds since the battle last changed (an enemy hit, killed or arrived, the score moved).
+    // Self rounds since the battle last moved on.
     private int stalledRounds;
     private (int Enemies, float EnemyHp, int Score) lastProgress;
 
@@ -146,8 +146,11 @@ public sealed class BattleBot : Behaviour
             hp += (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? 0f;
         }
 
+        // Progress is a kill (the score moves), a hit (the enemies' health drops) or a wave arriving on an empty
+        // board; enemies walking to and fro, or coming and going at the edge, are not.
         var now = (runtime.NowEnemyChessmanStateList.Count, hp, runtime.BaseScore);
-        stalledRounds = now == lastProgress ? stalledRounds + 1 : 0;
+        var progress = now.BaseScore != lastProgress.Score || hp < lastProgress.EnemyHp - 0.01f || (lastProgress.Enemies == 0 && now.Count > 0);
+        stalledRounds = progress ? 0 : stalledRounds + 1;
         lastProgress = now;
     }
 
@@ -411,7 +414,10 @@ public sealed class BattleBot : Behaviour
 
     private void TryChanging(GameRuntime runtime, PlayerController screen)
     {
-        if (runtime.ChangingChessmanState is not null || runtime.HP > runtime.MaxHP * 0.5f || random.NextDouble() > 0.5)
+        // A battle that stands still (the chessman boxed in, say) is a reason to change as good as low health:
+        // another chessman moves another way.
+        var stuck = stalledRounds >= BotPlanner.BoldAfterRounds;
+        if (runtime.ChangingChessmanState is not null || (!stuck && runtime.HP > runtime.MaxHP * 0.5f) || random.NextDouble() > 0.5)
         {
             return;
         }

@@ -18,6 +18,7 @@ public static class SoundCatalogue
 
     /// <summary>The achievements screen's stamp.</summary>
     public const string Seal = "Musics/Achievement/Seal";
+    public const string Purchase = "Musics/Shop/Purchase";
 
     public static readonly IReadOnlyList<SoundDefinition> All =
     [
@@ -77,6 +78,7 @@ public static class SoundCatalogue
         new(Button + "Other1", 0.18f, ButtonSounds.Other1, 0.7f),
 
         new(Seal, 0.6f, ScreenSounds.Seal, 0.8f),
+        new(Purchase, 0.35f, ScreenSounds.Purchase, 0.7f),
 
         new(StartMusic.Path, StartMusic.Length, StartMusic.Compose, 0.85f, Loop: true),
     ];

@@ -71,4 +71,18 @@ public static class MetaHeader
         button.Transform.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, centreY), size);
         return button;
     }
+
+    /// <summary>The buy button's feedback: the line under it (why it is disabled, or that a purchase went through) and the purchase sound.</summary>
+    public static BuyFeedback BuyFeedback(Transform canvas, Button buy, float top)
+    {
+        var reason = UiKit.Value(canvas, "BuyReason", 18f);
+        reason.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(24, top), new Vector2(-24, top + 26));
+        reason.RaycastTarget = false;
+        var feedback = buy.SceneObject.AddComponent<BuyFeedback>();
+        feedback.BuyButton = buy;
+        feedback.ReasonText = reason;
+        feedback.Sound = buy.SceneObject.AddComponent<AudioSource>();
+        feedback.Sound.Clip = Resources.Load<AudioClip>(Assets.Audio.SoundCatalogue.Purchase);
+        return feedback;
+    }
 }

@@ -60,7 +60,8 @@ public static class ShopScene
         }
 
         control.UIExplanText = MetaHeader.DescriptionCard(canvas.Transform, 634, 810, 16f);
-        MetaHeader.BuyButton(canvas.Transform, control.BuyButton, 866, new Vector2(300, 76), 32f);
+        var buy = MetaHeader.BuyButton(canvas.Transform, control.BuyButton, 858, new Vector2(300, 72), 32f);
+        control.UIBuyFeedback = MetaHeader.BuyFeedback(canvas.Transform, buy, 898);
 
         control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);

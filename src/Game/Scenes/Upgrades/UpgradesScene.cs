@@ -87,7 +87,8 @@ public static class UpgradesScene
         control.UIItemUpgradesRect = Page(canvas.Transform, "ItemUpgrades", ItemRows, control);
 
         control.UIExplanText = MetaHeader.DescriptionCard(canvas.Transform, 764, 872, 14f);
-        MetaHeader.BuyButton(canvas.Transform, control.BuyButton, 914, new Vector2(280, 64), 30f);
+        var buy = MetaHeader.BuyButton(canvas.Transform, control.BuyButton, 902, new Vector2(280, 56), 28f);
+        control.UIBuyFeedback = MetaHeader.BuyFeedback(canvas.Transform, buy, 932);
 
         control.UINotice = NoticeLine.Build(canvas.Transform, MetaHeader.NoticeTop);
         holder.SetActive(true);

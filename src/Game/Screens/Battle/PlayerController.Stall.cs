@@ -19,6 +19,7 @@ public partial class PlayerController
     public const string StallPowerKey = "UI_StallHint_Power";
     public const string StallMoveKey = "UI_StallHint_Move";
     public const string StallActKey = "UI_StallHint_Act";
+    public const string StallChangeKey = "UI_StallHint_Change";
 
     private static readonly HashSet<EnumPawnActionType> HittingActions =
         [EnumPawnActionType.Eat, EnumPawnActionType.Attack, EnumPawnActionType.EatOrMove, EnumPawnActionType.AttackOrMove];
@@ -84,9 +85,47 @@ public partial class PlayerController
             return StallCaptureKey;
         }
 
-        return Hits(runtime, runtime.GetActionLattics(self.X, self.Y, ActingType(runtime), true, true), runtime.MaxEnergy)
-            ? StallPowerKey
-            : boardMoves ? StallActKey : StallMoveKey;
+        if (Hits(runtime, runtime.GetActionLattics(self.X, self.Y, ActingType(runtime), true, true), runtime.Energy))
+        {
+            return StallPowerKey;
+        }
+
+        // Boxed in: another chessman moves another way.
+        return !CanMove(runtime, runtime.GetActionLattics(self.X, self.Y, ActingType(runtime), false, true)) && OwnsChanging(runtime) ? StallChangeKey
+            : boardMoves ? StallActKey
+            : StallMoveKey;
+    }
+
+    private static bool CanMove(GameRuntime runtime, ActionVectorStruct[] actions)
+    {
+        foreach (var action in actions)
+        {
+            if (action.PawnActionType is EnumPawnActionType.Move or EnumPawnActionType.EatOrMove or EnumPawnActionType.AttackOrMove
+                && !runtime.IsEnemyChessman((int)action.Vec.X, (int)action.Vec.Y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool OwnsChanging(GameRuntime runtime)
+    {
+        if (runtime.ChangingChessmanState is not null)
+        {
+            return false;
+        }
+
+        foreach (var type in (ReadOnlySpan<EnumChessmanType>)[EnumChessmanType.Knight, EnumChessmanType.Bishop, EnumChessmanType.Rook, EnumChessmanType.Queen, EnumChessmanType.King])
+        {
+            if (runtime[type] > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Hits(GameRuntime runtime, ActionVectorStruct[] actions, float energy)

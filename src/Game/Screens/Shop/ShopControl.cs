@@ -35,6 +35,9 @@ public sealed class ShopControl : Behaviour
     /// <summary>Something was bought on this visit, so leaving saves the profile.</summary>
     public bool isShoped;
 
+    /// <summary>The buy button's state and reason, and the confirmation of a purchase.</summary>
+    public BuyFeedback? UIBuyFeedback;
+
     /// <summary>Says so when the start menu is not in this build.</summary>
     public NoticeLine? UINotice;
 
@@ -91,7 +94,7 @@ public sealed class ShopControl : Behaviour
         ShowExplan(selectItemType.ToString());
     }
 
-    /// <summary>Buys one piece of the selection; silently nothing when short of currency or nothing is selected.</summary>
+    /// <summary>Buys one piece of the selection; nothing when short of currency or nothing is selected (the button then says why).</summary>
     public void BuyButton()
     {
         var player = Data.PlayerConfig;
@@ -122,6 +125,30 @@ public sealed class ShopControl : Behaviour
 
         isShoped = true;
         Refresh();
+        var parent = selectChessmanType != EnumChessmanType.None ? UIChessmanParentRect : UIItemParentRect;
+        var name = selectChessmanType != EnumChessmanType.None ? selectChessmanType.ToString() : selectItemType.ToString();
+        UIBuyFeedback?.Confirm(parent?.Transform.Find(name)?.Find(NumChild)?.SceneObject.GetComponent<Label>());
+    }
+
+    /// <summary>Why a purchase of the selection cannot succeed now (a language key), or null when it can.</summary>
+    public string? BuyBlock()
+    {
+        var player = Data.PlayerConfig;
+        if (selectChessmanType != EnumChessmanType.None)
+        {
+            return ChessmanPrice(selectChessmanType) is not { } price ? BuyFeedback.PickFirstKey
+                : player.Diamond < price ? BuyFeedback.NoDiamondsKey
+                : null;
+        }
+
+        if (selectItemType != EnumItemType.None)
+        {
+            return ItemPrice(selectItemType) is not { } cost ? BuyFeedback.PickFirstKey
+                : player.Gold < cost ? BuyFeedback.NoGoldKey
+                : null;
+        }
+
+        return BuyFeedback.PickFirstKey;
     }
 
     public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
@@ -155,6 +182,8 @@ public sealed class ShopControl : Behaviour
                 StyleEntry(entry, player.GetItemCount(type), type == selectItemType, ItemPrice(type), player.Gold);
             }
         }
+
+        UIBuyFeedback?.Show(BuyBlock());
     }
 
     /// <summary>Diamonds for one changing prop, or null when the game data has no such chessman.</summary>

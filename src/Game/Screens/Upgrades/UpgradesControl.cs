@@ -47,6 +47,9 @@ public sealed class UpgradesControl : Behaviour
     /// <summary>Something was bought on this visit, so leaving saves the profile.</summary>
     public bool isUpgradesd;
 
+    /// <summary>The buy button's state and reason, and the confirmation of a purchase.</summary>
+    public BuyFeedback? UIBuyFeedback;
+
     /// <summary>Says so when the start menu is not in this build.</summary>
     public NoticeLine? UINotice;
 
@@ -87,7 +90,7 @@ public sealed class UpgradesControl : Behaviour
         Refresh();
     }
 
-    /// <summary>Buys the selected step when it is open, not bought yet and paid for; silently nothing otherwise.</summary>
+    /// <summary>Buys the selected step when it is open, not bought yet and paid for; otherwise nothing (the button then says why).</summary>
     public void BuyButton()
     {
         if (selectUpgradesType is not { } type || CustomsPassData.GetEveryUpgardesData(Data.DataStruct, type) is not { } entry)
@@ -105,6 +108,28 @@ public sealed class UpgradesControl : Behaviour
         player.Gold -= entry.Price;
         isUpgradesd = true;
         Refresh();
+        Label? price = null;
+        foreach (var page in Pages)
+        {
+            price ??= page.Transform.Find(type + "/" + FaceChild + "/" + PriceChild)?.SceneObject.GetComponent<Label>();
+        }
+
+        UIBuyFeedback?.Confirm(price);
+    }
+
+    /// <summary>Why the selected step cannot be bought now (a language key), or null when it can.</summary>
+    public string? BuyBlock()
+    {
+        if (selectUpgradesType is not { } type || CustomsPassData.GetEveryUpgardesData(Data.DataStruct, type) is not { } entry)
+        {
+            return BuyFeedback.PickFirstKey;
+        }
+
+        var player = Data.PlayerConfig;
+        return player.IsAddedUpgrades(type) ? BuyFeedback.OwnedKey
+            : !player.CanOrIsAddedUpgrades(type) ? BuyFeedback.LockedKey
+            : player.Gold < entry.Price ? BuyFeedback.NoGoldKey
+            : null;
     }
 
     public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
@@ -141,6 +166,8 @@ public sealed class UpgradesControl : Behaviour
                 ? LanguageInit.Instance.GetValue(ExplanPrefix + selected) ?? ""
                 : "";
         }
+
+        UIBuyFeedback?.Show(BuyBlock());
     }
 
     protected override void Start()
@@ -173,6 +200,8 @@ public sealed class UpgradesControl : Behaviour
             page.SceneObject.SetActive(page == shown);
         }
 
+        // A step of another page is no longer on the screen: its description and its Buy go with it.
+        selectUpgradesType = null;
         LightTabs();
         Refresh();
     }

@@ -5,6 +5,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Tests.Scenes;
 using Xunit;
 
@@ -79,6 +80,10 @@ public sealed class ShopScreenTests
         Assert.Equal(purse.ToString(System.Globalization.CultureInfo.InvariantCulture), (changingProp ? control.UIDiamondsText : control.UIGonisText)!.Text);
         Assert.Equal((ownedBefore + (buys ? 1 : 0)).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(entry, "Num"));
         Assert.Equal(buys, control.isShoped);
+        // Short of the price the Buy is disabled and says why; a purchase says it went through.
+        var feedback = control.UIBuyFeedback!;
+        Assert.Equal(buys ? null : changingProp ? BuyFeedback.NoDiamondsKey : BuyFeedback.NoGoldKey, buys ? null : feedback.Reason);
+        Assert.Equal(buys ? Key(BuyFeedback.BoughtKey) : Key(feedback.Reason!), feedback.ReasonText!.Text);
 
         shop.Leave();
         Assert.Equal(buys, shop.Saved);
@@ -115,6 +120,8 @@ public sealed class ShopScreenTests
         Assert.False(Front(knight) || Front(energy));
         Assert.Equal(Key("Shop_None"), control.UIExplanText.Text);
 
+        Assert.Equal(BuyFeedback.PickFirstKey, control.UIBuyFeedback!.Reason);
+        Assert.False(control.UIBuyFeedback.BuyButton!.Interactable);
         shop.Tap(Buy());
         Assert.Equal(1000, shop.Player.Gold);
         shop.Leave();

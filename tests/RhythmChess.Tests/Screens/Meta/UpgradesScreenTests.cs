@@ -5,6 +5,7 @@ using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Tests.Content;
 using RhythmChess.Tests.Scenes;
 using Xunit;
@@ -48,6 +49,46 @@ public sealed class UpgradesScreenTests
         screen.Tap(Find("Buy"));
         Assert.True(screen.Player.IsAddedUpgrades(EnumUpgradesType.Knight_2));
         Assert.Equal([EnumUpgradesType.Knight_1, EnumUpgradesType.Knight_2], screen.Player.UpgradesAddTypes);
+    }
+
+    [Theory]
+    [InlineData("none", 100_000, BuyFeedback.PickFirstKey)]
+    [InlineData("Knight_2", 100_000, BuyFeedback.LockedKey)]
+    [InlineData("Knight_1", 100_000, null)]
+    [InlineData("Knight_1", 10, BuyFeedback.NoGoldKey)]
+    [InlineData("owned", 100_000, BuyFeedback.OwnedKey)]
+    public void A_buy_that_cannot_succeed_is_disabled_with_its_reason_and_a_tab_change_clears_the_choice(string pick, int gold, string? reason)
+    {
+        using var screen = new SceneTestHost(ScreenNames.Upgrades, profile: player =>
+        {
+            player.Gold = gold;
+            player.UpgradesAddTypes = pick == "owned" ? [EnumUpgradesType.Knight_1] : [];
+        });
+        var control = screen.Find<UpgradesControl>(ScreenNames.Upgrades);
+        screen.Tap(Find("ChessmanTab"));
+        if (pick != "none")
+        {
+            screen.Tap(Button(control, pick == "owned" ? EnumUpgradesType.Knight_1 : Enum.Parse<EnumUpgradesType>(pick)));
+        }
+
+        var feedback = control.UIBuyFeedback!;
+        Assert.Equal(reason, feedback.Reason);
+        Assert.Equal(reason is null, feedback.BuyButton!.Interactable);
+        Assert.Equal(reason is null ? "" : Key(reason), feedback.ReasonText!.Text);
+
+        screen.Tap(Find("Buy"));
+        Assert.Equal(reason is null ? gold - Price(EnumUpgradesType.Knight_1) : gold, screen.Player.Gold);
+        if (reason is null)
+        {
+            Assert.Equal(Key(BuyFeedback.BoughtKey), feedback.ReasonText.Text);
+            Assert.Equal(BuyFeedback.OwnedKey, feedback.Reason);
+        }
+
+        // Another page: the step is off the screen, and so are its description and its Buy.
+        screen.Tap(Find("ItemTab"));
+        Assert.Null(control.selectUpgradesType);
+        Assert.Equal("", control.UIExplanText!.Text);
+        Assert.Equal(BuyFeedback.PickFirstKey, feedback.Reason);
     }
 
     [Theory]
