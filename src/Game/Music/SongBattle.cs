@@ -123,6 +123,9 @@ public sealed class SongBattle
         }
 
         runtime.UseSongClock(player, FirstRoundStart(record.FirstBeat, round, coefficient.TimingCenter));
+
+        // A replay could not bring the song's tempo and clock back: song battles keep no replay.
+        Replays.BattleSession.Current?.KeepNoReplay();
         Current = new SongBattle(runtime.CustomsPassData, path, library, record, layer, difficulty);
         return null;
     }

@@ -74,7 +74,15 @@ public sealed class BattleSession
 
     public bool IsPractice => Kind == BattleSessionKind.Practice;
 
-    public bool Records => Kind is BattleSessionKind.Battle or BattleSessionKind.Practice;
+    public bool Records => Kind is BattleSessionKind.Battle or BattleSessionKind.Practice && !unrecorded;
+
+    private bool unrecorded;
+
+    /// <summary>
+    /// This battle is not recorded: it runs on something a replay cannot bring back (a song battle's tempo and the
+    /// song's own clock); it still pays and counts as a battle.
+    /// </summary>
+    public void KeepNoReplay() => unrecorded = true;
 
     public IReadOnlyList<BattleInput> Inputs => inputs;
 
@@ -138,7 +146,7 @@ public sealed class BattleSession
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(outcome);
-        if (Kind == BattleSessionKind.Tutorial || Recorded is not null || Comparison is not null)
+        if (Kind == BattleSessionKind.Tutorial || unrecorded || Recorded is not null || Comparison is not null)
         {
             return;
         }
