@@ -235,9 +235,9 @@ def healthy_set(game, folder):
     os.makedirs(folder)
     run_game(game, ["--headless", "--battle", "1-1", "--autoplay", "--frames", "12000", "--seed", "1", "--data-dir", folder])
     run_game(game, ["--headless", "--frames", "2", "--data-dir", folder])
-    # Only the files: the folder also holds the game's own subfolders (replays).
+    # Only the save files: the folder also holds the game's own subfolders (replays) and its lock.
     files = {entry: read(os.path.join(folder, entry)) for entry in os.listdir(folder)
-             if os.path.isfile(os.path.join(folder, entry))}
+             if entry != "RhythmChess.lock" and os.path.isfile(os.path.join(folder, entry))}
     profiles = [trusted(folder, name) for name in COPIES]
     if any(p is None for p in profiles) or any(progress(p) != progress(profiles[0]) for p in profiles):
         raise SystemExit("the game did not leave three identical copies with records")
@@ -336,8 +336,9 @@ def run_on_copy(game, files, folder, change):
     shutil.rmtree(folder, ignore_errors=True)
     os.makedirs(folder)
     for entry, data in files.items():
-        with open(os.path.join(folder, entry), "wb") as f:
-            f.write(data)
+        if data is not None:
+            with open(os.path.join(folder, entry), "wb") as f:
+                f.write(data)
     change(folder)
     report = os.path.join(folder, "report.json")
     result = run_game(game, ["--headless", "--frames", "2", "--data-dir", folder, "--report", report])
@@ -489,6 +490,26 @@ def bad_environments(game, work):
         ("--check-content with a truncated font", ["--check-content", content], None),
         ("HOME that does not exist", ["--headless", "--frames", "2"], no_home),
     ]
+    xvfb = None
+    if shutil.which("Xvfb"):
+        # An X server without GLX: the window cannot have an OpenGL context.
+        number = 200 + os.getpid() % 500
+        xvfb = subprocess.Popen(["Xvfb", f":{number}", "-screen", "0", "1280x1024x24", "-extension", "GLX", "-nolisten", "tcp"],
+                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        time.sleep(1.5)
+        cases.append(("an X server without GLX", ["--frames", "2", "--data-dir", saves], no_display | {"DISPLAY": f":{number}"}))
+    problems = []
+    try:
+        problems += run_cases(game, cases)
+    finally:
+        if xvfb is not None:
+            xvfb.kill()
+            xvfb.wait()
+    print(f"bad environments: {len(cases)} tried, problems {len(problems)}")
+    return problems
+
+
+def run_cases(game, cases):
     problems = []
     for name, args, env in cases:
         result = subprocess.run(game_command(game) + args, stdout=subprocess.PIPE, stderr=subprocess.PIPE, env=env, timeout=60)
@@ -497,7 +518,6 @@ def bad_environments(game, work):
         lines = [line for line in shown.decode("utf-8", "replace").splitlines() if line.strip() and not line.startswith("Content check:")]
         if not 0 < result.returncode < 128 or len(lines) != 1 or "Unhandled" in result.stderr.decode("utf-8", "replace"):
             problems.append(f"{name}: exit {result.returncode}, stderr {lines[:4]}")
-    print(f"bad environments: {len(cases)} tried, problems {len(problems)}")
     return problems
 
 
