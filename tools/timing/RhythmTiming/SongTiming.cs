@@ -5,15 +5,18 @@ namespace RhythmChess.Timing;
 
 /// <summary>
 /// A song battle heard for real: the song (a steady three-minute track of the beat corpus, written quietly so the
-/// mix never reaches the limiter) is found in the recording (three seconds of it matched against the recording's
-/// start), the placement of each half minute of it is printed, and it is taken out; the Enemy round's cues (the Self cue shares its moment with the bot's tap) are matched in what is left, and
-/// each one's distance from the song's nearest true beat is printed with its median and its trend over the song.
+/// mix stays below the limiter, with a short high blip on every true beat) is fought on; in the recording the blips
+/// give the song's beats as heard and the Enemy round's cues are matched (the Self cue shares its moment with the
+/// bot's tap), and each cue's distance from the nearest blip is printed with its median and its trend over the song.
 /// </summary>
 internal static class SongTiming
 {
     private const int Rate = 44100;
     private const double Seconds = 180;
     private const float Level = 0.3f;
+    private const double MarkerHz = 3200;
+    private const int MarkerLength = Rate / 100;
+    private const float MarkerLevel = 0.25f;
 
     public static int Make(string file)
     {
@@ -23,6 +26,16 @@ internal static class SongTiming
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] *= Level / peak;
+        }
+
+        // A short high blip on every true beat: the song's beats, found in the recording without lining it up.
+        foreach (var beat in track.Beats)
+        {
+            var at = (int)Math.Round(beat * Rate);
+            for (var i = 0; i < MarkerLength && at + i < samples.Length; i++)
+            {
+                samples[at + i] += MarkerLevel * (float)(Math.Sin(2 * Math.PI * MarkerHz * i / Rate) * Math.Exp(-i / (MarkerLength / 3.0)));
+            }
         }
 
         WavFile.Write(file, samples, track.SampleRate);
@@ -36,48 +49,24 @@ internal static class SongTiming
         var bytes = File.ReadAllBytes(file);
         var signal = new float[bytes.Length / 4];
         Buffer.BlockCopy(bytes, 0, signal, 0, signal.Length * 4);
-        var song = track.Samples;
-        var peak = song.Max(Math.Abs);
-        var start = FindSong(signal, song, track.FirstBeat);
-        if (start < 0)
+        var markers = Markers(signal);
+        if (markers.Count < 10)
         {
-            Console.WriteLine("The song is not in the recording.");
+            Console.WriteLine($"Only {markers.Count} of the song's beat marks found in the recording.");
             return 1;
-        }
-
-        // Where each stretch of the song lies in the recording: a song played at the wrong speed would show here.
-        for (var at = 10.0; at < track.Length - 5; at += 30)
-        {
-            var (offset, score) = Align(signal, song, at, start);
-            Console.WriteLine($"song at {at,5:F0} s heard at {offset * 1000:+0.0;-0.0} ms from where its start puts it (match {score:F2})");
-        }
-
-        // Take the song out at the gain it was heard at.
-        double dot = 0, energy = 0;
-        for (var i = 0; i < song.Length && start + i < signal.Length; i++)
-        {
-            dot += signal[start + i] * song[i];
-            energy += song[i] * song[i];
-        }
-
-        var gain = (float)(dot / energy);
-        for (var i = 0; i < song.Length && start + i < signal.Length; i++)
-        {
-            signal[start + i] -= gain * song[i];
         }
 
         var cue = SoundCatalogue.All.First(d => d.Path == SoundCatalogue.Battle + "EnemyTip").Build().Samples;
         var differences = new List<(double Time, double Ms)>();
+        var first = markers[0];
         foreach (var (at, _) in CueTiming.Find(signal, cue))
         {
-            var songTime = (at - start) / (double)Rate;
-            if (songTime < 0 || songTime > track.Length)
+            var time = at / (double)Rate;
+            var nearest = markers.MinBy(m => Math.Abs(m - time));
+            if (Math.Abs(nearest - time) < 0.1 && time <= markers[^1] + 0.1)
             {
-                continue;
+                differences.Add((time - first, (time - nearest) * 1000));
             }
-
-            var nearest = track.Beats.MinBy(b => Math.Abs(b - songTime));
-            differences.Add((songTime, (songTime - nearest) * 1000));
         }
 
         if (differences.Count < 10)
@@ -90,7 +79,7 @@ internal static class SongTiming
         var (slope, intercept) = Line(differences);
         var firstMinute = differences.Where(d => d.Time < 60).Select(d => d.Ms).DefaultIfEmpty().Average();
         var lastMinute = differences.Where(d => d.Time > track.Length - 60).Select(d => d.Ms).DefaultIfEmpty().Average();
-        Console.WriteLine($"song found at {start / (double)Rate:F4} s of the recording (gain {gain * peak / Level:F2}); {differences.Count} Enemy cues during its {track.Length:F0} s");
+        Console.WriteLine($"{markers.Count} beat marks of the song heard ({track.Beats.Length} in it), from {first:F3} s of the recording; {differences.Count} Enemy cues next to one");
         Console.WriteLine($"cue minus the song's beat: median |difference| {sorted[sorted.Length / 2]:F2} ms, 90th percentile {sorted[(int)(sorted.Length * 0.9)]:F2} ms, largest {sorted[^1]:F2} ms");
         Console.WriteLine($"trend: {slope * 60:F3} ms a minute (line at the start {intercept:F2} ms); mean of the first minute {firstMinute:F2} ms, of the last {lastMinute:F2} ms");
         return 0;
@@ -110,114 +99,42 @@ internal static class SongTiming
     }
 
     /// <summary>
-    /// The sample of the recording the song starts at: three seconds of it from its first beat, matched (normalised)
-    /// against the recording's first half minute at an eighth of the rate, then sample by sample.
+    /// Onsets of the beat marks: the recording's level at the mark's pitch (over 2.5 ms), each rise through half of
+    /// its typical peak, less the averaging's own delay.
     /// </summary>
-    private static int FindSong(float[] signal, float[] song, double firstBeat)
+    private static List<double> Markers(float[] signal)
     {
-        const int step = 8;
-        var from = (int)(firstBeat * Rate);
-        var length = Rate * 3;
-        var coarseSong = Decimate(song.AsSpan(from, length), step);
-        var coarseSignal = Decimate(signal.AsSpan(0, Math.Min(signal.Length, Rate * 40)), step);
-        var best = (At: -1, Score: 0.0);
-        for (var t = 0; t + coarseSong.Length < coarseSignal.Length; t++)
+        const int window = Rate / 400;
+        var w = 2 * Math.PI * MarkerHz / Rate;
+        var level = new float[signal.Length];
+        double re = 0, im = 0;
+        for (var i = 0; i < signal.Length; i++)
         {
-            var score = Normalised(coarseSignal, t, coarseSong, 0, coarseSong.Length, 1);
-            if (score > best.Score)
+            re += signal[i] * Math.Cos(w * i);
+            im -= signal[i] * Math.Sin(w * i);
+            if (i >= window)
             {
-                best = (t, score);
+                re -= signal[i - window] * Math.Cos(w * (i - window));
+                im += signal[i - window] * Math.Sin(w * (i - window));
+            }
+
+            level[i] = (float)Math.Sqrt((re * re) + (im * im));
+        }
+
+        var peaks = level.Where((_, i) => i % 64 == 0).Order().ToArray();
+        var threshold = peaks[(int)(peaks.Length * 0.995)] * 0.5f;
+        var onsets = new List<double>();
+        for (var i = 1; i < level.Length; i++)
+        {
+            if (level[i - 1] < threshold && level[i] >= threshold)
+            {
+                var fraction = (threshold - level[i - 1]) / (level[i] - level[i - 1]);
+                onsets.Add(((i - 1 + fraction) - (window / 2.0)) / Rate);
+                i += Rate / 10;
             }
         }
 
-        if (best.At < 0)
-        {
-            return -1;
-        }
-
-        var coarse = (best.At * step) - from;
-        var fine = (At: coarse, Score: double.NegativeInfinity);
-        for (var s = coarse - (2 * step); s <= coarse + (2 * step); s++)
-        {
-            if (s + from < 0)
-            {
-                continue;
-            }
-
-            var score = Normalised(signal, s + from, song, from, length, 1);
-            if (score > fine.Score)
-            {
-                fine = (s, score);
-            }
-        }
-
-        return fine.At;
-    }
-
-    private static float[] Decimate(ReadOnlySpan<float> samples, int step)
-    {
-        var result = new float[samples.Length / step];
-        for (var i = 0; i < result.Length; i++)
-        {
-            var sum = 0f;
-            for (var j = 0; j < step; j++)
-            {
-                sum += samples[(i * step) + j];
-            }
-
-            result[i] = sum;
-        }
-
-        return result;
-    }
-
-    private static double Normalised(float[] a, int atA, float[] b, int atB, int length, int stride)
-    {
-        double dot = 0, ea = 0, eb = 0;
-        for (var i = 0; i < length; i += stride)
-        {
-            var x = a[atA + i];
-            var y = b[atB + i];
-            dot += x * y;
-            ea += x * x;
-            eb += y * y;
-        }
-
-        return ea > 0 && eb > 0 ? dot / Math.Sqrt(ea * eb) : 0;
-    }
-
-    /// <summary>How far (seconds) the song's second at <paramref name="at"/> lies from start + at in the recording, and how well it matches.</summary>
-    private static (double Offset, double Score) Align(float[] signal, float[] song, double at, int start)
-    {
-        var from = (int)(at * Rate);
-        var length = Rate / 2;
-        var best = (Offset: 0.0, Score: double.NegativeInfinity);
-        for (var shift = -Rate / 5; shift <= Rate / 5; shift++)
-        {
-            var s0 = start + from + shift;
-            if (s0 < 0 || s0 + length >= signal.Length)
-            {
-                continue;
-            }
-
-            double dot = 0, e1 = 0, e2 = 0;
-            for (var i = 0; i < length; i += 3)
-            {
-                var x = signal[s0 + i];
-                var y = song[from + i];
-                dot += x * y;
-                e1 += x * x;
-                e2 += y * y;
-            }
-
-            var score = e1 > 0 && e2 > 0 ? dot / Math.Sqrt(e1 * e2) : 0;
-            if (score > best.Score)
-            {
-                best = (shift / (double)Rate, score);
-            }
-        }
-
-        return best;
+        return onsets;
     }
 
     private static (double Slope, double Intercept) Line(List<(double Time, double Ms)> points)
