@@ -72,11 +72,12 @@ public sealed class AdsWaitTests : IDisposable
 
     [Theory]
     [InlineData(90, "1:30")]
-    [InlineData(65, "1:5")]
-    [InlineData(120, "2:0")]
-    [InlineData(7, "0:7")]
-    [InlineData(60 * 61, "60:0")]
-    public void TheWaitReadsAsMinutesAndSecondsWithoutLeadingZeros(int seconds, string text) =>
+    [InlineData(69, "1:09")]
+    [InlineData(65, "1:05")]
+    [InlineData(120, "2:00")]
+    [InlineData(7, "0:07")]
+    [InlineData(60 * 61, "60:00")]
+    public void TheWaitReadsAsMinutesAndTwoDigitSeconds(int seconds, string text) =>
         Assert.Equal(text, AdsManager.WaitText(seconds));
 
     public void Dispose()

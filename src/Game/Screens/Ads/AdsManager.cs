@@ -51,12 +51,12 @@ public sealed class AdsManager : Behaviour
         DataCenter.Instance.Save();
     }
 
-    /// <summary>The waiting text for a number of seconds: minutes ":" seconds, each 0…60, no leading zeros.</summary>
+    /// <summary>The waiting text for a number of seconds: minutes (0…60) ":" two-digit seconds, as a clock reads ("1:09").</summary>
     public static string WaitText(int seconds)
     {
         var minutes = Math.Clamp(seconds / 60, 0, 60);
-        var rest = Math.Clamp(seconds % 60, 0, 60);
-        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + rest.ToString(CultureInfo.InvariantCulture);
+        var rest = Math.Clamp(seconds % 60, 0, 59);
+        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
     }
 
     protected override void Start()

@@ -49,6 +49,8 @@ public partial class PlayerController
     {
         ArgumentNullException.ThrowIfNull(result);
         resultData = result.CustomsPassData;
+        // The HUD stopped with the battle; the hearts show how it ended (none left after a defeat).
+        SetValueToImageFill(UIHPImages, result.IsDie ? 0f : Math.Max(result.NowHP, 0f));
         ShowTiming(result);
         StartSequence(GameOverSequence(result));
     }

@@ -14,6 +14,9 @@ namespace RhythmChess.Screens.Encyclopedia;
 /// </summary>
 public sealed class EncyclopediaTips : Behaviour
 {
+    /// <summary>The heading above each tip, "{0}" standing for its number.</summary>
+    public const string TipHeadingKey = "UI_TipHeading";
+
     public const int MaxTips = 100;
     public const string TipKeyPrefix = "Tips_";
 
@@ -45,7 +48,8 @@ public sealed class EncyclopediaTips : Behaviour
             obj.GetComponent<RectTransform>()?.Set(new Vector2(0.15f, 0), new Vector2(0.85f, 0), Vector2.Zero, Vector2.Zero);
             if (obj.GetComponent<Label>() is { } label)
             {
-                label.Text = "Tips" + (i + 1).ToString(CultureInfo.InvariantCulture) + ":\n" + tip;
+                var heading = LanguageInit.Instance.GetValue(TipHeadingKey) ?? "{0}";
+                label.Text = heading.Replace("{0}", (i + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) + "\n" + tip;
                 TipsTextList.Add(label);
             }
         }

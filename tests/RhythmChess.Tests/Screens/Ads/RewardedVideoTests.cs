@@ -48,7 +48,7 @@ public sealed class RewardedVideoTests : IDisposable
         Open(new AdsSettings { AdsApplicationKey = Key, AdsSceneId = Placement });
         var diamonds = Profile.Diamond;
         Assert.False(ButtonShown);
-        Assert.Equal("2:0", manager.ShowWaitTimeText!.Text);
+        Assert.Equal("2:00", manager.ShowWaitTimeText!.Text);
 
         Later(30);
         Assert.Equal("1:30", manager.ShowWaitTimeText.Text);
@@ -71,7 +71,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(Start.AddSeconds(121), DataCenter.LastAdsPlayedUtc(Profile.LastAdsPlayedTime));
         host.Step();
         Assert.False(ButtonShown);
-        Assert.Equal("2:0", manager.ShowWaitTimeText.Text);
+        Assert.Equal("2:00", manager.ShowWaitTimeText.Text);
     }
 
     [Fact]

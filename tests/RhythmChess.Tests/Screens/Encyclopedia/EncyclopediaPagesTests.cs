@@ -118,7 +118,7 @@ public sealed class EncyclopediaPagesTests
         Assert.Equal(shipped, tips.Count);
         for (var i = 0; i < tips.Count; i++)
         {
-            Assert.Equal($"Tips{i + 1}:\n{LanguageInit.Instance.GetValue("Tips_" + i)}", tips[i].Text);
+            Assert.Equal($"Tip {i + 1}:\n{LanguageInit.Instance.GetValue("Tips_" + i)}", tips[i].Text);
             var rect = tips[i].RectTransform;
             Assert.True(rect.OffsetMax.Y - rect.OffsetMin.Y >= tips[i].FontSize * 2);
             var above = i == 0 ? 0f : tips[i - 1].RectTransform.OffsetMax.Y;
