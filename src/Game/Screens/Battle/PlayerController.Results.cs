@@ -137,7 +137,8 @@ public partial class PlayerController
     /// <summary>The level after the one played, when the level list would open it now (records as just updated).</summary>
     private static CustomsPassData? FindNextLevel(ResultStatistic result)
     {
-        if (result.CustomsPassData is not { } played || !SelectCustomPassControl.TutorialDone)
+        // A song battle has no next level: its way on is another song.
+        if (result.CustomsPassData is not { } played || !SelectCustomPassControl.TutorialDone || Music.SongBattle.Of(played) is not null)
         {
             return null;
         }
