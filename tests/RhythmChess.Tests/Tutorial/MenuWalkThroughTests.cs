@@ -29,6 +29,27 @@ public sealed class MenuWalkThroughTests
         Assert.Equal(shown.Length > 0, course.CoursePanel!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("{}", "FirstInfoGamePanel", "ClearanceModeButton")]
+    [InlineData("{\"_FirstGameOver\":true}", "ShopCoursePanel", "ShopButton")]
+    [InlineData("{\"_FirstGameOver\":true,\"_IntoShopedScene\":true}", "UpgradeCoursePanel", "UpgradesButton")]
+    [InlineData("{\"_FirstGameOver\":true,\"_IntoShopedScene\":true,\"_IntoUpgradedScene\":true}", "EncyclopediaCoursePanel", "EncyclopediaButton")]
+    public void A_start_menu_hint_frames_its_button_and_its_note_covers_no_button(string flags, string hint, string target)
+    {
+        using var screen = new SceneTestHost(ScreenNames.Start, flags);
+        var panel = screen.Find<RectTransform>(hint).Transform;
+        var frame = panel.Find("Frame")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+        var note = panel.Find("Note")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+        var button = screen.Find<Button>(target).SceneObject.GetComponent<RectTransform>()!.Rect;
+        Assert.True(frame.Contains(new System.Numerics.Vector2(button.X, button.Y)) && frame.Contains(new System.Numerics.Vector2(button.Right, button.Bottom)), $"{hint} frames {frame}, {target} is at {button}");
+        var buttons = screen.Find<RectTransform>("Modes").SceneObject.GetComponentsInChildren<Button>();
+        Assert.All(buttons, b =>
+        {
+            var r = b.SceneObject.GetComponent<RectTransform>()!.Rect;
+            Assert.False(note.X < r.Right && r.X < note.Right && note.Y < r.Bottom && r.Y < note.Bottom, $"{hint}'s note covers {b.SceneObject.Name}");
+        });
+    }
+
     [Fact]
     public void Level_selection_walks_through_its_panels_tap_by_tap_and_lifts_the_first_level_into_the_tutorial()
     {

@@ -7,7 +7,10 @@ namespace RhythmChess.Scenes;
 /// <summary>The start menu's hint panels: a note and a frame with a pointer around the button to press next.</summary>
 public static class StartCourseHints
 {
-    private static readonly UIRect Note = new(30, 398, 480, 92);
+    // Notes sit over the scenery, above the panel, so they never cover a button or the pointer above its frame.
+    private static readonly UIRect Note = new(30, 300, 480, 92);
+    private static readonly UIRect DoneNote = new(30, 200, 480, 88);
+    private const float FrameMargin = 6f;
 
     public static void Build(Transform root)
     {
@@ -17,15 +20,18 @@ public static class StartCourseHints
         var panel = UIFactory.CreateRect(root, "CoursePanel");
         panel.Stretch();
         course.CoursePanel = panel;
-        course.FirstInfoGamePanel = Hint(panel.Transform, "FirstInfoGamePanel", "Course_Start_FirstInfoGame", new UIRect(30, 518, 480, 88));
-        var done = CourseHints.Note(panel.Transform, "FirstGameOverPanel", "Course_Start_FirstGameOver", new UIRect(30, 300, 480, 80));
+        course.FirstInfoGamePanel = Hint(panel.Transform, "FirstInfoGamePanel", "Course_Start_FirstInfoGame", Around(StartScene.ModesButtonRect(0, 1, 16, 76)));
+        var done = CourseHints.Note(panel.Transform, "FirstGameOverPanel", "Course_Start_FirstGameOver", DoneNote);
         done.SceneObject.SetActive(false);
         course.FirstGameOverPanel = done.RectTransform;
-        course.ShopCoursePanel = Hint(panel.Transform, "ShopCoursePanel", "Course_Start_Shop", new UIRect(30, 694, 160, 68));
-        course.UpgradeCoursePanel = Hint(panel.Transform, "UpgradeCoursePanel", "Course_Start_Upgrade", new UIRect(190, 694, 160, 68));
-        course.EncyclopediaCoursePanel = Hint(panel.Transform, "EncyclopediaCoursePanel", "Course_Start_Encyclopedia", new UIRect(30, 760, 160, 68));
+        course.ShopCoursePanel = Hint(panel.Transform, "ShopCoursePanel", "Course_Start_Shop", Around(StartScene.ModesButtonRect(0, 3, 192, 56)));
+        course.UpgradeCoursePanel = Hint(panel.Transform, "UpgradeCoursePanel", "Course_Start_Upgrade", Around(StartScene.ModesButtonRect(1, 3, 192, 56)));
+        course.EncyclopediaCoursePanel = Hint(panel.Transform, "EncyclopediaCoursePanel", "Course_Start_Encyclopedia", Around(StartScene.ModesButtonRect(0, 3, 258, 56)));
         hints.SetActive(true);
     }
+
+    private static UIRect Around(UIRect button) =>
+        new(button.X - FrameMargin, button.Y - FrameMargin, button.Width + (2 * FrameMargin), button.Height + (2 * FrameMargin));
 
     /// <summary>A note with a frame around the button it points to; hidden until the flags call for it.</summary>
     private static RectTransform Hint(Transform parent, string name, string key, UIRect button)

@@ -21,6 +21,10 @@ public static partial class StartScene
     /// <summary>Units a second the camera drifts along the scenery.</summary>
     public const float MoveSpeed = 1.2f;
 
+    // The modes panel spans the width less 24 at each side, from this far above the bottom of the 960 screen.
+    private const float ModesTop = 518f;
+    private const float ModesLeft = 24f;
+
     public static void Build()
     {
         LongLivedServices.Ensure();
@@ -41,7 +45,7 @@ public static partial class StartScene
 
         var modes = UiKit.Panel(root, "Modes", UiKit.PanelColour, 18f);
         modes.RaycastTarget = false;
-        modes.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(24, -518), new Vector2(-24, -110));
+        modes.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(ModesLeft, -ModesTop), new Vector2(-ModesLeft, -110));
         var panel = modes.Transform;
         MenuButton(panel, "ClearanceModeButton", "UI_ClearanceMode", UiKit.ButtonColour, () => control.Goto(nameof(EnumGameConfigType.ClearanceMode)), 0, 16, 1, 76, 34f);
         MenuButton(panel, "InfiniteModeButton", "UI_InfiniteMode", Color.FromHex("#7A3FD0"), () => control.Goto(nameof(EnumGameConfigType.InfiniteMode)), 0, 100, 1, 76, 34f);
@@ -140,6 +144,13 @@ public static partial class StartScene
     }
 
     /// <summary>Column <paramref name="column"/> of <paramref name="columns"/> across a 492 pixel wide panel.</summary>
+    /// <summary>Where a button of the modes panel lies on the 540 × 960 screen, so hints can frame it.</summary>
+    public static UIRect ModesButtonRect(int column, int columns, float y, float height)
+    {
+        var (min, max) = Cell(column, columns);
+        return new UIRect(ModesLeft + min.X, Screen.DefaultHeight - ModesTop + y, max.X - min.X, height);
+    }
+
     private static (Vector2 Min, Vector2 Max) Cell(int column, int columns)
     {
         const float width = 492f;
