@@ -29,6 +29,9 @@ public sealed class BattleBot : Behaviour
     /// </summary>
     public const float RetrySeconds = 1f / 15f;
 
+    /// <summary>How long before its moment a tap on the screen is handed over at the latest.</summary>
+    public const float TapLead = 0.06f;
+
     private static readonly BindingAction[] ItemActions = [BindingAction.Item1, BindingAction.Item2, BindingAction.Item3];
 
     /// <summary>Where the bot's taps and key presses go; the host polls it with the rest of the input.</summary>
@@ -224,10 +227,11 @@ public sealed class BattleBot : Behaviour
         var late = runtime.NowTiming >= target;
         float? at = late ? null : Time.TimeSinceStart + (target - runtime.NowTiming);
 
-        // Cells are found on the screen, where the board may still be sliding into place: a tap is placed within
-        // two frames of its moment. The cursor needs no screen, and a frame for each of its steps.
+        // Cells are found on the screen, where the board may still be sliding into place: a tap is placed shortly
+        // before its moment (a window's frames may stretch, so by time as well as by frames). The cursor needs no
+        // screen, and a frame for each of its steps.
         var mouse = Device == BotDevice.Mouse;
-        if (mouse && !late && runtime.NowTiming + (2f * Time.DeltaTime) < target)
+        if (mouse && !late && runtime.NowTiming + Math.Max(2f * Time.DeltaTime, TapLead) < target)
         {
             return;
         }

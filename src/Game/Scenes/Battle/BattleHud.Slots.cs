@@ -4,6 +4,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Scenes;
 
@@ -60,7 +61,10 @@ public static partial class BattleHud
         cap.RaycastTarget = false;
         cap.RectTransform.Set(Vector2.One, Vector2.One, new Vector2(-24, -24), new Vector2(0, 0));
         var key = UiKit.Value(cap.Transform, "Key", 18f, Color.Black);
-        key.Text = "E";
+        key.ShrinkToFit = true;
+        var bound = cap.SceneObject.AddComponent<BoundKeyCap>();
+        bound.Action = BindingAction.Power;
+        bound.Caption = key;
     }
 
     /// <summary>
@@ -103,6 +107,10 @@ public static partial class BattleHud
             {
                 var hint = UiKit.Value(tag.Transform, "Key", 18f, Color.Black);
                 hint.Text = tagText;
+                hint.ShrinkToFit = true;
+                var bound = tag.SceneObject.AddComponent<BoundKeyCap>();
+                bound.Action = tagText switch { "1" => BindingAction.Item1, "2" => BindingAction.Item2, _ => BindingAction.Item3 };
+                bound.Caption = hint;
             }
 
             tag.SceneObject.SetActive(false);
