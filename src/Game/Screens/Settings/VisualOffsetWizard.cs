@@ -86,17 +86,7 @@ public sealed class VisualOffsetWizard : Behaviour
         }
 
         PlaceRing(taps);
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && Pad is not null && Pad.Rect.Contains(touch.Position)
-                && taps.Tap(Time.TimeSinceStart - touch.Age))
-            {
-                ShowCount();
-            }
-        }
-
-        if (bindings.Pressed(BindingAction.CursorTap) && taps.Tap(Time.TimeSinceStart - bindings.PressAge(BindingAction.CursorTap)))
+        if (WizardPad.TakeTaps(taps, Pad))
         {
             ShowCount();
         }
@@ -142,16 +132,16 @@ public sealed class VisualOffsetWizard : Behaviour
         {
             var proposal = ProposeMs(DataCenter.Instance.PlayerConfig.TimingOffset, SettingsStore.Current.VisualOffsetMs, statistics.Median);
             Proposal = proposal;
-            Write(StatusText, "UI_VisualResult", spread);
-            Write(UseCaption, "UI_WizardUse", proposal.ToString("+0;-0;0", CultureInfo.InvariantCulture));
+            WizardPad.Write(StatusText, "UI_VisualResult", spread);
+            WizardPad.Write(UseCaption, "UI_WizardUse", proposal.ToString("+0;-0;0", CultureInfo.InvariantCulture));
             UseButton?.SceneObject.SetActive(true);
         }
         else
         {
-            Write(StatusText, "UI_WizardTooWide", spread);
+            WizardPad.Write(StatusText, "UI_WizardTooWide", spread);
         }
 
-        Write(StartCaption, "UI_WizardAgain");
+        WizardPad.Write(StartCaption, "UI_WizardAgain");
     }
 
     private void Stop()
@@ -170,16 +160,8 @@ public sealed class VisualOffsetWizard : Behaviour
     {
         Stop();
         UseButton?.SceneObject.SetActive(false);
-        Write(StatusText, "UI_VisualHint", TapsNeeded);
+        WizardPad.Write(StatusText, "UI_VisualHint", TapsNeeded);
     }
 
-    private void ShowCount() => Write(StatusText, "UI_WizardCount", taps?.Errors.Count ?? 0, TapsNeeded);
-
-    private static void Write(Label? label, string key, params object[] values)
-    {
-        if (label is not null)
-        {
-            label.Text = string.Format(CultureInfo.InvariantCulture, LanguageInit.Instance.GetValue(key) ?? "", values);
-        }
-    }
+    private void ShowCount() => WizardPad.Write(StatusText, "UI_WizardCount", taps?.Errors.Count ?? 0, TapsNeeded);
 }

@@ -96,19 +96,7 @@ public sealed class OffsetWizard : Behaviour
             Pulse.Color = Pulse.Color.WithAlpha(since >= 0 && since < FlashSeconds ? 1f - (since / FlashSeconds) : 0.15f);
         }
 
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && Pad is not null && Pad.Rect.Contains(touch.Position)
-                && taps.Tap(Time.TimeSinceStart - touch.Age))
-            {
-                ShowCount();
-            }
-        }
-
-        // The board's tap key (Space, a gamepad's A) taps the pad as well, at its own moment.
-        var bindings = SettingsStore.Bindings;
-        if (bindings.Pressed(BindingAction.CursorTap) && taps.Tap(Time.TimeSinceStart - bindings.PressAge(BindingAction.CursorTap)))
+        if (WizardPad.TakeTaps(taps, Pad))
         {
             ShowCount();
         }
@@ -147,16 +135,16 @@ public sealed class OffsetWizard : Behaviour
         if (ok)
         {
             Proposal = proposal;
-            Write(StatusText, "UI_WizardResult", TimingSummary.InWords(statistics.Median), spread);
-            Write(UseCaption, "UI_WizardUse", ((int)MathF.Round(proposal * 1000f)).ToString("+0;-0;0", CultureInfo.InvariantCulture));
+            WizardPad.Write(StatusText, "UI_WizardResult", TimingSummary.InWords(statistics.Median), spread);
+            WizardPad.Write(UseCaption, "UI_WizardUse", ((int)MathF.Round(proposal * 1000f)).ToString("+0;-0;0", CultureInfo.InvariantCulture));
             UseButton?.SceneObject.SetActive(true);
         }
         else
         {
-            Write(StatusText, "UI_WizardTooWide", spread);
+            WizardPad.Write(StatusText, "UI_WizardTooWide", spread);
         }
 
-        Write(StartCaption, "UI_WizardAgain");
+        WizardPad.Write(StartCaption, "UI_WizardAgain");
     }
 
     private void Stop()
@@ -176,16 +164,8 @@ public sealed class OffsetWizard : Behaviour
     {
         Stop();
         UseButton?.SceneObject.SetActive(false);
-        Write(StatusText, "UI_WizardHint", TapsNeeded);
+        WizardPad.Write(StatusText, "UI_WizardHint", TapsNeeded);
     }
 
-    private void ShowCount() => Write(StatusText, "UI_WizardCount", taps?.Errors.Count ?? 0, TapsNeeded);
-
-    private static void Write(Label? label, string key, params object[] values)
-    {
-        if (label is not null)
-        {
-            label.Text = string.Format(CultureInfo.InvariantCulture, LanguageInit.Instance.GetValue(key) ?? "", values);
-        }
-    }
+    private void ShowCount() => WizardPad.Write(StatusText, "UI_WizardCount", taps?.Errors.Count ?? 0, TapsNeeded);
 }
