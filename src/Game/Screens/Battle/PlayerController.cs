@@ -119,6 +119,7 @@ public partial class PlayerController : Behaviour
     {
         TrophyRuntime.Instance?.Init();
         MakeSpareTips();
+        MakeEnemyBarsForLevel();
         FindSession();
         StartSequence(Prepare(waitSecond, IsCourse));
         UIChangingChessmanRect?.SceneObject.SetActive(true);
