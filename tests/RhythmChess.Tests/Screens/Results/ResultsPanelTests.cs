@@ -180,5 +180,28 @@ public sealed class ResultsPanelTests : IDisposable
         Assert.All(timeline.Taps, t => Assert.Equal(TapJudgement.Miss, t.Judgement));
         Assert.Equal([new TimelineHit(1, 2f)], timeline.Hits);
         Assert.Equal((0, 3, 1), Screen.UIBattleTimeline!.Drawn);
+        Assert.Equal("Battle timeline · 3 rounds", Screen.UIBattleTimeline.CaptionText!.Text);
+    }
+
+    [Fact]
+    public void A_tap_that_ends_the_battle_mid_round_is_shown_but_not_counted_among_the_scored_rounds()
+    {
+        Start();
+        var runtime = battle!.Runtime;
+        for (var i = 0; i < 2; i++)
+        {
+            battle.Run(() => runtime.GameRoundType == Round.Enemy);
+            battle.Run(() => runtime.GameRoundType == Round.Self);
+        }
+
+        // The last enemy falls to the tap of the third round, which therefore never ends.
+        Screen.Timeline.Tapped(2, TapJudgement.Perfect, 0.01f);
+        runtime.StopGame();
+        battle.Run(() => Screen.UIGameOverRestartButton!.SceneObject.ActiveSelf);
+
+        Assert.Equal(2, reported[^1].Reward.AllRounds);
+        Assert.Equal(3, Screen.Timeline.Rounds);
+        Assert.Equal("Battle timeline · 2 rounds + the final tap", Screen.UIBattleTimeline!.CaptionText!.Text);
+        Assert.Equal((1, 2), (Screen.UIBattleTimeline.Drawn.Dots, Screen.UIBattleTimeline.Drawn.Misses));
     }
 }
