@@ -18,6 +18,9 @@ public sealed class RunReport
 
     public List<JsonElement> Battles = [];
 
+    /// <summary>Rewards paid outside the battles' results, in the order they were paid.</summary>
+    public List<BonusRecord> Bonuses = [];
+
     public long? Gold;
 
     public long? Diamond;
@@ -84,6 +87,7 @@ public sealed class RunReport
     public void Attach()
     {
         SceneManager.SceneLoaded += name => Scenes.Add(name);
+        Grant.Paid += grant => Bonuses.Add(BonusRecord.Of(grant));
         Log.Message += (level, _) =>
         {
             if (level == LogLevel.Error)

@@ -23,6 +23,7 @@ public static partial class BattleHud
 
     /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
     private const float NoticeTop = 706f;
+    private const float GrantBannerTop = 178f;
 
     public static Canvas Build(PlayerController controller)
     {
@@ -59,6 +60,7 @@ public static partial class BattleHud
         BuildGameOver(controller, root);
         BuildGoalCard(controller, root);
         controller.UINotice = NoticeLine.Build(root, NoticeTop);
+        controller.UIGrantBanner = GrantPanel.BuildBanner(root, GrantBannerTop);
         controller.UICurtain = Curtain(root);
         return canvas;
     }
