@@ -15,16 +15,21 @@ public sealed class RunReportBonusTests
     public void Every_grant_paid_during_the_run_is_a_bonus_entry_with_what_it_gave()
     {
         var report = new RunReport();
-        report.Attach();
-        Grant.Announce(new Grant { Source = GrantSource.HiddenBonus, Level = "2-3", Gold = 20000, Diamond = 5000 });
-        Grant.Announce(new Grant
+        using (report.Attach())
         {
-            Source = GrantSource.Tutorial,
-            Gold = 5000,
-            Diamond = 2000,
-            ChangingProps = [(EnumChessmanType.King, 10)],
-            Items = [(EnumItemType.Invincible, 10), (EnumItemType.GetShield, 10)],
-        });
+            Grant.Announce(new Grant { Source = GrantSource.HiddenBonus, Level = "2-3", Gold = 20000, Diamond = 5000 });
+            Grant.Announce(new Grant
+            {
+                Source = GrantSource.Tutorial,
+                Gold = 5000,
+                Diamond = 2000,
+                ChangingProps = [(EnumChessmanType.King, 10)],
+                Items = [(EnumItemType.Invincible, 10), (EnumItemType.GetShield, 10)],
+            });
+        }
+
+        // After the run the report hears nothing more.
+        Grant.Announce(new Grant { Source = GrantSource.HiddenBonus, Gold = 1 });
 
         Assert.Equal(2, report.Bonuses.Count);
         var (hidden, tutorial) = (report.Bonuses[0], report.Bonuses[1]);
