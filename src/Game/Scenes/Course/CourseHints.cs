@@ -63,15 +63,16 @@ public static class CourseHints
         return back;
     }
 
-    /// <summary>A pointer bobbing just above a rectangle, pointing down at it.</summary>
-    public static void PointAtTop(Transform target)
+    /// <summary>Lets a note take taps: a tap on it closes its hint. It stays out of the keyboard's way.</summary>
+    public static Button Tappable(Image note, Action onTap)
     {
-        var holder = UiKit.Rect(target, "PointerHolder", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-24, -54), new Vector2(24, -6));
-        var pointer = UiKit.Picture(holder.Transform, "Pointer", HudPictures.Pointer);
-        pointer.RectTransform.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var bob = pointer.SceneObject.AddComponent<Tutorial.CourseTargetControl>();
-        bob.MaxTime = 1f;
-        bob.MaxValue = 30f;
-        bob.YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, -0.4f), new Keyframe(1, 0));
+        ArgumentNullException.ThrowIfNull(note);
+        note.RaycastTarget = true;
+        var button = note.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = note;
+        button.PressedTint = Color.White;
+        button.Focusable = false;
+        button.OnClick += onTap;
+        return button;
     }
 }
