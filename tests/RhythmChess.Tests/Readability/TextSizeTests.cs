@@ -66,6 +66,11 @@ public sealed class TextSizeTests
             s.Tap("EnemySide");
             s.Tap(nameof(EnumChessmanType.Queen));
         }),
+        ["Encyclopedia, an enemy's empty power view"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn, AllSeen, s =>
+        {
+            s.Tap("EnemySide");
+            s.Tap("PowerEat");
+        }),
         ["Encyclopedia, cells and props"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaGrids),
         ["Encyclopedia, tips"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaTips),
         ["Shop"] = (probe, language) => Screen(probe, language, ScreenNames.Shop, s => s.Tap(ShopEntry(nameof(EnumChessmanType.Knight)))),
