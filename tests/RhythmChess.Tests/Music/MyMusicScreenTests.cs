@@ -162,7 +162,11 @@ public sealed class MyMusicScreenTests
         WaitForAnalyses(screen, control);
         var confirm = pad ? Key.GamepadSouth : Key.Enter;
 
-        FocusOn(screen, control.Rows[^1].SelectButton!, pad);
+        // The folder is looked at again every few seconds: the focus stays on the row it was on.
+        var last = control.Rows[^1].SelectButton!;
+        FocusOn(screen, last, pad);
+        screen.Step((int)(MyMusicControl.RescanSeconds / SceneTestHost.FrameTime) + 10);
+        Assert.Same(last, UIEvents.Current!.Focused);
         screen.Press(confirm);
         Assert.Equal("song5.wav", control.Selected?.Name);
         var record = control.Selected!.Record!;
