@@ -241,6 +241,10 @@ public sealed class MyMusicScreenTests
         Assert.Equal("Play the preview and tap along: the Tap button or E / RB.", MyMusicControl.TapHint());
         Assert.True(SettingsStore.Bindings.TrySet(BindingAction.Power, 0, Key.Q, out _));
         Assert.Equal("Play the preview and tap along: the Tap button or Q / RB.", MyMusicControl.TapHint());
+
+        // A tap with no preview playing says what to do first.
+        screen.Press(Key.Q);
+        Assert.Equal("UI_SongTapFirst", Control(screen).UINotice?.ShownKey);
     }
 
     private static void Press(SceneTestHost screen, string name, Key confirm, bool pad)
