@@ -179,11 +179,6 @@ public static class GameRunner
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         var clock = Stopwatch.StartNew();
         using var audio = new RaylibAudioDevice(clock);
-        if (!audio.IsReady)
-        {
-            Log.Warning("No audio device: the game runs silently.");
-        }
-
         using var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {
@@ -223,9 +218,14 @@ public static class GameRunner
             }
 
             host.Step(deltaTime, now);
-            if (ending)
+            if (ending || i + 1 == frames)
             {
                 break;
+            }
+
+            if (i == 0)
+            {
+                OpenAudio(audio);
             }
 
             // Until the next frame is due the input is polled about every millisecond.
@@ -241,6 +241,16 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>The sound starts after the first frame, in the wait for the second: the window shows sooner.</summary>
+    private static void OpenAudio(RaylibAudioDevice audio)
+    {
+        audio.Open();
+        if (!audio.IsReady)
+        {
+            Log.Warning("No audio device: the game runs silently.");
+        }
     }
 
     /// <summary>
