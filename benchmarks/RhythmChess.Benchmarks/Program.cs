@@ -12,7 +12,8 @@ public static class Program
 {
     /// <summary>
     /// "floor" runs the window frame benchmark, "start" the launch benchmark, "headless" the headless battle and Sandbox, "sweep" the bot over every clearance
-    /// level, "beats" the beat finder, "replay" the replay size and seek bars; anything else goes to BenchmarkDotNet.
+    /// level, "beats" the beat finder, "replay" the replay size and seek bars, "prune" the replay folder's
+    /// prune after a battle; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -30,6 +31,8 @@ public static class Program
                 return BotSweep.Run(args[1..]);
             case "replay":
                 return ReplayRun.Run(args[1..]);
+            case "prune":
+                return PruneRun.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

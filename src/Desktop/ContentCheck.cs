@@ -6,6 +6,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.Files;
 using RhythmChess.Engine.Json;
 using RhythmChess.Profile;
+using RhythmChess.Screens.Encyclopedia;
 
 namespace RhythmChess.Desktop;
 
@@ -23,7 +24,7 @@ public static class ContentCheck
         var data = ReadStaticData(problems);
         if (data is not null)
         {
-            problems.AddRange(ContentChecker.Check(data, LanguageTables.Load()));
+            problems.AddRange(ContentChecker.Check(data, LanguageTables.Load(), catalogue: EncyclopediaCatalogue.Contents));
         }
 
         CheckFont(Path.Combine(Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"), "Fonts"), LanguageTables.Load(), problems);

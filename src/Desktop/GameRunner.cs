@@ -42,7 +42,7 @@ public static class GameRunner
         }
 
         var report = new RunReport();
-        report.Attach();
+        using var listening = report.Attach();
         using var battle = BattleLaunch.Start(options, report);
         using var training = TrainingLaunch.Start(options, report);
         if (training.Error is not null)

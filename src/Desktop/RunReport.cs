@@ -80,16 +80,39 @@ public sealed class RunReport
         public float Best;
     }
 
-    /// <summary>Starts listening to scene loads and logged errors.</summary>
-    public void Attach()
+    /// <summary>Listens to scene loads and logged errors until the returned handle is disposed at the run's end.</summary>
+    public IDisposable Attach()
     {
-        SceneManager.SceneLoaded += name => Scenes.Add(name);
-        Log.Message += (level, _) =>
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        Log.Message += OnMessage;
+        return new Listening(this);
+    }
+
+    private void OnSceneLoaded(string name) => Scenes.Add(name);
+
+    private void OnMessage(LogLevel level, string text)
+    {
+        if (level == LogLevel.Error)
         {
-            if (level == LogLevel.Error)
+            Errors++;
+        }
+    }
+
+    /// <summary>The report's subscriptions; a report of a finished run hears nothing more and is not kept alive by them.</summary>
+    private sealed class Listening(RunReport report) : IDisposable
+    {
+        private RunReport? attached = report;
+
+        public void Dispose()
+        {
+            if (attached is null)
             {
-                Errors++;
+                return;
             }
-        };
+
+            SceneManager.SceneLoaded -= attached.OnSceneLoaded;
+            Log.Message -= attached.OnMessage;
+            attached = null;
+        }
     }
 }

@@ -54,10 +54,12 @@ public sealed class TrainingLaunch : IDisposable
         return launch;
     }
 
+    /// <summary>Stops listening and puts the training settings back, so nothing of this run shapes the next one.</summary>
     public void Dispose()
     {
         ChessmanAIUpdateManager.GenerationScored -= OnGenerationScored;
         ChessmanAIUpdateManager.GenesSaved -= OnGenesSaved;
+        TrainingSettings.Reset();
     }
 
     private void OnGenerationScored(EnumChessmanType type, uint generation, float best) =>

@@ -12,10 +12,14 @@ public static class GameTracks
     /// <summary>The game's beat periods and timing centres (seconds), easiest first.</summary>
     public static readonly (double Period, double Centre)[] BattlePaces = [(0.8, 0.4), (0.7, 0.35), (0.6, 0.3)];
 
-    public static IEnumerable<CorpusTrack> All()
+    public static IEnumerable<CorpusTrack> All() => All(BattlePaces);
+
+    /// <summary>The menu theme, then a battle at each of <paramref name="paces"/>.</summary>
+    public static IEnumerable<CorpusTrack> All(IEnumerable<(double Period, double Centre)> paces)
     {
+        ArgumentNullException.ThrowIfNull(paces);
         yield return Menu();
-        foreach (var (period, centre) in BattlePaces)
+        foreach (var (period, centre) in paces)
         {
             yield return Battle(period, centre);
         }

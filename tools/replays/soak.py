@@ -40,7 +40,7 @@ def record(game, combo, battles, fps, folder):
                            "--battles", str(battles)),
                    stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, timeout=600, check=False)
     replays = os.path.join(folder, "Replays")
-    return len(os.listdir(replays)) if os.path.isdir(replays) else 0
+    return sum(name.endswith(".replay") for name in os.listdir(replays)) if os.path.isdir(replays) else 0
 
 
 def replay(game, folder, fps):

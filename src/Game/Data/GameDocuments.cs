@@ -26,6 +26,7 @@ namespace RhythmChess.Data;
 [JsonSerializable(typeof(MoreLanguageValuesTopJsonStruct))]
 [JsonSerializable(typeof(NeuralInitStruct))]
 [JsonSerializable(typeof(ReplayDocument))]
+[JsonSerializable(typeof(ReplayIndex))]
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(SongLibraryDocument))]
 internal sealed partial class GameDocuments : JsonSerializerContext;

@@ -5,7 +5,8 @@ namespace RhythmChess.Music;
 /// is summed over the first four multiples of each candidate period (a comb) and weighed by a prior on tempo
 /// (log-normal around 120 beats a minute), which gives the period's family. The metrical level within the family is
 /// chosen on the loudness flux (no log), where accents keep their weight: the fastest grid whose beats are nearly
-/// as strong as the strongest grid's. The phase that best lines up with the onsets follows,
+/// as strong as the strongest grid's; a fast grid with nothing between its beats must be stronger still (see
+/// <see cref="ChooseLevel"/>). The phase that best lines up with the onsets follows,
 /// then a straight line fitted through the onset peaks next to each beat gives the exact tempo and the first beat.
 /// </summary>
 public static class BeatFinder
@@ -20,6 +21,13 @@ public static class BeatFinder
     // The fastest grid whose beats are at least this share of the strongest grid's is the beat: onsets between
     // the strong ones count as beats when they are about half as loud or more.
     private const double LevelShare = 0.77;
+
+    // A grid faster than the prior's centre with nothing between its beats (a pulse of lone onsets, loud and soft in
+    // turn) is heard at half its speed, the soft onsets as pick-ups: its share must rise by this much an octave
+    // above the centre. Off-beat activity (the strongest onset between two beats against the beats') of
+    // SubdividedShare or more counts as a subdivided pulse, which keeps the plain share.
+    private const double EmptyPulseRaise = 0.4;
+    private const double SubdividedShare = 0.1;
 
     // The level and the phase are judged on this many seconds from the middle of the song; the fit then grows out
     // from there, so that a period a hair off cannot slide a long song's grid off its beats.
@@ -48,7 +56,8 @@ public static class BeatFinder
         var acf = Autocorrelation(e, (int)Math.Ceiling(maxLag * 4) + 2);
         var family = BestCombPeriod(acf, minLag, maxLag, frameRate);
         var (start, length) = MiddleWindow(e.Length, frameRate);
-        var period = ChooseLevel(Whitened(loudnessFlux, frameRate).AsSpan(start, length).ToArray(), family, frameRate);
+        var loudness = Whitened(loudnessFlux, frameRate).AsSpan(start, length).ToArray();
+        var period = ChooseLevel(loudness, e.AsSpan(start, length).ToArray(), family, frameRate);
         var phase = start + BestPhase(e.AsSpan(start, length).ToArray(), period);
         var (first, refined, confidence) = FitLine(e, period, phase);
         return new BeatEstimate(60 * frameRate / refined, Math.Max(0, timeOf(first)), confidence);
@@ -158,10 +167,12 @@ public static class BeatFinder
 
     /// <summary>
     /// The metrical level: among simple ratios of the comb's period, the beat grid that catches the strongest onsets
-    /// on average; slower grids that only skip beats catch as much, so the fastest grid within reach of the best
-    /// wins (a grid that also takes the weaker off-beats falls short of it).
+    /// on average (on <paramref name="loudness"/>); slower grids that only skip beats catch as much, so the fastest
+    /// grid within reach of the best wins (a grid that also takes the weaker off-beats falls short of it). How far
+    /// the reach is depends on the grid: a fast grid whose beats stand alone (judged on <paramref name="onsets"/>,
+    /// where soft hats still show) needs its soft beats nearly as loud as its loud ones.
     /// </summary>
-    private static double ChooseLevel(double[] e, double family, double frameRate)
+    private static double ChooseLevel(double[] loudness, double[] onsets, double family, double frameRate)
     {
         double[] ratios = [0.25, 1.0 / 3, 0.5, 2.0 / 3, 1, 1.5, 2, 3, 4];
         Span<double> strength = stackalloc double[ratios.Length];
@@ -170,19 +181,56 @@ public static class BeatFinder
         {
             var level = family * ratios[i];
             var bpm = 60 * frameRate / level;
-            strength[i] = bpm is < MinTempo or > MaxTempo ? 0 : FoldStrength(e, level, BestPhase(e, level));
+            strength[i] = bpm is < MinTempo or > MaxTempo ? 0 : FoldStrength(loudness, level, BestPhase(loudness, level));
             strongest = Math.Max(strongest, strength[i]);
         }
 
         for (var i = 0; i < ratios.Length; i++)
         {
-            if (strength[i] > 0 && strength[i] >= strongest * LevelShare)
+            var level = family * ratios[i];
+            if (strength[i] > 0 && strength[i] >= strongest * ShareNeeded(onsets, level, frameRate))
             {
-                return family * ratios[i];
+                return level;
             }
         }
 
         return family;
+    }
+
+    private static double ShareNeeded(double[] onsets, double level, double frameRate)
+    {
+        var octavesAbove = Math.Log2(60 * frameRate / level / PriorCentre);
+        if (octavesAbove <= 0)
+        {
+            return LevelShare;
+        }
+
+        var empty = Math.Max(0, 1 - (OffBeatShare(onsets, level, BestPhase(onsets, level)) / SubdividedShare));
+        return LevelShare + (EmptyPulseRaise * empty * octavesAbove);
+    }
+
+    /// <summary>
+    /// The strongest onset between each two beats (away from both by a sixth of a beat) against the beats' own,
+    /// on average: about 0 for lone onsets, a share for hats or off-beat bass, 1 or more for busy subdivisions.
+    /// </summary>
+    private static double OffBeatShare(double[] e, double period, double phase)
+    {
+        double on = 0, off = 0;
+        for (var t = phase % period; t + period < e.Length - 1; t += period)
+        {
+            on += Peak(e, t);
+            var lo = (int)Math.Ceiling(t + (period / 6));
+            var hi = (int)Math.Floor(t + period - (period / 6));
+            var strongestBetween = 0.0;
+            for (var i = lo; i <= hi; i++)
+            {
+                strongestBetween = Math.Max(strongestBetween, e[i]);
+            }
+
+            off += strongestBetween;
+        }
+
+        return on > 0 ? off / on : 0;
     }
 
     /// <summary>The correlation coefficient of the envelope with itself <paramref name="lag"/> frames later.</summary>

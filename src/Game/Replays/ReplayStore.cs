@@ -98,37 +98,92 @@ public static class ReplayStore
     public static bool Delete(ReplayEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        return Delete(entry.Path);
+    }
+
+    private static bool Delete(string path)
+    {
         try
         {
-            File.Delete(entry.Path);
+            File.Delete(path);
             return true;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The replay {entry.Name} could not be deleted: {fault.Message}");
+            Log.Warning($"The replay {Path.GetFileName(path)} could not be deleted: {fault.Message}");
             return false;
         }
     }
 
-    /// <summary>Keeps the newest <see cref="KeepNewest"/> readable replays and the best battle of each level.</summary>
-    public static void Prune(string folder)
+    /// <summary>
+    /// Keeps the newest <see cref="KeepNewest"/> readable replays and the best battle of each level. Only files the
+    /// folder's <see cref="ReplayIndex"/> does not describe as they are now are read.
+    /// </summary>
+    public static ReplayPruning Prune(string folder)
     {
-        var readable = List(folder).Where(entry => entry.IsReadable).ToList();
-        var keep = new HashSet<string>(readable.Take(KeepNewest).Select(entry => entry.Path));
-        foreach (var best in readable.Where(entry => !entry.Document!.IsPractice)
-                     .GroupBy(entry => (entry.Document!.Layer, entry.Document.Level, entry.Document.Mode))
-                     .Select(group => group.OrderByDescending(entry => entry.Document!.Result.Score).First()))
+        FileInfo[] files;
+        try
         {
-            keep.Add(best.Path);
+            files = new DirectoryInfo(folder).GetFiles("*" + Extension);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay folder could not be listed: {fault.Message}");
+            return default;
         }
 
+        var index = ReplayIndex.Load(folder);
+        var known = new Dictionary<string, ReplayIndexEntry>(StringComparer.Ordinal);
+        foreach (var entry in index.Files)
+        {
+            known.TryAdd(entry.Name, entry);
+        }
+
+        var entries = new List<ReplayIndexEntry>(files.Length);
+        var read = 0;
+        foreach (var file in files)
+        {
+            if (!known.TryGetValue(file.Name, out var entry) || !entry.Describes(file))
+            {
+                entry = ReplayIndexEntry.Of(file, Read(file.FullName));
+                read++;
+            }
+
+            entries.Add(entry);
+        }
+
+        // Newest first, as the folder is listed.
+        var readable = entries.Where(static entry => entry.IsReadable).ToList();
+        readable.Sort(static (a, b) =>
+        {
+            var byDate = b.Date.CompareTo(a.Date);
+            return byDate != 0 ? byDate : string.CompareOrdinal(b.Name, a.Name);
+        });
+        var keep = new HashSet<ReplayIndexEntry>(readable.Take(KeepNewest));
+        foreach (var best in readable.Where(static entry => !entry.IsPractice)
+                     .GroupBy(static entry => (entry.Layer, entry.Level, entry.Mode))
+                     .Select(static group => group.OrderByDescending(static entry => entry.Score).First()))
+        {
+            keep.Add(best);
+        }
+
+        var removed = 0;
         foreach (var entry in readable)
         {
-            if (!keep.Contains(entry.Path))
+            if (!keep.Contains(entry) && Delete(Path.Combine(folder, entry.Name)))
             {
-                Delete(entry);
+                entries.Remove(entry);
+                removed++;
             }
         }
+
+        if (read > 0 || removed > 0 || entries.Count != index.Files.Count)
+        {
+            index.Files = entries;
+            index.Save(folder);
+        }
+
+        return new ReplayPruning(read, removed);
     }
 
     /// <summary>"20270103-012345678-1-3-0.replay": the end time (UTC), the level and the mode.</summary>

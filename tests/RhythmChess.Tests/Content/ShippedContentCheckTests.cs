@@ -11,7 +11,7 @@ public class ShippedContentCheckTests
     {
         using var host = new TestHost();
 
-        var problems = ContentChecker.Check(ShippedContent.Data(), LanguageTables.Load());
+        var problems = ContentChecker.Check(ShippedContent.Data(), LanguageTables.Load(), catalogue: RhythmChess.Screens.Encyclopedia.EncyclopediaCatalogue.Contents);
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }

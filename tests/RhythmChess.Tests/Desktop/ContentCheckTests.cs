@@ -38,6 +38,23 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("has no hit points (-5)", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("SpecialLattices", "SpecialLatticeData", "LatticeType", "Special lattice EnumLatticeType 9 can appear on the board (Level 1-6")]
+    [InlineData("BoardPropses", "BoardPropsData", "BoardPropsType", "Board prop EnumBoardPropsType 12 can appear on the board (Level 1-6")]
+    public void A_level_that_can_show_a_cell_or_prop_the_catalogue_lacks_fails(string list, string record, string field, string message)
+    {
+        var file = Path.Combine(folder, "Data", "Data.json");
+        var document = JsonNode.Parse(File.ReadAllText(file))!;
+        var level = document["CustomsPassDatas"]!.AsArray().First(l => (int)l!["Layer"]! == 1 && (int)l["Level"]! == 6)!;
+        level["GameConfig"]!["SceneData"]![list]![0]![record]![field] = list == "SpecialLattices" ? 9 : 12;
+        File.WriteAllText(file, document.ToJsonString());
+
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCheck.Run(folder, output));
+        Assert.Contains(message, output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("the encyclopedia's catalogue has no entry for it", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_truncated_document_is_reported_and_fails()
     {

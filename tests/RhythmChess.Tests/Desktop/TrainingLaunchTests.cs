@@ -32,6 +32,16 @@ public sealed class TrainingLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_run_puts_the_training_settings_back_to_their_defaults()
+    {
+        // A headless run starts training at once; a scene opened after it in the same process must not.
+        var options = new LaunchOptions { TrainChessman = "Rook", GenesDir = Path.Combine(folder, "g"), Headless = true };
+        TrainingLaunch.Start(options, new RunReport()).Dispose();
+
+        Assert.Equal((EnumChessmanType.Knight, null, false, null), (TrainingSettings.ChessmanType, TrainingSettings.GenesDirectory, TrainingSettings.BeginAtOnce, TrainingSettings.StepsPerFrame));
+    }
+
+    [Fact]
     public void A_genes_folder_that_is_a_file_is_refused()
     {
         var file = Path.Combine(folder, "genes");

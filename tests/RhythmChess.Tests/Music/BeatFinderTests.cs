@@ -1,5 +1,6 @@
 using RhythmChess.Music;
 using RhythmChess.MusicCorpus;
+using RhythmChess.Tests.Content;
 using Xunit;
 
 namespace RhythmChess.Tests.Music;
@@ -18,25 +19,34 @@ public sealed class BeatFinderTests
         Assert.InRange(CorpusScore.Median(firstBeatErrors), 0, 0.010);
     }
 
-    [Fact]
-    public void The_menu_theme_is_found_exactly()
+    /// <summary>The menu theme and the sound of a battle at every beat period the shipped difficulties use.</summary>
+    public static TheoryData<string> GameMusic()
     {
-        var track = GameTracks.Menu();
-        var beat = SongAnalyser.FindBeat(track.Samples, track.SampleRate);
-        Assert.Equal(120, beat.Tempo, 0.01);
-        Assert.Equal(0, beat.FirstBeat, 0.005);
-        Assert.InRange(beat.Confidence, 0.8, 1);
+        var names = new TheoryData<string>();
+        foreach (var track in GameTracks.All(ShippedPaces()))
+        {
+            names.Add(track.Name);
+        }
+
+        return names;
     }
 
     [Theory]
-    [InlineData(0.7, 0.35)]
-    [InlineData(0.6, 0.3)]
-    public void A_battle_s_beat_cues_are_found_exactly(double period, double centre)
+    [MemberData(nameof(GameMusic))]
+    public void The_game_s_own_music_is_found_exactly(string name)
     {
-        var track = GameTracks.Battle(period, centre);
+        // A battle's round-start thud falls halfway between its cues: it must be heard as a pick-up, not a beat.
+        var track = GameTracks.All(ShippedPaces()).Single(t => t.Name == name);
         var beat = SongAnalyser.FindBeat(track.Samples, track.SampleRate);
-        Assert.Equal(60 / period, beat.Tempo, 0.01);
-        Assert.Equal(centre, beat.FirstBeat, 0.005);
+        Assert.Equal(track.Tempo, beat.Tempo, 0.01);
+        Assert.Equal(track.FirstBeat, beat.FirstBeat, 0.005);
+        Assert.InRange(beat.Confidence, 0.8, 1);
+    }
+
+    [Fact]
+    public void The_benchmark_s_game_music_covers_every_shipped_pace()
+    {
+        Assert.Equal(ShippedPaces().Order(), GameTracks.BattlePaces.Order());
     }
 
     [Fact]
@@ -47,4 +57,7 @@ public sealed class BeatFinderTests
         var n = Math.Round((track.Beats[^1] - beat.FirstBeat) / beat.Period);
         Assert.InRange(Math.Abs(beat.FirstBeat + (n * beat.Period) - track.Beats[^1]), 0, 0.005);
     }
+
+    private static (double Period, double Centre)[] ShippedPaces() =>
+        [.. ShippedContent.Data().DifficultyCoefficients.Select(d => (Math.Round((double)d.TimingLenght, 3), Math.Round((double)d.TimingCenter, 3))).Distinct()];
 }

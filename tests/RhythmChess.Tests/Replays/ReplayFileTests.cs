@@ -68,38 +68,144 @@ public sealed class ReplayFileTests
         }
     }
 
+    public enum IndexState
+    {
+        Missing,
+        Current,
+        Damaged,
+        NewerFormat,
+        ListsGoneFiles,
+    }
+
     [Fact]
     public void The_folder_keeps_the_newest_fifty_and_the_best_of_each_level_and_never_drops_what_it_cannot_read()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = NewFolder();
         try
         {
-            // Sixty battles of level 1-1, the oldest the best; one older of 1-2; a practice with the top score; a newer game's file.
-            for (var i = 0; i < 60; i++)
-            {
-                Write(folder, Sample(date: 1000 + i, level: 1, score: i == 0 ? 9999 : i));
-            }
-
-            Write(folder, Sample(date: 10, level: 2, score: 5));
-            Write(folder, Sample(date: 20, level: 1, score: 50000, beatSpeed: 50));
-            File.WriteAllText(Path.Combine(folder, "newer" + ReplayStore.Extension), "{\"FormatVersion\":99}");
-
+            FillFolder(folder, 0, 60);
             ReplayStore.Prune(folder);
 
-            var left = ReplayStore.List(folder);
-            var readable = left.Where(entry => entry.IsReadable).Select(entry => entry.Document!).ToList();
-            Assert.Equal(ReplayStore.KeepNewest + 2, readable.Count);
-            Assert.Contains(readable, d => d.Result.Score == 9999);
-            Assert.Contains(readable, d => d.Level == 2);
-            Assert.DoesNotContain(readable, d => d.IsPractice);
-            Assert.Equal(Enumerable.Range(10, 50).Reverse(), readable.Where(d => d.Level == 1 && d.Result.Score != 9999).Select(d => d.Result.Score));
-            Assert.Single(left, entry => !entry.IsReadable && entry.Error!.Contains("newer version", StringComparison.Ordinal));
+            AssertPruned(folder);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(IndexState.Missing)]
+    [InlineData(IndexState.Current)]
+    [InlineData(IndexState.Damaged)]
+    [InlineData(IndexState.NewerFormat)]
+    [InlineData(IndexState.ListsGoneFiles)]
+    public void Pruning_keeps_the_same_replays_whatever_became_of_the_folder_index(IndexState state)
+    {
+        var folder = NewFolder();
+        var index = Path.Combine(folder, ReplayIndex.FileName);
+        var gone = Sample(date: 5, level: 3, score: 1);
+        try
+        {
+            FillFolder(folder, 0, 30);
+            ReplayStore.Prune(folder);
+            Assert.True(File.Exists(index));
+            switch (state)
+            {
+                case IndexState.Missing:
+                    File.Delete(index);
+                    break;
+                case IndexState.Damaged:
+                    File.WriteAllText(index, File.ReadAllText(index)[..40]);
+                    break;
+                case IndexState.NewerFormat:
+                    File.WriteAllText(index, File.ReadAllText(index).Replace("\"FormatVersion\":1", "\"FormatVersion\":2", StringComparison.Ordinal));
+                    break;
+                case IndexState.ListsGoneFiles:
+                    // Deleted on the replays screen: the entries stay until the next prune.
+                    Write(folder, gone);
+                    ReplayStore.Prune(folder);
+                    File.Delete(Path.Combine(folder, ReplayStore.FileName(gone)));
+                    break;
+            }
+
+            FillFolder(folder, 30, 60);
+            var pruning = ReplayStore.Prune(folder);
+
+            AssertPruned(folder);
+            Assert.Equal(state is IndexState.Current or IndexState.ListsGoneFiles ? 30 : 63, pruning.FilesRead);
+            Assert.DoesNotContain(ReplayStore.FileName(gone), File.ReadAllText(index), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_battle_end_reads_only_the_replay_it_added_and_a_replay_changed_since_is_read_again()
+    {
+        var folder = NewFolder();
+        try
+        {
+            FillFolder(folder, 0, 60);
+            Assert.Equal(new ReplayPruning(63, 10), ReplayStore.Prune(folder));
+            Assert.Equal(new ReplayPruning(0, 0), ReplayStore.Prune(folder));
+
+            Write(folder, Sample(date: 2000, level: 1, score: 7));
+            Assert.Equal(new ReplayPruning(1, 1), ReplayStore.Prune(folder));
+
+            // The oldest kept ordinary replay, damaged after it was indexed: read again, so it is kept as unreadable
+            // instead of being removed as the oldest.
+            var oldest = Path.Combine(folder, ReplayStore.FileName(Sample(date: 1011, level: 1, score: 11)));
+            File.WriteAllBytes(oldest, Damaged(Damage.Truncated));
+            Write(folder, Sample(date: 2001, level: 1, score: 8));
+            Assert.Equal(new ReplayPruning(2, 0), ReplayStore.Prune(folder));
+            Assert.True(File.Exists(oldest));
+            Assert.Contains(ReplayStore.List(folder), entry => entry.Path == oldest && !entry.IsReadable);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>
+    /// Battles <paramref name="from"/> to <paramref name="to"/> of sixty of level 1-1, the oldest the best; with the
+    /// first, one older of 1-2, a practice with the top score and a newer game's file.
+    /// </summary>
+    private static void FillFolder(string folder, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            Write(folder, Sample(date: 1000 + i, level: 1, score: i == 0 ? 9999 : i));
+        }
+
+        if (from == 0)
+        {
+            Write(folder, Sample(date: 10, level: 2, score: 5));
+            Write(folder, Sample(date: 20, level: 1, score: 50000, beatSpeed: 50));
+            File.WriteAllText(Path.Combine(folder, "newer" + ReplayStore.Extension), "{\"FormatVersion\":99}");
+        }
+    }
+
+    private static void AssertPruned(string folder)
+    {
+        var left = ReplayStore.List(folder);
+        var readable = left.Where(entry => entry.IsReadable).Select(entry => entry.Document!).ToList();
+        Assert.Equal(ReplayStore.KeepNewest + 2, readable.Count);
+        Assert.Contains(readable, d => d.Result.Score == 9999);
+        Assert.Contains(readable, d => d.Level == 2);
+        Assert.DoesNotContain(readable, d => d.IsPractice);
+        Assert.Equal(Enumerable.Range(10, 50).Reverse(), readable.Where(d => d.Level == 1 && d.Result.Score != 9999).Select(d => d.Result.Score));
+        Assert.Single(left, entry => !entry.IsReadable && entry.Error!.Contains("newer version", StringComparison.Ordinal));
     }
 
     private static void Write(string folder, ReplayDocument document) =>

@@ -91,7 +91,7 @@ public sealed class ReplayRunTests : IClassFixture<ReplayRunTests.Recording>
             Folder = Path.Combine(Path.GetTempPath(), "rhythmchess-tests", Guid.NewGuid().ToString("N"));
             var (code, _) = Run("--headless", "--battle", "1-2", "--autoplay", "--fps", "30", "--frames", "20000", "--battles", "1", "--seed", "7", "--data-dir", Folder);
             Assert.Equal(0, code);
-            File = Assert.Single(Directory.GetFiles(Path.Combine(Folder, ReplayStore.FolderName)));
+            File = Assert.Single(Directory.GetFiles(Path.Combine(Folder, ReplayStore.FolderName), "*" + ReplayStore.Extension));
         }
 
         public string Folder { get; }

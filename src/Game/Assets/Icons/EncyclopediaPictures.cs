@@ -1,4 +1,6 @@
 using System.Numerics;
+using RhythmChess.Assets.Materials;
+using RhythmChess.Assets.Props;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 
@@ -22,19 +24,47 @@ public static class EncyclopediaPictures
 
     public static string PathOf(EnumBoardPropsType type) => BoardPropsFolder + type + Suffix;
 
+    /// <summary>The lattice as the board shows it from above: its model's tile colour and its sign (forward is up).</summary>
     public static Picture Lattice(EnumLatticeType type)
     {
-        var (tile, draw) = type switch
-        {
-            EnumLatticeType.Constrain => (Color.FromHex("#7A4FB8"), (Action<IconPainter>)(p => p.Spiral(Centre, 0.5f, Ink))),
-            EnumLatticeType.ActionBlocking => (Color.FromHex("#6E7480"), p => p.NoSign(Centre, 0.5f, Ink)),
-            EnumLatticeType.Hurt => (Color.FromHex("#A8322B"), p => p.Spikes(Centre, 0.46f, Ink)),
-            EnumLatticeType.SpeedUpPace => (Color.FromHex("#E0892A"), p => p.Chevrons(Centre, 0.46f, Ink)),
-            EnumLatticeType.SpeedDownPace => (Color.FromHex("#3C6FB4"), p => p.Note(Centre + new Vector2(-0.08f, 0), 0.36f, Ink).Drop(Centre + new Vector2(0.16f, 0.08f), 0.22f, Ink)),
-            _ => (Color.FromHex("#8E97A6"), (Action<IconPainter>)(_ => { })),
-        };
+        var look = LatticeModels.LookOf(type);
+        var tile = look is { } l ? AssetMaterials.Create(l.Tile).Color : Color.FromHex("#8E97A6");
         var painter = Cell("Lattice " + type, tile);
-        draw(painter);
+        switch (look?.Sign ?? LatticeSign.None)
+        {
+            case LatticeSign.Stars:
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = (i * 2f * MathF.PI / 5f) - (MathF.PI / 2f);
+                    painter.StarGlyph(Centre + (0.23f * new Vector2(MathF.Cos(a), MathF.Sin(a))), 0.1f, Material(AssetMaterials.PropGold));
+                }
+
+                break;
+            case LatticeSign.Barrier:
+                foreach (var x in new[] { -0.28f, 0.28f })
+                {
+                    painter.Fill(p => IconShapes.Box(p, Centre + new Vector2(x, 0.02f), new Vector2(0.045f, 0.24f), 0.01f), Material(AssetMaterials.PropSteel));
+                }
+
+                foreach (var y in new[] { -0.08f, 0.1f })
+                {
+                    painter.Fill(p => IconShapes.Box(p, Centre + new Vector2(0, y), new Vector2(0.34f, 0.05f), 0.01f), Material(AssetMaterials.PropOrange));
+                }
+
+                break;
+            case LatticeSign.Spikes:
+                for (var i = 0; i < 9; i++)
+                {
+                    var at = Centre + new Vector2(((i % 3) - 1) * 0.24f, ((i / 3) - 1) * 0.24f);
+                    painter.Polygon([at + new Vector2(0, -0.09f), at + new Vector2(0.07f, 0.06f), at + new Vector2(-0.07f, 0.06f)], Material(AssetMaterials.PropSteel));
+                }
+
+                break;
+            case LatticeSign.ChevronsForward or LatticeSign.ChevronsBack:
+                Chevrons(painter, up: look?.Sign == LatticeSign.ChevronsForward, Material(AssetMaterials.PropSand));
+                break;
+        }
+
         return painter.ToPicture();
     }
 
@@ -60,6 +90,20 @@ public static class EncyclopediaPictures
         painter.Badge(badge, Centre, 0.32f);
         draw(painter);
         return painter.ToPicture();
+    }
+
+    private static Color Material(string name) => AssetMaterials.Create(name).Color;
+
+    // Two arrow heads, as the tile's two chevrons: up toward the enemies, or down toward the player.
+    private static void Chevrons(IconPainter painter, bool up, Color colour)
+    {
+        var toward = up ? -1f : 1f;
+        foreach (var y in new[] { -0.14f, 0.14f })
+        {
+            var tip = Centre + new Vector2(0, y + (toward * 0.1f));
+            painter.Segment(Centre + new Vector2(-0.2f, y - (toward * 0.1f)), tip, 0.05f, colour);
+            painter.Segment(tip, Centre + new Vector2(0.2f, y - (toward * 0.1f)), 0.05f, colour);
+        }
     }
 
     private static IconPainter Cell(string name, Color tile)

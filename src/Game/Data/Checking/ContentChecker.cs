@@ -10,7 +10,9 @@ public static class ContentChecker
     /// <param name="data">The parsed static game-data document.</param>
     /// <param name="tables">The language documents; null checks the game data alone.</param>
     /// <param name="sceneKeys">Keys set on the scenes' text controls, checked like those the code asks for.</param>
-    public static IReadOnlyList<string> Check(DataStruct data, LanguageTables? tables = null, IEnumerable<string>? sceneKeys = null)
+    /// <param name="catalogue">The encyclopedia's catalogue; every lattice and prop a level can show must be in it.</param>
+    public static IReadOnlyList<string> Check(DataStruct data, LanguageTables? tables = null, IEnumerable<string>? sceneKeys = null,
+        CatalogueContents? catalogue = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         var problems = new ProblemList();
@@ -21,6 +23,11 @@ public static class ContentChecker
         ProgressionChecks.Run(data, problems);
         UpgradeChecks.Run(data, problems);
         TrophyChecks.Run(data, problems);
+        if (catalogue is not null)
+        {
+            EncyclopediaChecks.Run(data, catalogue, problems);
+        }
+
         if (tables is not null)
         {
             LanguageChecks.Run(tables, RequiredLanguageKeys.For(data).Concat(sceneKeys ?? []), problems);

@@ -66,6 +66,11 @@ internal static class SceneChecks
         level.GameConfig?.SceneData is { } scene && (scene.SpecialLattices ?? []).Length > 0
         && scene.SpecialLatticeLineCount is >= 1 and <= 7 && scene.SpecialLatticeMaxCount >= 1;
 
+    /// <summary>Whether board scrolls can bring board props onto this level's board.</summary>
+    public static bool BringsProps(CustomsPassData level) =>
+        level.GameConfig?.SceneData is { } scene && (scene.BoardPropses ?? []).Length > 0
+        && scene.BoardPropsesLineCount is >= 1 and <= 7 && scene.BoardPropsesMaxCount >= 1;
+
     private static void Rate(string owner, float rate, ProblemList problems) =>
         problems.Expect(rate is > 0 and <= 1, $"{owner} is created with the probability {Describe.Number(rate)}; it must lie above 0 and at most 1.");
 }

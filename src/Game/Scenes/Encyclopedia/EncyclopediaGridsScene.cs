@@ -36,10 +36,10 @@ public static class EncyclopediaGridsScene
 
         var grids = UIFactory.CreateRect(root, "Button_grids");
         catalogue.Button_grids = grids;
-        catalogue.Btnlist_Grids = Entries(grids.Transform, Enum.GetValues<EnumLatticeType>().Where(t => t != EnumLatticeType.None).Select(t => t.ToString()), catalogue.LatticeButton);
+        catalogue.Btnlist_Grids = Entries(grids.Transform, EncyclopediaCatalogue.Lattices.Select(t => t.ToString()), catalogue.LatticeButton);
         var items = UIFactory.CreateRect(root, "Button_items");
         catalogue.Button_items = items;
-        catalogue.Btnlist_Items = Entries(items.Transform, Enum.GetValues<EnumBoardPropsType>().Where(t => t != EnumBoardPropsType.None).Select(t => t.ToString()), catalogue.BoardPropsButton);
+        catalogue.Btnlist_Items = Entries(items.Transform, EncyclopediaCatalogue.BoardProps.Select(t => t.ToString()), catalogue.BoardPropsButton);
 
         var explan = UiKit.Panel(root, "Explan", UiKit.CardColour, 18f);
         explan.BorderWidth = 2f;

@@ -79,6 +79,7 @@ public static partial class EncyclopediaPawnScene
         ];
 
         viewer.AbilityImg = AbilityPanel(root);
+        viewer.EmptyPatternImg = EmptyPatternNote(root);
         viewer.Notice = NoticeLine.Build(root, 880);
         BuildWalkThrough(obj, root, viewer);
         obj.SetActive(true);
@@ -116,6 +117,22 @@ public static partial class EncyclopediaPawnScene
         text.RaycastTarget = false;
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
+    }
+
+    /// <summary>The note in the middle of the board for a view with nothing to paint; the board stays visible around it.</summary>
+    private static SceneObject EmptyPatternNote(Transform root)
+    {
+        var note = UiKit.Panel(root, "EmptyPatternImg", new Color(0.04f, 0.06f, 0.11f, 0.94f), 16f);
+        note.BorderWidth = 2f;
+        note.BorderColor = UiKit.Gold;
+        note.RaycastTarget = false;
+        var middle = BoardTop + (BoardSide / 2f);
+        note.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(BoardLeft + 24, middle - 80), new Vector2(BoardLeft + BoardSide - 24, middle + 80));
+        var text = UiKit.Text(note.Transform, "Text", CreatGrid.NoPatternKey, 22f, UiKit.Ink);
+        text.RectTransform.Stretch(16f);
+        text.RaycastTarget = false;
+        note.SceneObject.SetActive(false);
+        return note.SceneObject;
     }
 
     /// <summary>A button whose face is one of the viewer's looks; it hands itself to its handler.</summary>

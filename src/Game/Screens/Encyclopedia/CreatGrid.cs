@@ -22,6 +22,11 @@ public sealed class CreatGrid : Behaviour
 
     public const string AbilityKeyPrefix = "Ability_";
 
+    /// <summary>What the board says when a view has no cell to paint: an enemy's power views, or any empty view.</summary>
+    public const string NoPowerMoveKey = "UI_NoPowerMove_Enemy";
+    public const string NoPowerCaptureKey = "UI_NoPowerCapture_Enemy";
+    public const string NoPatternKey = "UI_NoPattern";
+
     public int Width = 7;
     public SceneObject? grid;
     public RectTransform? gridPlane;
@@ -40,6 +45,9 @@ public sealed class CreatGrid : Behaviour
     public Picture? Normal_Line;
     public Picture? HighLight_Line;
     public SceneObject? AbilityImg;
+
+    /// <summary>The note over the board for a view with no cells; its text control is a <see cref="TextAutoLanguage"/>.</summary>
+    public SceneObject? EmptyPatternImg;
     public bool IsSelfChesses = true;
     public float gridPlanWidth;
 
@@ -123,6 +131,7 @@ public sealed class CreatGrid : Behaviour
     public void PressedBtn(Button button)
     {
         AbilityImg?.SetActive(false);
+        EmptyPatternImg?.SetActive(false);
         Mark(Btnlist_Right, button, Normal_Hor, HighLight_Hor);
         Mark(Btnlist_Left, button, Normal_Hor, HighLight_Hor);
         Mark(Btnlist_LeftChesses, button, Normal_Line, HighLight_Line);
@@ -192,6 +201,7 @@ public sealed class CreatGrid : Behaviour
     private void Paint(Button button, Pattern pattern)
     {
         var chessmen = DataCenter.Instance.DataStruct.ChessmanDatas;
+        var painted = 0;
         for (var x = -Width; x <= Width; x++)
         {
             for (var y = -Width; y <= Width; y++)
@@ -219,12 +229,35 @@ public sealed class CreatGrid : Behaviour
 
                         var picture = pattern is Pattern.NormalMove or Pattern.PowerMove ? GreenGrid : RedGrid;
                         SetCell(cell, picture, power ? entry.Consumption.ToString(CultureInfo.InvariantCulture) : "");
+                        painted++;
                     }
                 }
             }
         }
 
         PressedBtn(button);
+        if (painted == 0 && NowChessEnum != EnumChessmanType.None)
+        {
+            SayEmpty(pattern);
+        }
+    }
+
+    // A bare checkerboard reads as a fault; the note says why nothing is painted.
+    private void SayEmpty(Pattern pattern)
+    {
+        if (EmptyPatternImg is null)
+        {
+            return;
+        }
+
+        var key = (IsSelfChesses, pattern) switch
+        {
+            (false, Pattern.PowerMove) => NoPowerMoveKey,
+            (false, Pattern.PowerEat) => NoPowerCaptureKey,
+            _ => NoPatternKey,
+        };
+        EmptyPatternImg.SetActive(true);
+        EmptyPatternImg.GetComponentInChildren<TextAutoLanguage>(includeInactive: true)?.SetKey(key);
     }
 
     private static bool Shows(Pattern pattern, EnumPawnActionType type) => pattern switch

@@ -79,6 +79,8 @@ public sealed class EncyclopediaPagesTests
         var catalogue = screen.Find<ItemControl>("Encyclopedia");
         Assert.Equal((true, false), (catalogue.Button_grids!.SceneObject.ActiveSelf, catalogue.Button_items!.SceneObject.ActiveSelf));
         Assert.Equal((Color.Clear, ""), (catalogue.ExplanImage!.Color, catalogue.ExplanText!.Text));
+        Assert.Equal(EncyclopediaCatalogue.Lattices.Select(t => t.ToString()), catalogue.Btnlist_Grids.Select(b => b.SceneObject.Name));
+        Assert.Equal(EncyclopediaCatalogue.BoardProps.Select(t => t.ToString()), catalogue.Btnlist_Items.Select(b => b.SceneObject.Name));
         var hurt = catalogue.Btnlist_Grids.Single(b => b.SceneObject.Name == nameof(EnumLatticeType.Hurt));
         Assert.NotNull(hurt.Transform.Find(ItemControl.IconName)!.SceneObject.GetComponent<Image>()!.Picture);
 

@@ -122,6 +122,43 @@ public sealed class MovePatternViewerTests
         Assert.Equal("", Painted(viewer));
     }
 
+    [Theory]
+    [InlineData(false, 0, View.PowerMove, CreatGrid.NoPowerMoveKey)]
+    [InlineData(false, 3, View.PowerEat, CreatGrid.NoPowerCaptureKey)]
+    [InlineData(false, 5, View.PowerMove, CreatGrid.NoPowerMoveKey)]
+    [InlineData(true, 0, View.NormalMove, null)]
+    [InlineData(true, 3, View.PowerEat, null)]
+    [InlineData(false, 0, View.NormalEat, null)]
+    public void A_view_with_nothing_to_paint_says_why_in_words_and_a_painted_one_shows_no_note(bool ownSide, int chessman, View view, string? key)
+    {
+        foreach (var language in new[] { EnumLanguageType.English, EnumLanguageType.中文 })
+        {
+            using var screen = new SceneTestHost(ScreenNames.EncyclopediaPawn, WalkThroughDone, language: language);
+            var viewer = screen.Find<CreatGrid>("Encyclopedia");
+            if (!ownSide)
+            {
+                screen.Tap(viewer.Btnlist_Left[1]);
+            }
+
+            screen.Tap(viewer.Btnlist_LeftChesses[chessman]);
+            screen.Tap(viewer.Btnlist_Right[(int)view]);
+            screen.Step();
+
+            Assert.Equal(key is not null, viewer.EmptyPatternImg!.ActiveInHierarchy);
+            Assert.Equal(key is null, Painted(viewer).Length > 0);
+            if (key is not null)
+            {
+                var text = viewer.EmptyPatternImg.GetComponentInChildren<Label>()!.Text;
+                Assert.Equal(LanguageInit.Instance.GetValue(key), text);
+                Assert.False(string.IsNullOrWhiteSpace(text));
+            }
+
+            // Any other view closes the note.
+            screen.Tap(viewer.Btnlist_Right[4]);
+            Assert.False(viewer.EmptyPatternImg.ActiveInHierarchy);
+        }
+    }
+
     /// <summary>The painted cells, sorted: "x,y" with G (move) or R (capture) and the cost text.</summary>
     private static string Painted(CreatGrid viewer)
     {
