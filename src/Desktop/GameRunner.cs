@@ -29,6 +29,8 @@ public static class GameRunner
             return IconExport.Run(options.WriteIcons, Console.Out, Console.Error);
         }
 
+        // The first frame's work that needs no window runs beside the display checks and the window's opening.
+        var firstFrame = options.Headless ? null : FirstFrameWork.Begin(Path.Combine(AppContext.BaseDirectory, "Content"));
         if (!options.Headless && !DisplayCheck.DisplayReachable())
         {
             Console.Error.WriteLine("no display: set DISPLAY, or use --headless");
@@ -96,7 +98,7 @@ public static class GameRunner
             taps.BattleClock = static () => Battle.GameRuntime.Instance is { BattleClockRunning: true } runtime ? runtime.BattleTime : null;
         }
 
-        var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
+        var exit = firstFrame is null ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report, firstFrame);
         if (replay is not null)
         {
             replay.Summarise(replay.Total + replay.Unreadable + (replay.IsEmpty ? 0 : 1));
@@ -166,7 +168,7 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report, FirstFrameWork firstFrame)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
         if (!window.IsReady)
@@ -175,7 +177,7 @@ public static class GameRunner
             return 1;
         }
 
-        DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
+        DesktopWindow.SetIcon(firstFrame.Finish());
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         var clock = Stopwatch.StartNew();
         using var audio = new RaylibAudioDevice(clock);
