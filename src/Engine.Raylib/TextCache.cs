@@ -9,18 +9,14 @@ namespace RhythmChess.Engine.Raylib;
 internal sealed class TextCache
 {
     private readonly List<Line> lines = [];
-    private readonly Func<int, float> advance;
     private int[] codepoints = new int[16];
     private int length;
     private FontAtlas? atlas;
-    private float scale;
     private string? text;
     private float fontSize;
     private float width;
     private float height;
     private int atlasSize;
-
-    public TextCache() => advance = c => atlas!.Advance(c) * scale;
 
     public float Size { get; private set; }
 
@@ -70,33 +66,14 @@ internal sealed class TextCache
     private void Layout(Label label, UIRect rect, List<Range> scratch)
     {
         var text = codepoints.AsSpan(0, length);
-        var size = label.FontSize * Label.InterfaceScale;
-        var minimum = label.ShrinkToFit ? label.FontSize * 0.5f : label.FontSize;
-        while (true)
-        {
-            scale = size / atlas!.BaseSize;
-            TextLayout.Wrap(text, label.Wrap ? rect.Width : float.PositiveInfinity, advance, scratch);
-            var widest = 0f;
-            foreach (var range in scratch)
-            {
-                widest = MathF.Max(widest, TextLayout.Measure(text[range], advance));
-            }
-
-            var fits = widest <= rect.Width + 0.5f && scratch.Count * size * label.LineSpacing <= rect.Height + (size * 0.3f);
-            if (fits || size <= minimum)
-            {
-                break;
-            }
-
-            size = MathF.Max(minimum, size * 0.92f);
-        }
-
+        var size = TextFit.Size(label, text, rect, atlas!.Advance, atlas.BaseSize, scratch);
+        var scale = size / atlas.BaseSize;
         Size = size;
         lines.Clear();
         foreach (var range in scratch)
         {
             var (start, count) = range.GetOffsetAndLength(length);
-            lines.Add(new Line(start, count, TextLayout.Measure(text.Slice(start, count), advance)));
+            lines.Add(new Line(start, count, TextLayout.Measure(text.Slice(start, count), atlas.Advance) * scale));
         }
 
         label.LaidOutHeight = lines.Count * size * label.LineSpacing;

@@ -96,6 +96,20 @@ public abstract class Behaviour : Component
         return world.Sequences.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a timed sequence like <see cref="StartSequence(IEnumerator)"/>, on the handle of one of this behaviour's
+    /// ended sequences when <paramref name="ended"/> has left the world's list, so a sequence started every round
+    /// makes no new handle. A handle still running, or ended in this frame, is left alone and a new one made.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator routine, Sequence? ended)
+    {
+        var world = SceneObject.World ?? throw new InvalidOperationException("Sequences run only in a running scene.");
+        return world.Sequences.Start(this, routine, ended);
+    }
+
+    /// <summary>An ended handle of this behaviour, made ahead so that a later <see cref="StartSequence(IEnumerator, Sequence?)"/> makes none.</summary>
+    public Sequence SpareSequence() => Sequence.Ended(this);
+
     /// <summary>Stops a sequence; stopping one that already ended, or none, does nothing.</summary>
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 

@@ -18,21 +18,41 @@ public sealed class Sequence
     private float secondsLeft;
     private object? waitObject;
 
-    internal Sequence(Behaviour owner, IEnumerator routine)
+    internal Sequence(Behaviour owner, IEnumerator? routine)
     {
         Owner = owner;
         top = routine;
     }
 
+    /// <summary>A handle that has run nothing and is retired: made ahead, it carries a later run of its owner.</summary>
+    internal static Sequence Ended(Behaviour owner) => new(owner, null) { IsRunning = false, Retired = true };
+
     internal Behaviour Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Ended and out of its world's list: the handle may carry a new run of its owner.</summary>
+    public bool Retired { get; internal set; }
 
     // The frame in which the sequence last ran: a wait begun in a frame is never over in that same frame, even when
     // the sequence was started from an update that runs before the frame's sequences.
     private long lastStepFrame = -1;
 
     public void Stop() => IsRunning = false;
+
+    /// <summary>Makes a retired handle a fresh sequence running <paramref name="routine"/>.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        top = routine;
+        outer?.Clear();
+        waitKind = WaitKind.None;
+        framesLeft = 0;
+        secondsLeft = 0f;
+        waitObject = null;
+        lastStepFrame = -1;
+        Retired = false;
+        IsRunning = true;
+    }
 
     /// <summary>Advances the sequence as far as it can go in this frame.</summary>
     internal void Step(float deltaTime)

@@ -15,10 +15,21 @@ internal sealed class SequenceRunner
     /// <summary>Sequences that ran to their end or were stopped.</summary>
     public long Finished { get; private set; }
 
-    public Sequence Start(Behaviour owner, IEnumerator routine)
+    /// <summary>Starts <paramref name="routine"/>, on <paramref name="ended"/> when that is a retired handle of the same owner.</summary>
+    public Sequence Start(Behaviour owner, IEnumerator routine, Sequence? ended = null)
     {
         Started++;
-        var sequence = new Sequence(owner, routine);
+        Sequence sequence;
+        if (ended is { Retired: true } && ended.Owner == owner)
+        {
+            sequence = ended;
+            sequence.Restart(routine);
+        }
+        else
+        {
+            sequence = new Sequence(owner, routine);
+        }
+
         sequence.Step(0f);
         if (sequence.IsRunning)
         {
@@ -27,6 +38,7 @@ internal sealed class SequenceRunner
         else
         {
             Finished++;
+            sequence.Retired = true;
         }
 
         return sequence;
@@ -64,6 +76,22 @@ internal sealed class SequenceRunner
             sequence.Step(deltaTime);
         }
 
-        Finished += running.RemoveAll(static s => !s.IsRunning);
+        // Ended ones leave the list, in order, and are retired.
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var sequence = running[i];
+            if (sequence.IsRunning)
+            {
+                running[kept++] = sequence;
+            }
+            else
+            {
+                sequence.Retired = true;
+            }
+        }
+
+        Finished += running.Count - kept;
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

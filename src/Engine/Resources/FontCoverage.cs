@@ -9,20 +9,21 @@ namespace RhythmChess.Engine;
 public static class FontCoverage
 {
     /// <summary>The characters of <paramref name="codepoints"/> the font has no glyph for; all of them when it has no usable map.</summary>
-    public static List<int> Missing(ReadOnlySpan<byte> font, IEnumerable<int> codepoints)
+    public static List<int> Missing(ReadOnlySpan<byte> font, IEnumerable<int> codepoints) =>
+        [.. GlyphIndices(font, codepoints).Where(glyph => glyph.Value == 0).Select(glyph => glyph.Key)];
+
+    /// <summary>The glyph index of each codepoint, in their order (0, the font's blank, for one it lacks or when it has no usable map).</summary>
+    public static Dictionary<int, int> GlyphIndices(ReadOnlySpan<byte> font, IEnumerable<int> codepoints)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
         var map = CharacterMap(font);
-        var missing = new List<int>();
+        var glyphs = new Dictionary<int, int>();
         foreach (var codepoint in codepoints)
         {
-            if (map.IsEmpty || Glyph(map, codepoint) == 0)
-            {
-                missing.Add(codepoint);
-            }
+            glyphs[codepoint] = map.IsEmpty ? 0 : Glyph(map, codepoint);
         }
 
-        return missing;
+        return glyphs;
     }
 
     /// <summary>The best Unicode subtable: format 12 (every plane) before format 4 (the basic plane).</summary>

@@ -2,7 +2,8 @@ namespace RhythmChess.Battle;
 
 /// <summary>
 /// How one battle went, round by round: every judged tap with its error, every round without a tap, and the
-/// damage taken. Rounds count the Self rounds, as the score's round count does.
+/// damage taken. Rounds count the Self rounds played; the score counts only those that ended, so a battle won (or
+/// lost) by a tap in the middle of a round holds one round more than the score's count.
 /// </summary>
 public sealed class BattleTimeline
 {
@@ -15,6 +16,12 @@ public sealed class BattleTimeline
 
     /// <summary>The Self rounds the battle ran.</summary>
     public int Rounds { get; private set; }
+
+    /// <summary>The Self rounds that ended, as the score counts them; −1 until the battle is over.</summary>
+    public int EndedRounds { get; private set; } = -1;
+
+    /// <summary>The battle ended inside a round after its tap: a round the score does not count.</summary>
+    public bool EndedOnATap => EndedRounds >= 0 && Rounds > EndedRounds;
 
     public void Tapped(int round, TapJudgement judgement, float error)
     {
@@ -42,12 +49,17 @@ public sealed class BattleTimeline
     }
 
     /// <summary>Sets the number of rounds once the battle is over (rounds at the end may hold nothing).</summary>
-    public void End(int rounds) => Rounds = Math.Max(Rounds, rounds);
+    public void End(int rounds)
+    {
+        Rounds = Math.Max(Rounds, rounds);
+        EndedRounds = rounds;
+    }
 
     public void Clear()
     {
         taps.Clear();
         hits.Clear();
         Rounds = 0;
+        EndedRounds = -1;
     }
 }

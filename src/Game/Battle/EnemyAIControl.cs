@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using RhythmChess.Engine;
 
@@ -39,6 +38,7 @@ public sealed partial class EnemyAIControl : Behaviour
     {
         enemyChessmanState = GetComponent<ChessmanState>();
         enemyRuntimeStruct = enemyChessmanState?.Data as GameRuntime.EnemyRuntimeStruct;
+        PrepareWaitCalculate();
         if (GameRuntime.Instance is { } runtime)
         {
             roundChanged ??= GameRoundChanged;
@@ -64,7 +64,7 @@ public sealed partial class EnemyAIControl : Behaviour
 
         if (gameRoundType == GameRuntime.EnumGameRoundType.Enemy && HitPoints > 0 && IsActiveAndEnabled)
         {
-            WaitCalculateCoroutine = StartSequence(WaitCalculate());
+            WaitCalculateCoroutine = StartWaitCalculate();
         }
     }
 
@@ -105,36 +105,6 @@ public sealed partial class EnemyAIControl : Behaviour
     }
 
     private float HitPoints => enemyRuntimeStruct?.ChessmanData.ChessmanAttributeData.MaxHP ?? 0;
-
-    /// <summary>Waits for the beat's centre, decides, then rests out most of the round.</summary>
-    private IEnumerator WaitCalculate()
-    {
-        // The round's own clock: a round starts with the time its predecessor ran past the beat.
-        var now = GameRuntime.Instance?.NowTiming ?? 0f;
-        while (GameRuntime.Instance is { } runtime
-            && runtime.GameRoundType != GameRuntime.EnumGameRoundType.Self && now < runtime.TimingCenter)
-        {
-            yield return null;
-            if (runtime.GameRoundType == GameRuntime.EnumGameRoundType.Enemy)
-            {
-                now += Time.DeltaTime;
-            }
-        }
-
-        if (GameRuntime.Instance?.GameRoundType == GameRuntime.EnumGameRoundType.Enemy)
-        {
-            Calculate();
-        }
-
-        while (GameRuntime.Instance is { } runtime && now < runtime.TimingLenght / RestDivisor)
-        {
-            yield return null;
-            now += Time.DeltaTime;
-        }
-
-        EndOfRound();
-        WaitCalculateCoroutine = null;
-    }
 
     /// <summary>A round's sequence ends: one round of stun is served and the enemy stands idle.</summary>
     private void EndOfRound()

@@ -22,16 +22,25 @@ public sealed partial class GameRuntime
     {
         get
         {
-            if (SelfVertigoRound > 0 || SelfChessmanState is not { } self || CustomsPassData is not { } level)
-            {
-                return [];
-            }
-
-            var type = ChangingChessmanState is not null
-                ? (ChangingChessmanState.Data as ChessmanData)?.ChessmanType ?? EnumChessmanType.None
-                : level.GameConfig.SelfData.SelfChessmanData.ChessmanData.ChessmanType;
-            return GetActionLattics(self.X, self.Y, type, PowerState, true);
+            FillSelfActionLattice(actionScratch);
+            return actionScratch.Count == 0 ? [] : [.. actionScratch];
         }
+    }
+
+    /// <summary><see cref="SelfActionLattice"/> into <paramref name="actions"/> (emptied first), for callers that keep a list.</summary>
+    public void FillSelfActionLattice(List<ActionVectorStruct> actions)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        actions.Clear();
+        if (SelfVertigoRound > 0 || SelfChessmanState is not { } self || CustomsPassData is not { } level)
+        {
+            return;
+        }
+
+        var type = ChangingChessmanState is not null
+            ? (ChangingChessmanState.Data as ChessmanData)?.ChessmanType ?? EnumChessmanType.None
+            : level.GameConfig.SelfData.SelfChessmanData.ChessmanData.ChessmanType;
+        FillActionLattics(self.X, self.Y, type, PowerState, true, actions);
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ namespace RhythmChess.Battle;
 /// <summary>The round-start processing: the countdowns, the beat cues, enemy creation and the judgement count.</summary>
 public sealed partial class GameRuntime
 {
+    private Action? selfRoundLattice;
+
     /// <summary>The round-start processing of the round now on top of the stack; runs only once the battle screen has subscribed.</summary>
     public void GameRoundTypeChanged()
     {
@@ -68,7 +70,7 @@ public sealed partial class GameRuntime
     private void SelfRoundStart()
     {
         thisRoundKillEnemy = false;
-        GameRoundTypeChange_Speciallattic = CheckSelfRoundLattice;
+        GameRoundTypeChange_Speciallattic = selfRoundLattice ??= CheckSelfRoundLattice;
         TimingChangedRoundAction?.Invoke();
         TempAddHurtRoundAction?.Invoke();
         if (InvincibleCount >= 1)

@@ -178,7 +178,7 @@ public sealed partial class GameRuntime : Behaviour
 
         if (GameRoundType == EnumGameRoundType.Self)
         {
-            GameRoundTypeChange_Speciallattic = CheckSelfRoundLattice;
+            GameRoundTypeChange_Speciallattic = selfRoundLattice ??= CheckSelfRoundLattice;
         }
     }
 

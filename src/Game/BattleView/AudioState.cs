@@ -1,4 +1,3 @@
-using System.Collections;
 using RhythmChess.Battle;
 using RhythmChess.Engine;
 
@@ -81,7 +80,16 @@ public sealed partial class AudioState : Behaviour
     private int selfGeneration;
     private int enemyGeneration;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+
+        // Made ahead, so that no round start makes a beat sequence.
+        selfBeatSteps = new Beat(this);
+        selfBeat = SpareSequence();
+        enemyBeatSteps = new Beat(this);
+        enemyBeat = SpareSequence();
+    }
 
     protected override void OnDestroy()
     {
@@ -95,7 +103,7 @@ public sealed partial class AudioState : Behaviour
     public void SelfPlayRound()
     {
         var generation = ++selfGeneration;
-        var sequence = StartSequence(Beat(GameRuntime.EnumGameRoundType.Self, generation));
+        var sequence = StartBeat(ref selfBeat, ref selfBeatSteps, GameRuntime.EnumGameRoundType.Self, generation);
         SelfCoroutine = sequence.IsRunning ? sequence : null;
     }
 
@@ -103,67 +111,8 @@ public sealed partial class AudioState : Behaviour
     public void EnemyPlayRound()
     {
         var generation = ++enemyGeneration;
-        var sequence = StartSequence(Beat(GameRuntime.EnumGameRoundType.Enemy, generation));
+        var sequence = StartBeat(ref enemyBeat, ref enemyBeatSteps, GameRuntime.EnumGameRoundType.Enemy, generation);
         EnemyCoroutine = sequence.IsRunning ? sequence : null;
-    }
-
-    /// <summary>
-    /// The start sound, then the round's clock, which stands still while paused. Shortly before the cue's moment
-    /// (the timing centre plus the round's offset) the cue is placed on the sample of that moment; it is taken back
-    /// when the battle pauses first (and placed again on resuming), or dropped when the other round comes first.
-    /// </summary>
-    private IEnumerator Beat(GameRuntime.EnumGameRoundType round, int generation)
-    {
-        var self = round == GameRuntime.EnumGameRoundType.Self;
-        PlaySource(self ? SelfAudioSourceStart : EnemyAudioSourceStart);
-        var tip = self ? SelfAudioSourceTip : EnemyAudioSourceTip;
-        var other = self ? GameRuntime.EnumGameRoundType.Enemy : GameRuntime.EnumGameRoundType.Self;
-
-        // The round's own clock: a round starts with the time its predecessor ran past the beat.
-        var t = GameRuntime.Instance?.NowTiming ?? 0f;
-        var placed = false;
-        while (true)
-        {
-            var cue = CueTime(self);
-            if (!placed && cue - t <= CueLead)
-            {
-                PlaySourceScheduled(tip, cue - t);
-                placed = true;
-            }
-
-            if (!FrameTime.Before(t, cue))
-            {
-                break;
-            }
-
-            yield return null;
-            var now = CurrentRound();
-            if (now == round)
-            {
-                t += Time.DeltaTime;
-                continue;
-            }
-
-            if (placed)
-            {
-                tip?.Stop();
-                placed = false;
-            }
-
-            if (now == other)
-            {
-                break;
-            }
-        }
-
-        if (self && generation == selfGeneration)
-        {
-            SelfCoroutine = null;
-        }
-        else if (!self && generation == enemyGeneration)
-        {
-            EnemyCoroutine = null;
-        }
     }
 
     private float CueTime(bool self) =>

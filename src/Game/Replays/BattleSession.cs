@@ -16,7 +16,8 @@ namespace RhythmChess.Replays;
 public sealed class BattleSession
 {
     private readonly List<BattleInput> inputs = [];
-    private readonly List<(double Time, int Signature)> rounds = [];
+    // Room for a long battle's rounds from the start: a round start adds one without growing the list.
+    private readonly List<(double Time, int Signature)> rounds = new(1024);
     private ReplayProfile? profileAtStart;
 
     private BattleSession(BattleSessionKind kind, int layer, int level, EnumGameConfigType mode, EnumDifficultyCoefficientType difficulty)

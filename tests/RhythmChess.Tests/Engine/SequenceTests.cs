@@ -205,4 +205,32 @@ public sealed class SequenceTests : IDisposable
         host.Step();
         Assert.Equal(events + 3, host.World.Events); // its Start ran, then it was destroyed
     }
+
+    [Fact]
+    public void An_ended_handle_carries_a_new_run_once_it_has_left_the_list_and_never_while_still_listed()
+    {
+        var runner = NewRunner();
+        var spare = runner.SpareSequence();
+        Assert.False(spare.IsRunning);
+        Assert.Same(spare, runner.StartSequence(runner.Frames(), spare));
+
+        // Stopped in this frame, it is still listed: a new handle, and both runs are told apart.
+        runner.StopSequence(spare);
+        var second = runner.StartSequence(runner.Frames(), spare);
+        Assert.NotSame(spare, second);
+        host.Step(5);
+        Assert.Equal(["one 1", "three 4"], runner.Log);
+        Assert.False(second.IsRunning);
+
+        // Ended and out of the list: the same handle runs again, once, on the usual frames.
+        var third = runner.StartSequence(runner.Frames(), second);
+        Assert.Same(second, third);
+        Assert.True(third.IsRunning);
+        host.Step(5);
+        Assert.Equal(["one 1", "three 4", "one 6", "three 9"], runner.Log);
+
+        // Another owner's handle is never taken.
+        var other = NewRunner();
+        Assert.NotSame(third, other.StartSequence(other.Frames(), third));
+    }
 }

@@ -58,6 +58,52 @@ public sealed class ReplayViewerTests
         Assert.Equal(saves, SaveFiles(battle.Host.DataPath));
     }
 
+    [Fact]
+    public void A_replay_is_paused_and_left_by_the_viewer_alone_and_shows_a_recorded_pause_without_its_buttons()
+    {
+        using var battle = new BattleScreenHost(level: 2);
+        Assert.NotNull(SceneObject.Find("PauseButton"));
+        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+        bot.Input = battle.Input;
+        bot.Replay = false;
+
+        // The player pauses a few seconds in and resumes with the same key.
+        battle.Run(() => battle.Runtime.BattleClockRunning && battle.Runtime.BattleTime > 6);
+        battle.Input.PressKey(Key.P);
+        battle.Step(2);
+        Assert.True(battle.Screen.UIPausePanel!.SceneObject.ActiveSelf);
+        battle.Step(60);
+        battle.Input.PressKey(Key.P);
+        battle.Run(() => battle.Screen.Session?.Recorded is not null);
+        var recorded = battle.Screen.Session!.Recorded!;
+        Assert.Contains(recorded.ReadInputs(), input => input.Kind == BattleInputKind.Pause);
+        SceneObject.Destroy(bot.SceneObject);
+        battle.Step();
+        Assert.True(ReplayPlayback.Watch(recorded));
+        battle.Run(() => SceneObject.Find("ReplayViewerControl") is not null && RhythmChess.Battle.GameRuntime.Instance!.BattleClockRunning);
+
+        Assert.Null(SceneObject.Find("PauseButton"));
+        foreach (var key in new[] { Key.P, Key.GamepadStart })
+        {
+            battle.Input.PressKey(key);
+            battle.Step(2);
+            Assert.True(ReplayViewerControl.Paused, key.ToString());
+            Assert.False(battle.Screen.UIPausePanel!.SceneObject.ActiveSelf);
+            battle.Input.PressKey(key);
+            battle.Step(2);
+            Assert.False(ReplayViewerControl.Paused, key.ToString());
+        }
+
+        // Where the player paused, the card says so; nothing on it can be pressed, and the viewer's bar stays usable.
+        var panel = battle.Screen.UIPausePanel!.SceneObject;
+        battle.Run(() => panel.ActiveSelf);
+        Assert.Empty(panel.GetComponentsInChildren<RhythmChess.Engine.UI.Selectable>());
+        Assert.Contains(panel.GetComponentsInChildren<RhythmChess.Engine.UI.Label>(), label => label.Text == "The battle was paused here during the recording.");
+
+        battle.Input.PressKey(Key.Escape);
+        battle.Run(() => SceneManager.ActiveSceneName == ScreenNames.Replays);
+    }
+
     /// <summary>Every file of the save folder with its bytes (but the lock the running game holds).</summary>
     private static string[] SaveFiles(string folder) =>
         [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(file => !file.EndsWith(".lock", StringComparison.Ordinal)).Order(StringComparer.Ordinal)

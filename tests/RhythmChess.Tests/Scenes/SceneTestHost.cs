@@ -30,6 +30,7 @@ internal sealed class SceneTestHost : IDisposable
     /// <param name="data">Changes to the hub (the profile, the records) before the scene opens.</param>
     /// <param name="profile">Changes to the profile before the scene opens.</param>
     /// <param name="services">Fills the long-lived services and the pools before a scene opens, as the first scene does.</param>
+    /// <param name="renderer">Given every frame as drawn, when set.</param>
     public SceneTestHost(
         string? scene = null,
         string? firstRunJson = null,
@@ -37,11 +38,12 @@ internal sealed class SceneTestHost : IDisposable
         Action<PlayerConfig>? profile = null,
         string? systemLanguage = "en-US",
         EnumLanguageType language = EnumLanguageType.English,
-        bool services = false)
+        bool services = false,
+        IRenderer? renderer = null)
     {
         this.services = services;
         Resources.Clear();
-        Host = new TestHost(systemLanguage: systemLanguage);
+        Host = new TestHost(systemLanguage: systemLanguage, renderer: renderer);
         if (firstRunJson is not null)
         {
             File.WriteAllText(Path.Combine(Host.DataPath, DataCenter.FirstGameConfigFile), firstRunJson);

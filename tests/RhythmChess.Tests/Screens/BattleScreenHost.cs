@@ -32,12 +32,14 @@ internal sealed class BattleScreenHost : IDisposable
         Action<PlayerConfig>? profile = null,
         int seed = 1234,
         float frameTime = FrameTime,
-        int beatSpeed = 100)
+        int beatSpeed = 100,
+        EnumLanguageType language = EnumLanguageType.English,
+        IRenderer? renderer = null)
     {
         StepTime = frameTime;
         Resources.Clear();
-        Host = new TestHost(seed);
-        LanguageInit.LanguageType = EnumLanguageType.English;
+        Host = new TestHost(seed, renderer: renderer);
+        LanguageInit.LanguageType = language;
         GameScenes.RegisterAll();
         BattlePreparation.EnsureServices();
         Run(() => GamePool.Instance is { NeedCreateCount: > 0 } p && p.NowCreatCount >= p.NeedCreateCount);
@@ -127,5 +129,9 @@ internal sealed class BattleScreenHost : IDisposable
         Step(SceneTestHost.InputFrames);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        LanguageInit.LanguageType = EnumLanguageType.English;
+        Host.Dispose();
+    }
 }

@@ -7,19 +7,23 @@ namespace RhythmChess.Tests.Screens;
 /// <summary>
 /// The battle scene headless, nobody tapping (the enemies walk in, the rounds run on), after a warm-up: the bytes this
 /// thread allocates, counted exactly frame by frame. A steady frame (no round begins, nothing starts, ends, is made or
-/// destroyed) allocates nothing; a frame in which a round begins stays within its budget (the rounds' timed sequences:
-/// the beat cue's and every enemy's decision).
+/// destroyed) allocates nothing; a frame in which a round begins, of any kind, stays within a small budget.
 /// </summary>
 public sealed class FrameAllocationTests
 {
     private const int WarmUpFrames = 15 * 120;
     private const int MeasuredFrames = 1200;
-    // A Self round start takes about 300 B (the beat cue's sequence), an Enemy round's 650 B (each enemy's decision
-    // is a sequence too), a round that brings a wave some 1.7 KB (the enemies' objects).
-    private const long RoundStartBudget = 2 * 1024;
+    private const int MaxFrames = 120 * 120;
+    private const long RoundStartBudget = 512;
+
+    public enum RoundStart
+    {
+        Self,
+        Enemy,
+    }
 
     [Fact]
-    public void Steady_battle_frames_allocate_nothing_and_a_round_start_little()
+    public void Steady_battle_frames_allocate_nothing()
     {
         using var battle = new BattleScreenHost();
         battle.StartBattle();
@@ -27,19 +31,14 @@ public sealed class FrameAllocationTests
 
         var steadyFrames = 0;
         var steadyBytes = 0L;
-        var roundStarts = new List<long>();
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            var round = Round();
+            var round = Now();
             var events = battle.Host.World.Events;
             var before = GC.GetAllocatedBytesForCurrentThread();
             battle.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round != Round())
-            {
-                roundStarts.Add(bytes);
-            }
-            else if (events == battle.Host.World.Events)
+            if (round == Now() && events == battle.Host.World.Events)
             {
                 steadyFrames++;
                 steadyBytes += bytes;
@@ -48,9 +47,42 @@ public sealed class FrameAllocationTests
 
         Assert.True(steadyFrames >= 300, $"Only {steadyFrames} steady frames of {MeasuredFrames}.");
         Assert.Equal(0L, steadyBytes);
-        Assert.NotEmpty(roundStarts);
-        Assert.True(roundStarts.Max() <= RoundStartBudget, $"Round starts allocated {string.Join(", ", roundStarts)} B.");
     }
 
-    private static Round Round() => GameRuntime.Instance?.GameRoundType ?? GameRuntime.EnumGameRoundType.None;
+    /// <summary>The whole frame in which a round of the kind begins: the rules' round start, the beat cue, every enemy's decision sequence, the screen's tips and words.</summary>
+    [Theory]
+    [InlineData(RoundStart.Self, 5)]
+    [InlineData(RoundStart.Enemy, 5)]
+    public void A_round_start_allocates_within_its_budget(RoundStart kind, int starts)
+    {
+        using var battle = new BattleScreenHost();
+        battle.StartBattle();
+        battle.Step(WarmUpFrames);
+
+        var measured = new List<long>();
+        for (var i = 0; i < MaxFrames && measured.Count < starts; i++)
+        {
+            var round = Now();
+            var enemies = battle.Runtime.NowEnemyChessmanStateList.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            battle.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round != Now() && Kind(Now(), battle.Runtime.NowEnemyChessmanStateList.Count > enemies) == kind)
+            {
+                measured.Add(bytes);
+            }
+        }
+
+        Assert.True(measured.Count == starts, $"Only {measured.Count} {kind} round starts in {MaxFrames} frames.");
+        Assert.True(measured.Max() <= RoundStartBudget, $"{kind} round starts allocated {string.Join(", ", measured)} B.");
+    }
+
+    private static RoundStart? Kind(Round round, bool enemiesCame) => round switch
+    {
+        Round.Self => RoundStart.Self,
+        Round.Enemy when !enemiesCame => RoundStart.Enemy,
+        _ => null,
+    };
+
+    private static Round Now() => GameRuntime.Instance?.GameRoundType ?? GameRuntime.EnumGameRoundType.None;
 }

@@ -67,10 +67,11 @@ public sealed class GoalCardTests : IDisposable
     public void Infinite_mode_asks_to_survive_and_shows_the_distance_beside_the_layers_best_run()
     {
         var host = Open(level: 16, mode: EnumGameConfigType.InfiniteMode, profile: _ => DataCenter.Instance.Statistics.Add(
-            new StatisticsBattle { Layer = 1, Level = 16, Mode = EnumGameConfigType.InfiniteMode, Rounds = 42, Score = 700 }, []));
+            new StatisticsBattle { Layer = 1, Level = 16, Mode = EnumGameConfigType.InfiniteMode, Rounds = 42, Score = 700, Difficulty = EnumDifficultyCoefficientType.Hard }, []));
 
         Assert.Equal("Survive as long as you can: the longer the run, the higher the score.", Card.GoalText!.Text);
-        Assert.EndsWith("Best run on this layer: 42 rounds", Card.BestText!.Text, StringComparison.Ordinal);
+        // No score record at this difficulty, yet a run on the layer: the run, with its own difficulty, and no "No record yet".
+        Assert.Equal("Best run on this layer: 42 rounds (Hard)", Card.BestText!.Text);
         Assert.True(host.Screen.UIDistanceRect!.SceneObject.ActiveSelf);
         Assert.Equal("Best 42", host.Screen.UIBestRunText!.Text);
 

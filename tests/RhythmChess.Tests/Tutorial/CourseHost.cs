@@ -23,16 +23,16 @@ internal sealed class CourseHost : IDisposable
 
     private const int MaxFrames = 120_000;
 
-    public CourseHost(string? flagsJson = null, Action<PlayerConfig>? profile = null)
+    public CourseHost(string? flagsJson = null, Action<PlayerConfig>? profile = null, EnumLanguageType language = EnumLanguageType.English, IRenderer? renderer = null)
     {
         Resources.Clear();
-        Host = new TestHost();
+        Host = new TestHost(renderer: renderer);
         if (flagsJson is not null)
         {
             File.WriteAllText(Path.Combine(Host.DataPath, DataCenter.FirstGameConfigFile), flagsJson);
         }
 
-        LanguageInit.LanguageType = EnumLanguageType.English;
+        LanguageInit.LanguageType = language;
         GameScenes.RegisterAll();
         BattlePreparation.EnsureServices();
         Run(() => GamePool.Instance is { NeedCreateCount: > 0 } p && p.NowCreatCount >= p.NeedCreateCount);
@@ -118,5 +118,9 @@ internal sealed class CourseHost : IDisposable
     public static Vector2 MarkerPoint(RectTransform hint, string marker = CourseController.TargetMarkerName) =>
         hint.Transform.Find(marker)!.SceneObject.GetComponent<RectTransform>()!.Rect.Center;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        LanguageInit.LanguageType = EnumLanguageType.English;
+        Host.Dispose();
+    }
 }

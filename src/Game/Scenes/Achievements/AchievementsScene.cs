@@ -60,22 +60,22 @@ public static class AchievementsScene
         element.waitButtonSprite = MetaPictures.Load(MetaPictures.TrophyWait);
         element.overButtonSprite = MetaPictures.Load(MetaPictures.TrophyOver);
 
-        element.UIExplanText = Text(root.Transform, "Explan", 16f, TextAlign.TopLeft, new Vector2(8, 5), new Vector2(-84, -26), anchorMax: Vector2.One);
+        element.UIExplanText = Text(root.Transform, "Explan", 16f, TextAlign.TopLeft, new Vector2(8, 4), new Vector2(-84, -28), anchorMax: Vector2.One);
         element.UIExplanText.Wrap = true;
 
-        var bar = Box(root.Transform, "Plan", new Vector2(0, 1), new Vector2(1, 1), new Vector2(8, -22), new Vector2(-84, -7));
+        var bar = Box(root.Transform, "Plan", new Vector2(0, 1), new Vector2(1, 1), new Vector2(8, -26), new Vector2(-84, -6));
         var track = bar.SceneObject.AddComponent<Image>();
         track.Color = new Color(0, 0, 0, 0.45f);
-        track.CornerRadius = 7f;
+        track.CornerRadius = 9f;
         track.RaycastTarget = false;
         var fill = new SceneObject("Fill", bar.Transform).AddComponent<Image>();
         fill.SceneObject.AddComponent<RectTransform>().Stretch(1.5f);
         fill.Color = UiKit.SelfColour;
-        fill.CornerRadius = 6f;
+        fill.CornerRadius = 8f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         element.UIPlanImage = fill;
-        element.UIPlanText = Text(bar.Transform, "Text", 12f, TextAlign.Center, Vector2.Zero, Vector2.Zero, anchorMax: Vector2.One);
+        element.UIPlanText = Text(bar.Transform, "Text", 15f, TextAlign.Center, Vector2.Zero, Vector2.Zero, anchorMax: Vector2.One);
 
         // Shown until the reward is taken: the reward and the state button.
         var wait = Box(root.Transform, "RewardPanel1", new Vector2(1, 0), Vector2.One, new Vector2(-80, 4), new Vector2(-4, -4));
@@ -94,7 +94,7 @@ public static class AchievementsScene
         button.TargetGraphic = state;
         element.UIStateImage = state;
         element.UIReceiveButton = button;
-        element.UIStateText = Text(state.Transform, "Text", 14f, TextAlign.Center, new Vector2(4, 2), new Vector2(-4, -2), anchorMax: Vector2.One);
+        element.UIStateText = Text(state.Transform, "Text", 16f, TextAlign.Center, new Vector2(4, 2), new Vector2(-4, -2), anchorMax: Vector2.One);
 
         // The stamp, shown once the reward is taken.
         var stamp = Box(root.Transform, "RewardPanel2", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-78, -36), new Vector2(-6, 36));
@@ -103,7 +103,7 @@ public static class AchievementsScene
         seal.Picture = MetaPictures.Load(MetaPictures.Stamp);
         seal.PreserveAspect = true;
         seal.RaycastTarget = false;
-        var claimed = Text(stamp.Transform, "Text", 12f, TextAlign.Center, new Vector2(12, 26), new Vector2(-12, -26), anchorMax: Vector2.One);
+        var claimed = Text(stamp.Transform, "Text", 15f, TextAlign.Center, new Vector2(2, 24), new Vector2(-2, -24), anchorMax: Vector2.One);
         claimed.SceneObject.AddComponent<Localisation.TextAutoLanguage>().Key = "UI_Claimed";
         stamp.SceneObject.SetActive(false);
         element.RewardPanel2 = stamp;

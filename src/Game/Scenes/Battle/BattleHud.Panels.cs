@@ -10,8 +10,14 @@ namespace RhythmChess.Scenes;
 /// <summary>The pause panel with its two switches, and the pieces the panels share.</summary>
 public static partial class BattleHud
 {
-    private static void BuildPause(PlayerController controller, Transform root)
+    private static void BuildPause(PlayerController controller, Transform root, bool replay)
     {
+        if (replay)
+        {
+            BuildRecordedPause(controller, root);
+            return;
+        }
+
         var (dim, card) = Overlay(root, "PausePanel", 420, 532);
         controller.UIPausePanel = dim.RectTransform;
         var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
@@ -26,6 +32,22 @@ public static partial class BattleHud
         PanelButton(card, "SettingsButton", "UI_Settings", UiKit.QuietButtonColour, () => SettingsScreen.Open(null), 316);
         PanelButton(card, "RestartButton", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 382);
         PanelButton(card, "ReturnButton", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 448);
+        dim.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A replay shows where the player paused, without the panel's buttons: the viewer's bar, above it, is what
+    /// pauses, leaves or restarts a replay.
+    /// </summary>
+    private static void BuildRecordedPause(PlayerController controller, Transform root)
+    {
+        var (dim, card) = Overlay(root, "PausePanel", 420, 180);
+        dim.RaycastTarget = false;
+        controller.UIPausePanel = dim.RectTransform;
+        var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
+        Band(title, 16, 70);
+        var note = UiKit.Text(card, "Note", "UI_ReplayPausedHere", 24f, UiKit.Ink);
+        Band(note, 84, 160);
         dim.SceneObject.SetActive(false);
     }
 

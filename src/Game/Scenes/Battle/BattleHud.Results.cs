@@ -16,10 +16,13 @@ public static partial class BattleHud
 {
     public const int StarCount = 3;
 
-    /// <summary>Rows of the score's account: the most terms a score has.</summary>
-    public const int TermRows = 6;
+    /// <summary>Rows of the score's account: the most terms a score has, and the subtotal of the added ones.</summary>
+    public const int TermRows = 7;
 
-    private const float TermRowHeight = 20f;
+    private const float TermRowHeight = 22f;
+
+    // The account's, the counts' and the timeline's texts: as large as the panel's captions, so none reads as fine print.
+    private const float SmallText = 20f;
 
     private static void BuildGameOver(PlayerController controller, Transform root)
     {
@@ -35,26 +38,26 @@ public static partial class BattleHud
 
         BuildStars(controller, card);
         var score = UiKit.Value(card, "ResultScore", 32f, UiKit.Ink);
-        Band(score, 190, 228);
+        Band(score, 180, 216);
         score.Shadow = true;
         controller.UIResultScoreText = score;
         var best = UiKit.Value(card, "HighScore", 22f, UiKit.Gold);
-        Band(best, 228, 252);
+        Band(best, 216, 240);
         best.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
         controller.UIHightScoreText = best;
         var defeatNote = UiKit.Text(card, "DefeatNote", PlayerController.DefeatNoteKey, 18f, UiKit.EnemyColour);
-        Band(defeatNote, 252, 274);
+        Band(defeatNote, 240, 262);
         defeatNote.SceneObject.SetActive(false);
         controller.UIDefeatNoteText = defeatNote;
 
         controller.UIGoldText = CurrencyRow(card, "Gold", "UI_Gold", HudPictures.Gold, 0f);
         controller.UIDiamondText = CurrencyRow(card, "Diamond", "UI_Diamond", HudPictures.Diamond, 0.5f);
-        controller.UIScoreBreakdown = BuildBreakdown(card, 316);
-        var counts = UiKit.Value(card, "TapCounts", 18f, UiKit.Ink);
-        Band(counts, 514, 540);
+        controller.UIScoreBreakdown = BuildBreakdown(card, 302);
+        var counts = UiKit.Value(card, "TapCounts", SmallText, UiKit.Ink);
+        Band(counts, 533, 557);
         controller.UITapCountsText = counts;
-        controller.UIBattleTimeline = BuildTimeline(card, 544);
-        BuildTimingCard(controller, card, 652);
+        controller.UIBattleTimeline = BuildTimeline(card, 559);
+        BuildTimingCard(controller, card, 671);
 
         controller.UIGameOverRestartButton = ResultButton(card, "GameOverRestart", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 0);
         controller.UIGameOverReturnButton = ResultButton(card, "GameOverReturn", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 1);
@@ -75,12 +78,12 @@ public static partial class BattleHud
             var x = (i - 1) * 150f;
             var lift = i == 1 ? -6f : 0f;
             var star = UiKit.Picture(card, "Star" + i, HudPictures.Star);
-            star.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x - 34, 80 + lift), new Vector2(x + 34, 148 + lift));
+            star.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x - 29, 78 + lift), new Vector2(x + 29, 136 + lift));
             var mask = UiKit.Picture(star.Transform, "Mask", HudPictures.StarSlot);
             mask.SceneObject.AddComponent<CanvasGroup>();
             masks[i] = mask.RectTransform;
-            rules[i] = StarLine(card, "StarRule" + i, x, 146, 17f);
-            states[i] = StarLine(card, "StarState" + i, x, 166, 16f);
+            rules[i] = StarLine(card, "StarRule" + i, x, 136, 19f);
+            states[i] = StarLine(card, "StarState" + i, x, 157, 18f);
         }
 
         controller.UIRewardMaskRects = masks;
@@ -91,18 +94,20 @@ public static partial class BattleHud
     private static Label StarLine(Transform card, string name, float x, float top, float size)
     {
         var label = UiKit.Value(card, name, size, UiKit.MutedInk);
-        label.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x - 74, top), new Vector2(x + 74, top + 20));
+        label.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x - 74, top), new Vector2(x + 74, top + 21));
         return label;
     }
 
     /// <summary>The score's account: the formula in words, one row per term (operation, name, source, value), the total.</summary>
     private static ScoreBreakdownCard BuildBreakdown(Transform card, float top)
     {
-        var section = Section(card, "ScoreBreakdown", top, top + 196);
+        const float rowsTop = 42f;
+        const float rowsBottom = rowsTop + (TermRows * TermRowHeight);
+        var section = Section(card, "ScoreBreakdown", top, top + rowsBottom + 33);
         var breakdown = section.SceneObject.AddComponent<ScoreBreakdownCard>();
-        var formula = UiKit.Value(section.Transform, "Formula", 16f, UiKit.MutedInk, TextAlign.Left);
+        var formula = UiKit.Value(section.Transform, "Formula", SmallText, UiKit.MutedInk, TextAlign.Left);
         formula.Wrap = true;
-        formula.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 4), new Vector2(-14, 42));
+        formula.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 4), new Vector2(-14, rowsTop - 2));
         breakdown.FormulaText = formula;
 
         var operations = new Label[TermRows];
@@ -111,11 +116,11 @@ public static partial class BattleHud
         var values = new Label[TermRows];
         for (var i = 0; i < TermRows; i++)
         {
-            var y = 44 + (i * TermRowHeight);
-            operations[i] = Cell(section.Transform, "Operation" + i, 14, 30, y, 18f, UiKit.MutedInk, TextAlign.Center);
-            names[i] = Cell(section.Transform, "Name" + i, 34, 150, y, 17f, UiKit.Ink, TextAlign.Left);
-            details[i] = Cell(section.Transform, "Detail" + i, 150, 400, y, 16f, UiKit.MutedInk, TextAlign.Left);
-            values[i] = Cell(section.Transform, "Value" + i, 400, 482, y, 17f, UiKit.Gold, TextAlign.Right);
+            var y = rowsTop + (i * TermRowHeight);
+            operations[i] = Cell(section.Transform, "Operation" + i, 14, 30, y, SmallText, UiKit.MutedInk, TextAlign.Center);
+            names[i] = Cell(section.Transform, "Name" + i, 34, 150, y, SmallText, UiKit.Ink, TextAlign.Left);
+            details[i] = Cell(section.Transform, "Detail" + i, 150, 404, y, SmallText, UiKit.MutedInk, TextAlign.Left);
+            values[i] = Cell(section.Transform, "Value" + i, 404, 482, y, SmallText, UiKit.Gold, TextAlign.Right);
         }
 
         breakdown.Operations = operations;
@@ -124,12 +129,12 @@ public static partial class BattleHud
         breakdown.Values = values;
         var rule = UiKit.Panel(section.Transform, "Rule", UiKit.Ink.WithAlpha(0.35f), 0f);
         rule.RaycastTarget = false;
-        rule.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 44 + (TermRows * TermRowHeight) + 2), new Vector2(-14, 44 + (TermRows * TermRowHeight) + 3));
-        var totalY = 44 + (TermRows * TermRowHeight) + 5;
-        Cell(section.Transform, "TotalOperation", 14, 30, totalY, 18f, UiKit.MutedInk, TextAlign.Center).Text = "=";
-        var totalName = UiKit.Text(section.Transform, "TotalName", "Score", 18f, UiKit.Ink, TextAlign.Left);
+        rule.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, rowsBottom + 2), new Vector2(-14, rowsBottom + 3));
+        const float totalY = rowsBottom + 5;
+        Cell(section.Transform, "TotalOperation", 14, 30, totalY, SmallText, UiKit.MutedInk, TextAlign.Center).Text = "=";
+        var totalName = UiKit.Text(section.Transform, "TotalName", "Score", 22f, UiKit.Ink, TextAlign.Left);
         totalName.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(34, totalY), new Vector2(250, totalY + 24));
-        breakdown.TotalText = Cell(section.Transform, "Total", 300, 482, totalY, 20f, UiKit.Gold, TextAlign.Right);
+        breakdown.TotalText = Cell(section.Transform, "Total", 300, 482, totalY, 22f, UiKit.Gold, TextAlign.Right);
         breakdown.TotalText.RectTransform.OffsetMax = new Vector2(482, totalY + 24);
         return breakdown;
     }
@@ -144,16 +149,16 @@ public static partial class BattleHud
     /// <summary>The timeline: its caption, the chart, and a legend of the marks.</summary>
     private static BattleTimelineView BuildTimeline(Transform card, float top)
     {
-        var section = Section(card, "Timeline", top, top + 104);
+        var section = Section(card, "Timeline", top, top + 108);
         var view = section.SceneObject.AddComponent<BattleTimelineView>();
-        var caption = UiKit.Value(section.Transform, "Caption", 16f, UiKit.MutedInk, TextAlign.Left);
-        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 2), new Vector2(-14, 22));
+        var caption = UiKit.Value(section.Transform, "Caption", SmallText, UiKit.MutedInk, TextAlign.Left);
+        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 2), new Vector2(-14, 24));
         view.CaptionText = caption;
-        var chart = UiKit.Rect(section.Transform, "Chart", Vector2.Zero, new Vector2(1, 0), new Vector2(14, 24), new Vector2(-14, 80));
+        var chart = UiKit.Rect(section.Transform, "Chart", Vector2.Zero, new Vector2(1, 0), new Vector2(14, 26), new Vector2(-14, 82));
         view.Chart = chart;
-        var legend = UiKit.Text(section.Transform, "Legend", "UI_TimelineLegend", 15f, UiKit.MutedInk, TextAlign.Left);
+        var legend = UiKit.Text(section.Transform, "Legend", "UI_TimelineLegend", SmallText, UiKit.MutedInk, TextAlign.Left);
         legend.Wrap = false;
-        legend.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 82), new Vector2(-14, 102));
+        legend.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 84), new Vector2(-14, 106));
         return view;
     }
 
@@ -169,7 +174,7 @@ public static partial class BattleHud
     /// <summary>A currency's picture, caption and amount in the left or right half of the rewards row.</summary>
     private static Label CurrencyRow(Transform card, string name, string key, string picture, float left)
     {
-        var row = UiKit.Rect(card, name, new Vector2(left, 0), new Vector2(left + 0.5f, 0), new Vector2(20, 276), new Vector2(-20, 312));
+        var row = UiKit.Rect(card, name, new Vector2(left, 0), new Vector2(left + 0.5f, 0), new Vector2(20, 264), new Vector2(-20, 298));
         UiKit.Picture(row.Transform, "Icon", picture).RectTransform.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(36, 0));
         UiKit.Text(row.Transform, "Caption", key, 20f, UiKit.MutedInk, TextAlign.Left).RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(42, 0), new Vector2(-80, 0));
         var amount = UiKit.Value(row.Transform, "Amount", 24f, UiKit.Gold, TextAlign.Right);

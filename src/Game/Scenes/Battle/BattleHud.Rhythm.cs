@@ -70,12 +70,12 @@ public static partial class BattleHud
     /// <summary>The game-over panel's timing card: histogram over the windows, mean and median, suggested offset.</summary>
     private static void BuildTimingCard(PlayerController controller, Transform parent, float top)
     {
-        var card = Section(parent, "TimingCard", top, top + 166);
+        var card = Section(parent, "TimingCard", top, top + 138);
         var summary = card.SceneObject.AddComponent<TimingSummary>();
 
         var caption = UiKit.Text(card.Transform, "Caption", "UI_Timing", 20f, UiKit.MutedInk, TextAlign.Left);
-        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 6), new Vector2(-18, 30));
-        var chart = UiKit.Rect(card.Transform, "Chart", Vector2.Zero, new Vector2(1, 0), new Vector2(18, 32), new Vector2(-18, 96));
+        caption.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 4), new Vector2(-18, 28));
+        var chart = UiKit.Rect(card.Transform, "Chart", Vector2.Zero, new Vector2(1, 0), new Vector2(18, 30), new Vector2(-18, 74));
         summary.BadBand = Band(chart.Transform, "Bad", JudgementWords.Colours[2]);
         summary.GoodBand = Band(chart.Transform, "Good", JudgementWords.Colours[1]);
         summary.PerfectBand = Band(chart.Transform, "Perfect", JudgementWords.Colours[0]);
@@ -92,13 +92,13 @@ public static partial class BattleHud
         middle.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(-1, -3), new Vector2(1, 3));
 
         var text = UiKit.Value(card.Transform, "Summary", 20f, UiKit.Ink);
-        text.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 100), new Vector2(-18, 126));
+        text.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 76), new Vector2(-18, 100));
         summary.SummaryText = text;
         var suggestion = UiKit.Value(card.Transform, "Suggestion", 20f, UiKit.Gold, TextAlign.Left);
-        suggestion.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 128), new Vector2(-140, 160));
+        suggestion.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(18, 102), new Vector2(-140, 134));
         summary.SuggestionText = suggestion;
         var use = UiKit.Button(card.Transform, "UseOffset", "UI_UseOffset", UiKit.ButtonColour, summary.UseSuggested, 20f);
-        use.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-130, 128), new Vector2(-18, 160));
+        use.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-130, 102), new Vector2(-18, 134));
         summary.UseButton = use;
         controller.UITimingSummary = summary;
     }

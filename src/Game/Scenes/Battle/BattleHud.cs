@@ -24,7 +24,8 @@ public static partial class BattleHud
     /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
     private const float NoticeTop = 706f;
 
-    public static Canvas Build(PlayerController controller)
+    /// <param name="replay">A replay's HUD: the viewer's bar pauses it, so the battle's own pause button is left out.</param>
+    public static Canvas Build(PlayerController controller, bool replay = false)
     {
         ArgumentNullException.ThrowIfNull(controller);
         var canvas = UIFactory.CreateCanvas("HUD", sortOrder: 10);
@@ -43,7 +44,7 @@ public static partial class BattleHud
         controller.StateUIPrefab = BattleTemplates.StateIcon();
         BuildRhythm(controller, root);
 
-        BuildTop(controller, root);
+        BuildTop(controller, root, replay);
         BuildBottom(controller, root);
 
         var digit = UiKit.Value(root, "CenterNum", 10f, UiKit.Gold);
@@ -55,7 +56,7 @@ public static partial class BattleHud
         controller.UIAdvanceHint = AdvanceHint(root);
         controller.UIStallHint = StallHint(root);
         BuildDistance(controller, root);
-        BuildPause(controller, root);
+        BuildPause(controller, root, replay);
         BuildGameOver(controller, root);
         BuildGoalCard(controller, root);
         controller.UINotice = NoticeLine.Build(root, NoticeTop);
@@ -106,15 +107,21 @@ public static partial class BattleHud
         return rect;
     }
 
-    private static void BuildTop(PlayerController controller, Transform root)
+    private static void BuildTop(PlayerController controller, Transform root, bool replay)
     {
         var top = UiKit.Panel(root, "TopPanel", UiKit.PanelColour, 16f);
         top.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(8, 6), new Vector2(-8, 172));
         var panel = top.Transform;
 
-        UiKit.IconButton(panel, "PauseButton", HudPictures.Pause, controller.PauseButton).RectTransform().Set(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(52, 52));
+        var pillLeft = 10f;
+        if (!replay)
+        {
+            UiKit.IconButton(panel, "PauseButton", HudPictures.Pause, controller.PauseButton).RectTransform().Set(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(52, 52));
+            pillLeft = 60f;
+        }
+
         var levelPill = UiKit.Panel(panel, "LevelPill", UiKit.CardColour, 12f);
-        levelPill.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(60, 12), new Vector2(190, 48));
+        levelPill.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(pillLeft, 12), new Vector2(pillLeft + 130, 48));
         levelPill.RaycastTarget = false;
         var levelCaption = UiKit.Text(levelPill.Transform, "Caption", "UI_Level", 20f, UiKit.MutedInk, TextAlign.Left);
         levelCaption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 0), new Vector2(70, 0));

@@ -59,9 +59,10 @@ public static class BattleScene
         controller.CanMovePrefab = BattleTemplates.Tip("CanMove", HudPictures.TipMove);
         controller.CanHurtPrefab = BattleTemplates.Tip("CanHurt", HudPictures.TipHurt);
         controller.CanSelfPrefab = BattleTemplates.Tip("CanSelf", HudPictures.TipSelf);
-        BattleHud.Build(controller);
+        var replay = BattleSession.Current is { IsReplay: true };
+        BattleHud.Build(controller, replay);
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
-        if (BattleSession.Current is { IsReplay: true })
+        if (replay)
         {
             var driver = obj.AddComponent<ReplayDriver>();
             driver.Controller = controller;

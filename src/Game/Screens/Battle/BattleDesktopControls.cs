@@ -18,8 +18,9 @@ public sealed class BattleDesktopControls : Behaviour
 
     protected override void Update()
     {
-        // The Settings screen over the pause panel takes the keys (its back key closes it, not the pause).
-        if (Controller is not { } controller || SettingsControl.IsOpen)
+        // The Settings screen over the pause panel takes the keys (its back key closes it, not the pause); a replay's
+        // keys are the viewer's.
+        if (Controller is not { } controller || SettingsControl.IsOpen || controller.IsReplay)
         {
             return;
         }

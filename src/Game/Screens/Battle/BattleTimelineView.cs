@@ -47,9 +47,12 @@ public sealed class BattleTimelineView : Behaviour
         var dot = shown > 150 ? 4f : shown > 60 ? 6f : 9f;
         if (CaptionText is not null)
         {
-            CaptionText.Text = first == 0
-                ? string.Format(CultureInfo.InvariantCulture, Text("UI_TimelineCaption"), rounds)
-                : string.Format(CultureInfo.InvariantCulture, Text("UI_TimelineLast"), shown, rounds);
+            // The count is the score's; a last tap that ended the battle mid-round is named apart.
+            var counted = timeline.EndedOnATap ? timeline.EndedRounds : rounds;
+            var caption = first == 0
+                ? string.Format(CultureInfo.InvariantCulture, Text("UI_TimelineCaption"), counted)
+                : string.Format(CultureInfo.InvariantCulture, Text("UI_TimelineLast"), counted - first, counted);
+            CaptionText.Text = timeline.EndedOnATap ? caption + Text("UI_TimelineFinalTap") : caption;
         }
 
         Mark("Line", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -1), new Vector2(0, 1), LineColour, 0f);

@@ -96,14 +96,22 @@ public sealed class LevelGoalCard : Behaviour
         }
 
         Set(StarsText, stars.ToString());
+        // The score record is this difficulty's; the best run is the layer's at any difficulty, so it names its own,
+        // and a run that exists is never told "no record" (a run without a Perfect or Good tap scores 0).
         var best = GameOverReward.CutToInt(GameOverReward.BestScore(level, player));
-        var bestText = best > 0 ? Format("UI_GoalBest", best) : Text("UI_GoalNoBest");
-        if (infinite && statistics.InfiniteRun(level.Layer) is { } run)
+        var run = infinite ? statistics.InfiniteRun(level.Layer) : null;
+        var parts = new List<string>(2);
+        if (best > 0)
         {
-            bestText += " · " + Format("UI_GoalBestRun", run.BestRounds);
+            parts.Add(Format("UI_GoalBest", best));
         }
 
-        Set(BestText, bestText);
+        if (run is not null)
+        {
+            parts.Add(Format("UI_GoalBestRun", run.BestRounds, Text("Difficulty_" + run.Difficulty)));
+        }
+
+        Set(BestText, parts.Count > 0 ? string.Join(" · ", parts) : Text("UI_GoalNoBest"));
     }
 
     private static (int, int, EnumGameConfigType, EnumDifficultyCoefficientType) KeyOf(CustomsPassData level) =>

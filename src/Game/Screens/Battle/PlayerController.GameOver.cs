@@ -156,9 +156,10 @@ public partial class PlayerController
         SetText(UIResultScoreText, Text("Score") + ":" + DecimalText.Of(value));
     }
 
+    // An infinite run has no victory and always ends in a fall, which keeps its score: it is over, not lost.
     private static string ResultTitleKey(ResultStatistic result) =>
-        result.IsDie ? "UI_Defeat"
-        : result.CustomsPassData?.GameConfig?.GameConfigType == EnumGameConfigType.InfiniteMode ? "UI_GameOver"
+        result.CustomsPassData?.GameConfig?.GameConfigType == EnumGameConfigType.InfiniteMode ? "UI_GameOver"
+        : result.IsDie ? "UI_Defeat"
         : "UI_Victory";
 
     private static IEnumerator FadeMask(CanvasGroup group)

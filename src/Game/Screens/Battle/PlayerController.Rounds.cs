@@ -9,6 +9,9 @@ namespace RhythmChess.Screens;
 /// <summary>Round changes and the action tips on the cells the player can reach.</summary>
 public partial class PlayerController
 {
+    // The player's actions at a Self round start, kept from round to round.
+    private readonly List<ActionVectorStruct> tipActions = [];
+
     /// <summary>The round handler given to the rules.</summary>
     public void _GameRoundChanged(EnumGameRoundType gameRoundType)
     {
@@ -46,7 +49,8 @@ public partial class PlayerController
         }
 
         var energy = runtime.Energy;
-        foreach (var action in runtime.SelfActionLattice)
+        runtime.FillSelfActionLattice(tipActions);
+        foreach (var action in tipActions)
         {
             if (action.Energy > energy)
             {
@@ -91,6 +95,34 @@ public partial class PlayerController
 
         nowActionTipObjList.Clear();
         tipTemplates.Clear();
+    }
+
+    /// <summary>
+    /// Hidden tips made before the battle, as many as a round can show (one per other cell of the board, and the
+    /// player's own), so that no round start makes one.
+    /// </summary>
+    private void MakeSpareTips()
+    {
+        // The spares are searched from the end: the commonest last.
+        const int OtherCells = (BoardSize * BoardSize) - 1;
+        MakeSpareTips(CanSelfPrefab, 1);
+        MakeSpareTips(CanHurtPrefab, OtherCells);
+        MakeSpareTips(CanMovePrefab, OtherCells);
+    }
+
+    private void MakeSpareTips(SceneObject? template, int count)
+    {
+        if (template is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var tip = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            tip.SetActive(false);
+            spareTips.Add((template, tip));
+        }
     }
 
     private void AddTip(SceneObject? template, Vector3 position)

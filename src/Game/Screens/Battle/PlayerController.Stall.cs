@@ -24,6 +24,9 @@ public partial class PlayerController
     private static readonly HashSet<EnumPawnActionType> HittingActions =
         [EnumPawnActionType.Eat, EnumPawnActionType.Attack, EnumPawnActionType.EatOrMove, EnumPawnActionType.AttackOrMove];
 
+    // The advice's look at the player's actions, kept from round to round: it runs on the main thread, one at a time.
+    private static readonly List<ActionVectorStruct> StallActions = [];
+
     /// <summary>The hint's strip over the far rows; its label's key says what to do.</summary>
     public Localisation.TextAutoLanguage? UIStallHint;
 
@@ -80,23 +83,27 @@ public partial class PlayerController
             return StallMoveKey;
         }
 
-        if (Hits(runtime, runtime.GetActionLattics(self.X, self.Y, ActingType(runtime), false, true), runtime.Energy))
+        var actions = StallActions;
+        runtime.FillActionLattics(self.X, self.Y, ActingType(runtime), false, true, actions);
+        if (Hits(runtime, actions, runtime.Energy))
         {
             return StallCaptureKey;
         }
 
-        if (Hits(runtime, runtime.GetActionLattics(self.X, self.Y, ActingType(runtime), true, true), runtime.Energy))
+        runtime.FillActionLattics(self.X, self.Y, ActingType(runtime), true, true, actions);
+        if (Hits(runtime, actions, runtime.Energy))
         {
             return StallPowerKey;
         }
 
         // Boxed in: another chessman moves another way.
-        return !CanMove(runtime, runtime.GetActionLattics(self.X, self.Y, ActingType(runtime), false, true)) && OwnsChanging(runtime) ? StallChangeKey
+        runtime.FillActionLattics(self.X, self.Y, ActingType(runtime), false, true, actions);
+        return !CanMove(runtime, actions) && OwnsChanging(runtime) ? StallChangeKey
             : boardMoves ? StallActKey
             : StallMoveKey;
     }
 
-    private static bool CanMove(GameRuntime runtime, ActionVectorStruct[] actions)
+    private static bool CanMove(GameRuntime runtime, List<ActionVectorStruct> actions)
     {
         foreach (var action in actions)
         {
@@ -128,7 +135,7 @@ public partial class PlayerController
         return false;
     }
 
-    private static bool Hits(GameRuntime runtime, ActionVectorStruct[] actions, float energy)
+    private static bool Hits(GameRuntime runtime, List<ActionVectorStruct> actions, float energy)
     {
         foreach (var action in actions)
         {

@@ -118,6 +118,7 @@ public partial class PlayerController : Behaviour
     protected override void Start()
     {
         TrophyRuntime.Instance?.Init();
+        MakeSpareTips();
         FindSession();
         StartSequence(Prepare(waitSecond, IsCourse));
         UIChangingChessmanRect?.SceneObject.SetActive(true);

@@ -10,7 +10,8 @@ namespace RhythmChess.Screens;
 
 /// <summary>
 /// The game-over panel's account of the score: the formula in words, then one line per term in the formula's
-/// order (its operation, name, where it comes from and its value) and the total. Rows are set by the scene.
+/// order (its operation, name, where it comes from and its value), the added terms' subtotal right after them (so
+/// every later "×" plainly multiplies the whole sum), and the total. Rows are set by the scene.
 /// </summary>
 public sealed class ScoreBreakdownCard : Behaviour
 {
@@ -24,31 +25,46 @@ public sealed class ScoreBreakdownCard : Behaviour
     public Label[] Values = [];
     public Label? TotalText;
 
-    /// <summary>The lines shown, for tests: name and value text.</summary>
+    /// <summary>The terms shown, for tests: name and value text.</summary>
     public List<(string Name, string Value)> Lines { get; } = [];
+
+    /// <summary>Every row shown, the subtotal included, for tests: operation, name and value text.</summary>
+    public List<(string Operation, string Name, string Value)> Rows { get; } = [];
 
     public void Show(ResultStatistic result, GameOverReward reward)
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(reward);
         Lines.Clear();
+        Rows.Clear();
         var terms = reward.Terms;
-        for (var i = 0; i < Names.Length; i++)
+        var sumTerms = terms.Count(t => t.Group == ScoreTermGroup.Sum);
+        var sum = 0f;
+        var sumNames = new List<string>();
+        for (var i = 0; i < terms.Count; i++)
         {
-            var shown = i < terms.Count;
-            SetRow(i, shown);
-            if (!shown)
+            var term = terms[i];
+            var name = TermName(term.Kind);
+            var operation = i == 0 ? "" : term.Group == ScoreTermGroup.Sum ? "+" : "×";
+            AddRow(operation, name, Detail(term, result, reward), ValueText(term));
+            Lines.Add((name, ValueText(term)));
+            if (term.Group != ScoreTermGroup.Sum)
             {
                 continue;
             }
 
-            var term = terms[i];
-            var first = i == 0 || terms[i - 1].Group != term.Group;
-            Set(Operations, i, term.Group == ScoreTermGroup.Sum ? (first ? "(" : "+") : "×");
-            Set(Names, i, TermName(term.Kind));
-            Set(Details, i, Detail(term, result, reward));
-            Set(Values, i, ValueText(term));
-            Lines.Add((TermName(term.Kind), ValueText(term)));
+            // Added in the order the score adds them, so the subtotal is the very number it multiplies.
+            sum = sumNames.Count == 0 ? term.Value : sum + term.Value;
+            sumNames.Add(name);
+            if (sumNames.Count == sumTerms && sumTerms > 1)
+            {
+                AddRow("=", Text("UI_TermSubtotal"), string.Join(" + ", sumNames), ValueText(sum));
+            }
+        }
+
+        for (var i = 0; i < Names.Length; i++)
+        {
+            SetRow(i, i < Rows.Count);
         }
 
         if (FormulaText is not null)
@@ -93,7 +109,9 @@ public sealed class ScoreBreakdownCard : Behaviour
     public static string ValueText(ScoreTerm term) =>
         term.Kind is ScoreTermKind.KillPoints or ScoreTermKind.Outcome
             ? term.Value.ToString("0", CultureInfo.InvariantCulture)
-            : term.Value.ToString("0.###", CultureInfo.InvariantCulture);
+            : ValueText(term.Value);
+
+    private static string ValueText(float rate) => rate.ToString("0.###", CultureInfo.InvariantCulture);
 
     public static string TermName(ScoreTermKind kind) => Text(TermKeyPrefix + kind);
 
@@ -126,6 +144,16 @@ public sealed class ScoreBreakdownCard : Behaviour
         {
             labels[i].Text = text;
         }
+    }
+
+    private void AddRow(string operation, string name, string detail, string value)
+    {
+        var i = Rows.Count;
+        Set(Operations, i, operation);
+        Set(Names, i, name);
+        Set(Details, i, detail);
+        Set(Values, i, value);
+        Rows.Add((operation, name, value));
     }
 
     private void SetRow(int i, bool shown)

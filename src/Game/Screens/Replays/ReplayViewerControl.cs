@@ -4,13 +4,15 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Replays;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Screens;
 
 /// <summary>
 /// The replay viewer's bar over the battle: pause and play, 0.25× to 4×, restart, and a seek bar. Seeking
 /// ahead fights the frames up to the chosen moment at once, without drawing or sound; seeking back starts the
-/// battle afresh from the recording and does the same. Space pauses, Left / Right seek 5 s, R restarts, Esc leaves.
+/// battle afresh from the recording and does the same. Space (or the battle's pause key) pauses, Left / Right seek 5 s,
+/// R restarts, Esc (or the menus' back key) leaves.
 /// </summary>
 public sealed class ReplayViewerControl : Behaviour
 {
@@ -123,18 +125,21 @@ public sealed class ReplayViewerControl : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space))
+        // Esc (the battle's pause key too) and the menus' back key leave; the battle's other pause keys pause here.
+        var bindings = SettingsStore.Bindings;
+        if (Input.GetKeyDown(Key.Escape) || bindings.Pressed(BindingAction.MenuBack))
+        {
+            Leave();
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.Space) || bindings.Pressed(BindingAction.Pause))
         {
             TogglePause();
         }
         else if (Input.GetKeyDown(Key.R))
         {
             Restart();
-        }
-        else if (Input.GetKeyDown(Key.Escape))
-        {
-            Leave();
-            return;
         }
 
         var now = GameRuntime.Instance?.BattleTime ?? 0;

@@ -26,9 +26,13 @@ public sealed class ResultsPanelTests : IDisposable
 
     private void Report(ResultStatistic result, GameOverReward reward) => reported.Add((result, reward));
 
-    private void Start(int level = 1, EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy, bool tutorialDone = true)
+    private void Start(
+        int level = 1,
+        EnumDifficultyCoefficientType difficulty = EnumDifficultyCoefficientType.Easy,
+        bool tutorialDone = true,
+        EnumGameConfigType mode = EnumGameConfigType.ClearanceMode)
     {
-        battle = new BattleScreenHost(level: level, difficulty: difficulty, profile: _ =>
+        battle = new BattleScreenHost(level: level, difficulty: difficulty, mode: mode, profile: _ =>
         {
             DataCenter.Instance.FirstGameConfig.FirstStartGame = tutorialDone;
             DataCenter.Instance.FirstGameConfig.FirstUseChanging = tutorialDone;
@@ -70,8 +74,44 @@ public sealed class ResultsPanelTests : IDisposable
         Assert.Equal("Score = (Health + Rounds) × Kill points × Difficulty × Timing × Result", card.FormulaText!.Text);
         Assert.Equal(reward.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), card.TotalText!.Text);
         Assert.Equal("Score:" + reward.Score, Screen.UIResultScoreText!.Text);
-        Assert.Equal("70", card.Values[2].Text);
+        Assert.Equal("70", card.Values[3].Text);
         Assert.Equal("Perfect 14 · Good 5 · Bad 2 · Miss 3 · Best combo 0", Screen.UITapCountsText!.Text);
+    }
+
+    [Theory]
+    [InlineData(EnumGameConfigType.ClearanceMode, new[] { "", "+", "=", "×", "×", "×", "×" })]
+    [InlineData(EnumGameConfigType.InfiniteMode, new[] { "", "+", "=", "×", "×", "×" })]
+    public void The_added_terms_are_summed_on_a_row_of_their_own_before_anything_multiplies_them(EnumGameConfigType mode, string[] operations)
+    {
+        Start(level: mode == EnumGameConfigType.InfiniteMode ? 16 : 1, mode: mode);
+        var reward = Finish(baseScore: 70, perfect: 14, good: 5, bad: 2, none: 3);
+        var card = Screen.UIScoreBreakdown!;
+        var sum = reward.Terms.Where(t => t.Group == ScoreTermGroup.Sum).ToList();
+
+        Assert.Equal(operations, card.Rows.Select(r => r.Operation));
+        Assert.Equal(operations, card.Operations.Where(o => o.SceneObject.ActiveSelf).Select(o => o.Text));
+        Assert.DoesNotContain(card.Operations, o => o.Text.Contains('(', StringComparison.Ordinal));
+        var subtotal = card.Rows[2];
+        Assert.Equal("Subtotal", subtotal.Name);
+        Assert.Equal(string.Join(" + ", sum.Select(t => ScoreBreakdownCard.TermName(t.Kind))), card.Details[2].Text);
+        Assert.Equal((sum[0].Value + sum[1].Value).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture), subtotal.Value);
+        Assert.Equal(card.Lines, card.Rows.Where((_, i) => i != 2).Select(r => (r.Name, r.Value)));
+    }
+
+    [Theory]
+    [InlineData(EnumGameConfigType.ClearanceMode, false, "Victory!")]
+    [InlineData(EnumGameConfigType.ClearanceMode, true, "Defeated")]
+    [InlineData(EnumGameConfigType.InfiniteMode, true, "Game Over")]
+    public void The_title_says_how_the_battle_ended(EnumGameConfigType mode, bool fell, string title)
+    {
+        Start(level: mode == EnumGameConfigType.InfiniteMode ? 16 : 1, mode: mode);
+        var reward = Finish(baseScore: 70, perfect: 20, hp: fell ? 0 : -1);
+
+        Assert.Equal(title, Screen.UIResultTitleText!.Text);
+        // Only a lost clearance battle scores nothing, and only it says so.
+        var scoresNothing = fell && mode == EnumGameConfigType.ClearanceMode;
+        Assert.Equal(scoresNothing, reward.Score == 0);
+        Assert.Equal(scoresNothing, Screen.UIDefeatNoteText!.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -140,5 +180,28 @@ public sealed class ResultsPanelTests : IDisposable
         Assert.All(timeline.Taps, t => Assert.Equal(TapJudgement.Miss, t.Judgement));
         Assert.Equal([new TimelineHit(1, 2f)], timeline.Hits);
         Assert.Equal((0, 3, 1), Screen.UIBattleTimeline!.Drawn);
+        Assert.Equal("Battle timeline · 3 rounds", Screen.UIBattleTimeline.CaptionText!.Text);
+    }
+
+    [Fact]
+    public void A_tap_that_ends_the_battle_mid_round_is_shown_but_not_counted_among_the_scored_rounds()
+    {
+        Start();
+        var runtime = battle!.Runtime;
+        for (var i = 0; i < 2; i++)
+        {
+            battle.Run(() => runtime.GameRoundType == Round.Enemy);
+            battle.Run(() => runtime.GameRoundType == Round.Self);
+        }
+
+        // The last enemy falls to the tap of the third round, which therefore never ends.
+        Screen.Timeline.Tapped(2, TapJudgement.Perfect, 0.01f);
+        runtime.StopGame();
+        battle.Run(() => Screen.UIGameOverRestartButton!.SceneObject.ActiveSelf);
+
+        Assert.Equal(2, reported[^1].Reward.AllRounds);
+        Assert.Equal(3, Screen.Timeline.Rounds);
+        Assert.Equal("Battle timeline · 2 rounds + the final tap", Screen.UIBattleTimeline!.CaptionText!.Text);
+        Assert.Equal((1, 2), (Screen.UIBattleTimeline.Drawn.Dots, Screen.UIBattleTimeline.Drawn.Misses));
     }
 }

@@ -1,0 +1,237 @@
+using System.Numerics;
+using RhythmChess.Battle;
+using RhythmChess.Data;
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
+using RhythmChess.Profile;
+using RhythmChess.Screens;
+using RhythmChess.Tests.Scenes;
+using RhythmChess.Tests.Screens;
+using RhythmChess.Tests.Tutorial;
+using RhythmChess.Tutorial;
+using Xunit;
+using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
+
+namespace RhythmChess.Tests.Readability;
+
+/// <summary>
+/// No text of any screen, or of any panel that opens over one, is drawn under 14 px at the 540 × 960 layout, in
+/// either language: each view is reached as a player reaches it, left to settle, and every text of its frame measured
+/// at the size it is drawn at after shrinking to fit.
+/// </summary>
+public sealed class TextSizeTests
+{
+    private const string TutorialDone = "{\"_FirstGameOver\":true,\"_FirstUseChanging\":true}";
+
+    private const string AllSeen = "{\"_FirstGameOver\":true,\"_FirstUseChanging\":true,\"_IntoShopedScene\":true,\"_IntoUpgradedScene\":true,\"_IntoEncyclopediaScene\":true}";
+
+    /// <summary>Long enough for every panel to fade in and every count to run up.</summary>
+    private const int Settle = 150;
+
+    private static readonly Dictionary<string, Func<TextSizeProbe, EnumLanguageType, IDisposable>> Views = new()
+    {
+        ["GameInit"] = (probe, language) => Screen(probe, language, ScreenNames.GameInit, flags: null),
+        ["Start, first run"] = (probe, language) => Screen(probe, language, ScreenNames.Start, flags: null),
+        ["Start, after the tutorial"] = (probe, language) => Screen(probe, language, ScreenNames.Start),
+        ["Start"] = (probe, language) => Screen(probe, language, ScreenNames.Start, flags: AllSeen),
+        ["Start, settings panel"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("SettingButton")),
+        ["Start, calibration panel"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("TimingOffsetButton")),
+        ["Start, information"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("InfoButton")),
+        ["Start, quit"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Press(Key.Escape)),
+        ["Level selection, first run"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, flags: null),
+        ["Level selection"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon),
+        ["Level selection, item picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("Item1Slot"), Rich),
+        ["Level selection, passive picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("PassiveSkillSlot"), Rich),
+        ["Level selection, imitation picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("ActiveSkillSlot")),
+        ["Level selection, infinite"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("InfiniteModeButton")),
+        ["Encyclopedia"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaSelect, flags: AllSeen),
+        ["Encyclopedia, first visit"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaSelect),
+        ["Encyclopedia, move patterns"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn),
+        ["Encyclopedia, cells and props"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaGrids),
+        ["Encyclopedia, tips"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaTips),
+        ["Shop"] = (probe, language) => Screen(probe, language, ScreenNames.Shop, s => s.Tap(ShopEntry(nameof(EnumChessmanType.Knight)))),
+        ["Shop, an item"] = (probe, language) => Screen(probe, language, ScreenNames.Shop, s => s.Tap(ShopEntry(nameof(EnumItemType.GetEnergy))), Rich),
+        ["Upgrades"] = (probe, language) => Screen(probe, language, ScreenNames.Upgrades, s => s.Tap("ChessmanTab"), Rich),
+        ["Upgrades, items"] = (probe, language) => Screen(probe, language, ScreenNames.Upgrades, s => s.Tap("ItemTab")),
+        ["Achievements"] = (probe, language) => Screen(probe, language, ScreenNames.Achievements),
+        ["Achievements, some done"] = (probe, language) => Screen(probe, language, ScreenNames.Achievements, profile: player =>
+        {
+            player.UpdateTrophy(EnumTrophyType.KillQueen2, 10);
+            player.UpdateTrophy(EnumTrophyType.StompKill1, 2);
+            player.UpdateTrophy(EnumTrophyType.KillHighChess1, 30);
+            player.GetDynamicTrophyData(EnumTrophyType.KillHighChess1).IsReceiveReward = true;
+        }),
+        ["Statistics"] = (probe, language) => Screen(probe, language, ScreenNames.Statistics),
+        ["Settings, audio"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab0")),
+        ["Settings, timing"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab1")),
+        ["Settings, display"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab2")),
+        ["Settings, game"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab3")),
+        ["Settings, controls"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab4")),
+        ["My music"] = (probe, language) => Screen(probe, language, ScreenNames.MyMusic),
+        ["Replays"] = (probe, language) => Screen(probe, language, ScreenNames.Replays),
+        ["Sandbox"] = (probe, language) => Screen(probe, language, ScreenNames.Sandbox),
+        ["Battle view lab"] = (probe, language) => Screen(probe, language, ScreenNames.BattleViewLab),
+        ["Training"] = (probe, language) => Screen(probe, language, ScreenNames.Training),
+        ["Battle loading"] = (probe, language) => new BattleScreenHost(language: language, renderer: probe),
+        ["Battle, goal card"] = (probe, language) => Battle(probe, language, b => b.Run(() => b.Screen.UIGoalCard?.SceneObject.ActiveSelf == true), newLevel: true),
+        ["Battle"] = (probe, language) => Battle(probe, language, b => b.StartBattle()),
+        ["Battle, stocked"] = (probe, language) => Battle(probe, language, b => b.StartBattle(), Rich),
+        ["Battle, judgement"] = (probe, language) => Battle(probe, language, Judged),
+        ["Battle, pause"] = (probe, language) => Battle(probe, language, b =>
+        {
+            b.StartBattle();
+            b.Screen.PauseButton();
+        }),
+        ["Battle, victory"] = (probe, language) => Battle(probe, language, b => End(b, won: true)),
+        ["Battle, defeat"] = (probe, language) => Battle(probe, language, b => End(b, won: false)),
+        ["Tutorial, first page"] = (probe, language) => new CourseHost(profile: null, language: language, renderer: probe),
+        ["Tutorial, last page"] = (probe, language) => Course(probe, language, null, c =>
+        {
+            while (Array.FindIndex(c.Course.CourseRects, p => p.SceneObject.ActiveSelf) is var shown && shown >= 0 && shown < c.Course.CourseRects.Length - 1)
+            {
+                c.Click(c.Course.CourseRects[shown]);
+                c.Step();
+            }
+        }),
+        ["Tutorial, a stop"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c => c.Run(() => CourseHost.Shown(c.Course.SelfTimingRect))),
+        ["Tutorial, pause over a stop"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c =>
+        {
+            c.Run(() => CourseHost.Shown(c.Course.SelfTimingRect));
+            c.Input.PressKey(Key.Escape);
+            c.Step(2);
+        }),
+    };
+
+    /// <summary>Views of screens other lanes are still mending, with the texts they still draw too small.</summary>
+    private static readonly Dictionary<string, string[]> Awaiting = [];
+
+    public static TheoryData<string, EnumLanguageType> Cases()
+    {
+        var data = new TheoryData<string, EnumLanguageType>();
+        foreach (var view in Views.Keys)
+        {
+            data.Add(view, EnumLanguageType.English);
+            data.Add(view, EnumLanguageType.中文);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_text_of_a_view_is_drawn_at_14_px_or_more(string view, EnumLanguageType language)
+    {
+        var probe = new TextSizeProbe();
+        using (Views[view](probe, language))
+        {
+            Assert.True(probe.Measured > 0, "Nothing was drawn.");
+            var expected = Awaiting.GetValueOrDefault(view, []);
+            var small = probe.Small.Select(t => t.ToString()).Where(t => !Array.Exists(expected, e => t.Contains(e, StringComparison.Ordinal))).ToList();
+            Assert.True(small.Count == 0, $"{view} in {language}: {small.Count} texts under {TextSizeProbe.Smallest} px:\n{string.Join('\n', small)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Claim", 20f, true, 200f, 20f)]
+    [InlineData("A caption far too long for the little box it was given", 20f, true, 120f, 10f)]
+    [InlineData("领取全部奖励并继续前进", 24f, true, 160f, 14.69f)]
+    [InlineData("A caption far too long for the little box it was given", 15f, false, 120f, 15f)]
+    public void The_probe_measures_a_text_at_the_size_it_shrinks_to(string text, float fontSize, bool shrink, float width, float drawn)
+    {
+        var probe = new TextSizeProbe();
+        using var screen = new SceneTestHost(ScreenNames.Sandbox, renderer: probe);
+        var canvas = UIFactory.CreateCanvas("Probe", sortOrder: 100);
+        var label = UIFactory.CreateLabel(canvas.Transform, "Caption", text, fontSize);
+        label.ShrinkToFit = shrink;
+        label.Wrap = false;
+        label.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(10 + width, 50));
+        screen.Step();
+
+        var small = probe.Small.Where(t => t.Text == text).Select(t => t.Size).ToList();
+        Assert.Equal(drawn < TextSizeProbe.Smallest ? [drawn] : [], small, new RoughSize());
+    }
+
+    private sealed class RoughSize : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.01f;
+
+        public int GetHashCode(float obj) => 0;
+    }
+
+    private static SceneTestHost Screen(TextSizeProbe probe, EnumLanguageType language, string scene, Action<SceneTestHost>? go = null, Action<PlayerConfig>? profile = null) =>
+        Screen(probe, language, scene, TutorialDone, go, profile);
+
+    private static SceneTestHost Screen(TextSizeProbe probe, EnumLanguageType language, string scene, string? flags, Action<SceneTestHost>? go = null, Action<PlayerConfig>? profile = null)
+    {
+        var screen = new SceneTestHost(firstRunJson: flags, profile: profile, language: language, services: true, renderer: probe);
+        screen.Open(scene);
+        go?.Invoke(screen);
+        screen.Step(Settle);
+        return screen;
+    }
+
+    /// <summary>A profile with much to show: gold, and some of every item and ability.</summary>
+    private static void Rich(PlayerConfig player)
+    {
+        player.Gold = 123_456;
+        player.Diamond = 7_890;
+        foreach (var item in Enum.GetValues<EnumItemType>().Where(i => i != EnumItemType.None))
+        {
+            player.BuyItem(item, 125);
+        }
+    }
+
+    private static Transform ShopEntry(string name)
+    {
+        var control = SceneObject.Find(ScreenNames.Shop)!.GetComponent<ShopControl>()!;
+        return control.UIChessmanParentRect!.Transform.Find(name) ?? control.UIItemParentRect!.Transform.Find(name)!;
+    }
+
+    private static BattleScreenHost Battle(TextSizeProbe probe, EnumLanguageType language, Action<BattleScreenHost> go, Action<PlayerConfig>? profile = null, bool newLevel = false)
+    {
+        if (newLevel)
+        {
+            LevelGoalCard.Forget();
+        }
+
+        var battle = new BattleScreenHost(language: language, renderer: probe, profile: _ =>
+        {
+            DataCenter.Instance.FirstGameConfig.FirstStartGame = true;
+            DataCenter.Instance.FirstGameConfig.FirstUseChanging = true;
+            profile?.Invoke(DataCenter.Instance.PlayerConfig);
+        });
+        go(battle);
+        return battle;
+    }
+
+    /// <summary>Taps the player's first move on the beat and stops while its judgement word shows.</summary>
+    private static void Judged(BattleScreenHost battle)
+    {
+        battle.StartBattle();
+        battle.RunTo(Round.Self, 0.4f);
+        battle.TapCell(3, 1);
+        battle.Step(12);
+    }
+
+    private static void End(BattleScreenHost battle, bool won)
+    {
+        battle.StartBattle();
+        if (!won)
+        {
+            battle.Runtime.HP = 0;
+        }
+
+        battle.Runtime.StopGame();
+        battle.Run(() => battle.Screen.UIGameOverRestartButton!.SceneObject.ActiveSelf);
+        battle.Step(Settle);
+    }
+
+    private static CourseHost Course(TextSizeProbe probe, EnumLanguageType language, string? flags, Action<CourseHost> go)
+    {
+        var course = new CourseHost(flags, language: language, renderer: probe);
+        go(course);
+        course.Step(Settle);
+        return course;
+    }
+}
