@@ -22,13 +22,25 @@ public sealed class LanguageInit
     /// </summary>
     public static void Use(LanguageTablesRead read)
     {
-        instance ??= new LanguageInit(LanguageRepair.Report(read));
+        if (instance is null)
+        {
+            Take(read);
+        }
+    }
+
+    // The tables are in use before anything is said about them: the warning strip that says it looks them up.
+    private static LanguageInit Take(LanguageTablesRead read)
+    {
+        var taken = new LanguageInit(read.Tables);
+        instance = taken;
+        LanguageRepair.Report(read);
+        return taken;
     }
 
     /// <summary>The current language; English until the loading screen or a developer key sets it.</summary>
     public static EnumLanguageType LanguageType { get; set; } = EnumLanguageType.English;
 
-    public static LanguageInit Instance => instance ??= new LanguageInit(LanguageRepair.Load(LanguagePath));
+    public static LanguageInit Instance => instance ?? Take(LanguageRepair.ReadResources(LanguagePath));
 
     /// <summary>One table per language, made whole entry by entry (see <see cref="LanguageRepair"/>); null when no language document exists.</summary>
     public LanguageValueData[]? Datas { get; }

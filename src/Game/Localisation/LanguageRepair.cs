@@ -15,8 +15,8 @@ public static class LanguageRepair
     /// <summary>The notice of the warning strip when a language table was damaged or incomplete.</summary>
     public const string DamagedNotice = "Notice_LanguageDamaged";
 
-    /// <summary>One table per language in language order; null when no language document exists at all.</summary>
-    public static LanguageValueData[]? Load(string languageDirectoryPath) => Report(Read(languageDirectoryPath, ResourceBytes));
+    /// <summary>The tables read from the text resources, with what had to be mended, and nothing said yet (see <see cref="Report"/>).</summary>
+    public static LanguageTablesRead ReadResources(string languageDirectoryPath) => Read(languageDirectoryPath, ResourceBytes);
 
     /// <summary>
     /// The tables read from the documents of a content folder, with what had to be mended, and nothing said yet
@@ -38,8 +38,8 @@ public static class LanguageRepair
         return tables with { Unreadable = problems };
     }
 
-    /// <summary>Logs what had to be mended in the tables read, shows it on the warning strip, and gives the tables.</summary>
-    public static LanguageValueData[]? Report(LanguageTablesRead read)
+    /// <summary>Logs what had to be mended in the tables read and shows it on the warning strip.</summary>
+    public static void Report(LanguageTablesRead read)
     {
         ArgumentNullException.ThrowIfNull(read);
         foreach (var problem in read.Unreadable)
@@ -56,8 +56,6 @@ public static class LanguageRepair
 
             Notices.PostLasting(DamagedNotice);
         }
-
-        return read.Tables;
     }
 
     private static byte[]? ResourceBytes(string resource)

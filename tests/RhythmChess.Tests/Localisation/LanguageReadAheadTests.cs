@@ -5,9 +5,15 @@ using Xunit;
 
 namespace RhythmChess.Tests.Localisation;
 
-/// <summary>Tables read ahead on another thread (while the window opens) must be the tables a first use reads.</summary>
+/// <summary>
+/// Tables read ahead on another thread (while the window opens) must be the tables a first use reads, and either
+/// way a damaged table is said once, also while the warning strip looks the tables up as the notice is posted.
+/// </summary>
 public sealed class LanguageReadAheadTests
 {
+    // What the warning strip does when a notice comes: it looks its text up.
+    private static void LookUp() => _ = LanguageInit.Instance.GetValue("Start");
+
     [Theory]
     [InlineData("whole")]
     [InlineData("cut")]
@@ -16,6 +22,7 @@ public sealed class LanguageReadAheadTests
     public void TablesReadAheadAreTheTablesAFirstUseReadsAndSayTheSame(string damage)
     {
         using var folder = new LanguageFolder().WithStandardTables();
+        Notices.Clear();
         var chinese = Path.Combine(folder.LanguageDirectory, "中文", "Values.txt");
         switch (damage)
         {
@@ -48,6 +55,7 @@ public sealed class LanguageReadAheadTests
         Assert.Equal(loadSaid, usedSaid);
         Assert.Equal(loadNotices, usedNotices);
         Assert.Equal(damage != "whole", usedNotices.Contains(LanguageRepair.DamagedNotice));
+        Assert.Equal(usedSaid.Distinct(), usedSaid);
         Notices.Clear();
     }
 
@@ -68,6 +76,7 @@ public sealed class LanguageReadAheadTests
         var said = new List<string>();
         void Listen(LogLevel level, string text) => said.Add(text);
         Log.Message += Listen;
+        Notices.Changed += LookUp;
         try
         {
             var result = action();
@@ -75,6 +84,7 @@ public sealed class LanguageReadAheadTests
         }
         finally
         {
+            Notices.Changed -= LookUp;
             Log.Message -= Listen;
         }
     }
