@@ -29,6 +29,9 @@ public sealed partial class DataCenter
         return elapsed >= AdsWaitSeconds ? 0 : AdsWaitSeconds - (int)elapsed;
     }
 
+    /// <summary>Whether the advertising layer may show videos in this run at all (it has a well-formed key and placement).</summary>
+    public bool AdsAreOn => ads.IsOn;
+
     /// <summary>Whether the advertising layer has a video ready for the game's placement.</summary>
     public bool AdsIsReady() => adsSettings.AdsSceneId is { } sceneId && ads.IsReady(sceneId);
 

@@ -12,6 +12,9 @@ public interface IRewardedAds
     /// <summary>Told when the player closed a video.</summary>
     Action<string>? Closed { get; set; }
 
+    /// <summary>Whether the layer started with settings it can work with, so that it may show videos in this run.</summary>
+    bool IsOn { get; }
+
     void SetDebugMode(bool enabled);
 
     /// <summary>Starts the layer for this game's account; the key is a secret of the build and is never logged.</summary>

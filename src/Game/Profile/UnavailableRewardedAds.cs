@@ -7,6 +7,8 @@ public sealed class UnavailableRewardedAds : IRewardedAds
 
     public Action<string>? Closed { get; set; }
 
+    public bool IsOn => false;
+
     public void SetDebugMode(bool enabled)
     {
     }

@@ -14,6 +14,8 @@ public sealed class RecordingRewardedAds(string dataPath) : IRewardedAds
 
     public Action<string>? Closed { get; set; }
 
+    public bool IsOn => false;
+
     public void SetDebugMode(bool enabled)
     {
         FilesAtStart = Directory.Exists(dataPath) ? [.. Directory.GetFiles(dataPath).Select(Path.GetFileName).Order()!] : [];

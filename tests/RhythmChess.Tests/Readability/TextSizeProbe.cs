@@ -14,18 +14,20 @@ internal sealed class TextSizeProbe : IRenderer
     public const float Smallest = 14f;
 
     private readonly List<Range> lines = [];
-    private readonly List<SmallText> small = [];
+    private readonly List<DrawnText> drawn = [];
+
+    /// <summary>Every text the last frame drew, with the size it was drawn at.</summary>
+    public IReadOnlyList<DrawnText> Drawn => drawn;
 
     /// <summary>The texts of the last frame drawn under <see cref="Smallest"/>.</summary>
-    public IReadOnlyList<SmallText> Small => small;
+    public IEnumerable<DrawnText> Small => drawn.Where(t => t.Size < Smallest - 0.01f);
 
     /// <summary>How many texts the last frame drew.</summary>
-    public int Measured { get; private set; }
+    public int Measured => drawn.Count;
 
     public void Render(World world, UIDrawList ui, DevGui gui)
     {
-        small.Clear();
-        Measured = 0;
+        drawn.Clear();
         var screen = new UIRect(0, 0, Screen.Width, Screen.Height);
         foreach (var item in ui.Items)
         {
@@ -40,23 +42,17 @@ internal sealed class TextSizeProbe : IRenderer
                 continue;
             }
 
-            Measured++;
-            var size = TextFit.Size(label, TextLayout.Codepoints(label.Text), item.Rect, GlyphWidths.Shipped.Advance, GlyphWidths.AtlasSize, lines);
-            if (size < Smallest - 0.01f)
-            {
-                small.Add(new SmallText(PathOf(label.Transform), label.Text, size));
-            }
+            var text = TextLayout.Codepoints(label.Text);
+            var size = TextFit.Size(label, text, item.Rect, GlyphWidths.Shipped.Advance, GlyphWidths.AtlasSize, lines);
+            var widest = lines.Max(range => TextLayout.Measure(text.AsSpan()[range], GlyphWidths.Shipped.Advance)) * size / GlyphWidths.AtlasSize;
+            drawn.Add(new DrawnText(PathOf(label.Transform), label.Text, size, item.Rect, widest));
         }
 
         foreach (var command in gui.Commands)
         {
             if (command.Text is { Length: > 0 } text)
             {
-                Measured++;
-                if (command.Size < Smallest - 0.01f)
-                {
-                    small.Add(new SmallText("(overlay)", text, command.Size));
-                }
+                drawn.Add(new DrawnText("(overlay)", text, command.Size, command.Rect, command.Rect.Width));
             }
         }
     }
@@ -74,8 +70,8 @@ internal sealed class TextSizeProbe : IRenderer
     }
 }
 
-/// <summary>A text drawn too small: where it hangs in the scene, what it says, and the size it was drawn at.</summary>
-internal readonly record struct SmallText(string Path, string Text, float Size)
+/// <summary>A drawn text: where it hangs in the scene, what it says, the size it was drawn at, its box and its widest line.</summary>
+internal readonly record struct DrawnText(string Path, string Text, float Size, UIRect Box, float Width)
 {
     public override string ToString() => $"{Path} \"{Text.ReplaceLineEndings(" ")}\" {Size:0.0} px";
 }

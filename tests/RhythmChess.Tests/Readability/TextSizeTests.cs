@@ -39,6 +39,13 @@ public sealed class TextSizeTests
         ["Start, calibration panel"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("TimingOffsetButton")),
         ["Start, information"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("InfoButton")),
         ["Start, quit"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Press(Key.Escape)),
+        ["Start, next video"] = (probe, language) => WithVideos(() => Screen(probe, language, ScreenNames.Start, flags: AllSeen)),
+        ["Start, video ready"] = (probe, language) => WithVideos(() => Screen(probe, language, ScreenNames.Start, flags: AllSeen, profile: VideoDue)),
+        ["Start, video playing"] = (probe, language) => WithVideos(() => Screen(probe, language, ScreenNames.Start, flags: AllSeen, go: s =>
+        {
+            s.Tap("LookAdsButton");
+            Assert.NotNull(RewardedVideoOverlay.Current);
+        }, profile: VideoDue)),
         ["Level selection, first run"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, flags: null),
         ["Level selection"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon),
         ["Level selection, item picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("Item1Slot"), Rich),
@@ -82,6 +89,7 @@ public sealed class TextSizeTests
         {
             b.StartBattle();
             b.Screen.PauseButton();
+            Assert.True(b.Screen.UIPausePanel!.SceneObject.ActiveSelf);
         }),
         ["Battle, victory"] = (probe, language) => Battle(probe, language, b => End(b, won: true)),
         ["Battle, defeat"] = (probe, language) => Battle(probe, language, b => End(b, won: false)),
@@ -100,6 +108,7 @@ public sealed class TextSizeTests
             c.Run(() => CourseHost.Shown(c.Course.SelfTimingRect));
             c.Input.PressKey(Key.Escape);
             c.Step(2);
+            Assert.True(c.Screen.UIPausePanel!.SceneObject.ActiveSelf);
         }),
     };
 
@@ -157,6 +166,31 @@ public sealed class TextSizeTests
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.01f;
 
         public int GetHashCode(float obj) => 0;
+    }
+
+    /// <summary>A view with the game's own video layer on, as with a well-formed key and placement.</summary>
+    private static Videos WithVideos(Func<IDisposable> open)
+    {
+        var videos = new Videos(DataCenter.AdsProvider);
+        AdsSettings.Override = new AdsSettings { AdsApplicationKey = "Key4Tests0123456789Z", AdsSceneId = "Placement0123456789" };
+        DataCenter.AdsProvider = settings => new LocalRewardedAds(settings);
+        videos.View = open();
+        return videos;
+    }
+
+    private static void VideoDue(PlayerConfig player) =>
+        player.LastAdsPlayedTime = DataCenter.LocalMoment(DateTime.UtcNow.AddSeconds(-2 * DataCenter.AdsWaitSeconds));
+
+    private sealed class Videos(Func<AdsSettings, IRewardedAds> provider) : IDisposable
+    {
+        public IDisposable? View { get; set; }
+
+        public void Dispose()
+        {
+            View?.Dispose();
+            AdsSettings.Override = null;
+            DataCenter.AdsProvider = provider;
+        }
     }
 
     private static SceneTestHost Screen(TextSizeProbe probe, EnumLanguageType language, string scene, Action<SceneTestHost>? go = null, Action<PlayerConfig>? profile = null) =>

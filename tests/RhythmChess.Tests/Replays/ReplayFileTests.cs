@@ -34,6 +34,28 @@ public sealed class ReplayFileTests
         Assert.Equal(document.Profile.ItemCounts, read.Profile.ItemCounts);
     }
 
+    /// <summary>
+    /// Replays written by an earlier build (a sample, and a real battle with a pause) still read and are written back
+    /// to the same bytes: their check covers every byte, so a change of the result's fields (their names, order or
+    /// number) would make every stored replay unreadable.
+    /// </summary>
+    [Theory]
+    [InlineData("Sample")]
+    [InlineData("Battle-1-2")]
+    public void A_stored_replay_keeps_reading_and_is_written_back_to_the_same_bytes(string name)
+    {
+        var stored = File.ReadAllBytes(GoldenReplay(name));
+
+        var (read, error) = ReplayCodec.Decode(stored);
+
+        Assert.Null(error);
+        Assert.Equal(Encoding.UTF8.GetString(stored), Encoding.UTF8.GetString(ReplayCodec.Encode(read!)));
+    }
+
+    [Fact]
+    public void The_same_battle_is_written_to_the_same_bytes_as_before() =>
+        Assert.Equal(File.ReadAllText(GoldenReplay("Sample")), Encoding.UTF8.GetString(ReplayCodec.Encode(Sample())));
+
     [Theory]
     [InlineData(Damage.Truncated, "damaged or truncated")]
     [InlineData(Damage.NotJson, "damaged or truncated")]
@@ -169,6 +191,9 @@ public sealed class ReplayFileTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string GoldenReplay(string name, [System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
+        Path.Combine(Path.GetDirectoryName(source)!, "Golden", name + ReplayStore.Extension);
 
     private static string NewFolder()
     {

@@ -5,6 +5,7 @@ using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Profile;
 using RhythmChess.Screens;
 using RhythmChess.Screens.Kit;
 
@@ -54,8 +55,10 @@ public static partial class StartScene
         MenuButton(panel, "AchievementsButton", "UI_Achievements", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Achievements), 2, 192, 3, 56);
         MenuButton(panel, "EncyclopediaButton", "UI_Encyclopedia", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.EncyclopediaSelect), 0, 258, 3, 56);
         MenuButton(panel, "TutorialButton", "UI_Tutorial", UiKit.QuietButtonColour, () => control.GotoTutorial(ScreenNames.Course), 1, 258, 3, 56);
-        MenuButton(panel, "ReplaysButton", "UI_Replays", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Replays), 0, 324, 3, 56);
-        MenuButton(panel, "StatisticsButton", "UI_Statistics", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Statistics), 1, 324, 3, 56);
+        // Without a video layer its spot stays hidden: Replays takes its place and Statistics the whole row below.
+        var videos = DataCenter.Instance.AdsAreOn;
+        MenuButton(panel, "ReplaysButton", "UI_Replays", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Replays), videos ? 0 : 2, videos ? 324 : 258, 3, 56);
+        MenuButton(panel, "StatisticsButton", "UI_Statistics", UiKit.QuietButtonColour, () => control.GotoStraight(ScreenNames.Statistics), videos ? 1 : 0, 324, videos ? 3 : 1, 56);
 
         var videoSpot = UiKit.Rect(panel, "RewardedVideoSlot", Vector2.Zero, Vector2.Zero, Cell(2, 3).Min + new Vector2(0, 258), Cell(2, 3).Max + new Vector2(0, 314));
 

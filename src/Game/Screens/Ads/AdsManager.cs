@@ -8,7 +8,8 @@ namespace RhythmChess.Screens;
 
 /// <summary>
 /// The start menu's rewarded video: the button while a video may be watched, the time left otherwise, and
-/// the diamonds paid for a video watched to its end.
+/// the diamonds paid for a video watched to its end. With the advertising layer off it hides: a countdown to a
+/// video that can never come would only tease.
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
@@ -61,6 +62,12 @@ public sealed class AdsManager : Behaviour
 
     protected override void Start()
     {
+        if (!DataCenter.Instance.AdsAreOn)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
         if (AddDiamondText is not null)
         {
             AddDiamondText.Text = AddDiamond.ToString(CultureInfo.InvariantCulture);

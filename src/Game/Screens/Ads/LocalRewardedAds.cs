@@ -23,6 +23,8 @@ public sealed class LocalRewardedAds(AdsSettings settings) : IRewardedAds
     /// <summary>Whether a clip is on screen now.</summary>
     public bool IsShowing => showing is not null;
 
+    public bool IsOn => initialized && AdsSettings.IsWellFormedSceneId(settings.AdsSceneId);
+
     public void SetDebugMode(bool enabled) => debug = enabled;
 
     public void Initialize(string applicationKey)

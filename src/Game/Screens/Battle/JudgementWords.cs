@@ -39,10 +39,11 @@ public sealed class JudgementWords : Behaviour
     /// <summary>Each word's mark, a child of its label: a disc, a square, a ring or a bar by judgement.</summary>
     public Image[] Marks = [];
 
-    /// <summary>Where word centres may lie, in virtual pixels (top-left origin).</summary>
-    public UIRect Area = new(90, 260, 360, 420);
+    /// <summary>Where word centres may lie, in virtual pixels (top-left origin): far enough in that a word stays whole on screen.</summary>
+    public UIRect Area = new(110, 260, 320, 420);
 
-    public Vector2 WordSize = new(220, 56);
+    /// <summary>A word's box at full size; its text is nearly as tall (about 50 px), the largest text over the board.</summary>
+    public Vector2 WordSize = new(260, 70);
 
     private float[] ages = [];
     private Vector2[] origins = [];

@@ -117,17 +117,28 @@ public sealed class RewardedVideoTests : IDisposable
     [InlineData("short", Placement)]
     [InlineData(null, Placement)]
     [InlineData(Key, "Placement!123456789")]
-    public void AMissingOrMalformedSettingGivesOneWarningWithoutItsValueAndNoVideo(string? key, string sceneId)
+    public void AMissingOrMalformedSettingGivesOneWarningWithoutItsValueAndHidesTheVideoSpot(string? key, string sceneId)
     {
         Open(new AdsSettings { AdsApplicationKey = key, AdsSceneId = sceneId });
         Later(DataCenter.AdsWaitSeconds);
 
-        Click(manager.LookAdsButton!);
-
+        // No countdown to a video that cannot come, and nothing to press: the whole spot is gone.
+        Assert.False(manager.SceneObject.ActiveInHierarchy);
+        Assert.False(ButtonShown);
+        Assert.False(manager.ShowWaitTimeText!.SceneObject.ActiveInHierarchy);
         Assert.Null(RewardedVideoOverlay.Current);
         Assert.Single(warnings);
         Assert.DoesNotContain(warnings, text => (key is not null && text.Contains(key, StringComparison.Ordinal)) || text.Contains(sceneId, StringComparison.Ordinal));
-        Assert.Equal("UI_AdsNotReady", Notice);
+    }
+
+    [Fact]
+    public void AWellFormedKeyWithNoLayerToPlayItKeepsTheSpotHiddenToo()
+    {
+        DataCenter.AdsProvider = _ => new UnavailableRewardedAds();
+        Open(new AdsSettings { AdsApplicationKey = Key, AdsSceneId = Placement });
+        Later(DataCenter.AdsWaitSeconds);
+
+        Assert.False(manager.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
