@@ -18,6 +18,9 @@ public sealed class RunReport
 
     public List<JsonElement> Battles = [];
 
+    /// <summary>Rewards paid outside the battles' results, in the order they were paid.</summary>
+    public List<BonusRecord> Bonuses = [];
+
     public long? Gold;
 
     public long? Diamond;
@@ -85,10 +88,13 @@ public sealed class RunReport
     {
         SceneManager.SceneLoaded += OnSceneLoaded;
         Log.Message += OnMessage;
+        Grant.Paid += OnGrantPaid;
         return new Listening(this);
     }
 
     private void OnSceneLoaded(string name) => Scenes.Add(name);
+
+    private void OnGrantPaid(Grant grant) => Bonuses.Add(BonusRecord.Of(grant));
 
     private void OnMessage(LogLevel level, string text)
     {
@@ -112,6 +118,7 @@ public sealed class RunReport
 
             SceneManager.SceneLoaded -= attached.OnSceneLoaded;
             Log.Message -= attached.OnMessage;
+            Grant.Paid -= attached.OnGrantPaid;
             attached = null;
         }
     }

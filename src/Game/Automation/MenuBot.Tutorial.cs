@@ -11,7 +11,10 @@ namespace RhythmChess.Automation;
 /// </summary>
 public sealed partial class MenuBot
 {
+    public const float RewardReadSeconds = 3f;
+
     private bool holdingPower;
+    private float rewardRead;
 
     /// <summary>True while a walk-through or the tutorial asks for something, which it then does.</summary>
     private bool FollowTutorial()
@@ -23,8 +26,22 @@ public sealed partial class MenuBot
             return true;
         }
 
-        if (SceneObject.Find("Course")?.GetComponent<CourseController>() is not { } course
-            || course.Stage == CourseController.CoursePlannedType.End)
+        var course = SceneObject.Find("Course")?.GetComponent<CourseController>();
+        if (course?.RewardPanel is { IsOpen: true, CloseButton: { } collect })
+        {
+            // Read like a person before collecting (and long enough for a screenshot of it).
+            ReleasePower();
+            rewardRead += Time.DeltaTime;
+            if (rewardRead >= RewardReadSeconds)
+            {
+                rewardRead = 0f;
+                Tap(collect.SceneObject.GetComponent<RectTransform>()!.Rect.Center);
+            }
+
+            return true;
+        }
+
+        if (course is null || course.Stage == CourseController.CoursePlannedType.End)
         {
             ReleasePower();
             return false;

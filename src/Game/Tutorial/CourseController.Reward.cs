@@ -3,7 +3,10 @@ using RhythmChess.Profile;
 
 namespace RhythmChess.Tutorial;
 
-/// <summary>The tutorial's reward, granted once when the scene is left after its last guided step.</summary>
+/// <summary>
+/// The tutorial's reward, granted once: at the end of the last guided step, with a panel listing it, or when the
+/// scene is left after that step should the panel not have run.
+/// </summary>
 public sealed partial class CourseController
 {
     public const int RewardCount = 10;
@@ -22,17 +25,17 @@ public sealed partial class CourseController
     ];
 
     /// <summary>
-    /// Grants the reward unless it was granted before. The currencies are added to what the player holds, so the
-    /// gold and diamonds the tutorial battle itself earned are kept.
+    /// Grants the reward unless it was granted before; what it paid, or null. The currencies are added to what the
+    /// player holds, so the gold and diamonds the tutorial battle itself earned are kept.
     /// </summary>
-    private static void GrantRewardOnce()
+    private static Grant? GrantRewardOnce()
     {
         var data = DataCenter.Instance;
         var flags = data.FirstGameConfig;
         var player = data.PlayerConfig;
         if (!flags.FirstUseChanging || flags.CourseRewarded || player.CourseRewarded == true)
         {
-            return;
+            return null;
         }
 
         foreach (var type in RewardChangingProps)
@@ -52,5 +55,15 @@ public sealed partial class CourseController
         player.CourseRewarded = true;
         data.Save();
         flags.CourseRewarded = true;
+        var grant = new Grant
+        {
+            Source = GrantSource.Tutorial,
+            Gold = RewardGold,
+            Diamond = RewardDiamond,
+            ChangingProps = [.. RewardChangingProps.Select(type => (type, RewardCount))],
+            Items = [.. RewardItems.Select(type => (type, RewardCount))],
+        };
+        Grant.Announce(grant);
+        return grant;
     }
 }

@@ -72,6 +72,30 @@ public sealed partial class CourseController
         Stage = CoursePlannedType.End;
         CourseDoneThisVisit = true;
         Flags.FirstUseChanging = true;
+        yield return ShowReward();
+    }
+
+    /// <summary>The reward is paid at once and listed; the beat waits until the panel is closed.</summary>
+    private IEnumerator ShowReward()
+    {
+        if (GrantRewardOnce() is not { } grant || RewardPanel is null)
+        {
+            yield break;
+        }
+
+        // A battle the taught move ended shows its results; the panel stands over them.
+        var hold = !Main.isGameOver;
+        if (hold)
+        {
+            Runtime.PauseGame();
+        }
+
+        RewardPanel.Show(grant);
+        yield return new WaitUntil(() => !RewardPanel.IsOpen);
+        if (hold && !Main.isGameOver)
+        {
+            Runtime.ContinueGame();
+        }
     }
 
     private IEnumerator SelfTiming()

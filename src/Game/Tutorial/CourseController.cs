@@ -4,6 +4,7 @@ using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Settings;
 
 namespace RhythmChess.Tutorial;
@@ -123,6 +124,9 @@ public sealed partial class CourseController : Behaviour
     }
 
     protected override void OnDestroy() => GrantRewardOnce();
+
+    /// <summary>The panel that lists the reward when the last guided step is done.</summary>
+    public GrantPanel? RewardPanel;
 
     public void MainPanelClick() => isClickMainPanel = true;
 

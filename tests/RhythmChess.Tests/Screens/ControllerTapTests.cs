@@ -1,5 +1,6 @@
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using Xunit;
 using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
 
@@ -173,16 +174,36 @@ public sealed class ControllerTapTests : IDisposable
         }
 
         Assert.Equal((gold, diamond), (player.Gold, player.Diamond));
+        Assert.False(Screen.UIGrantBanner!.IsOpen);
 
-        Screen.useItem = true;
-        foreach (var (x, y) in BonusTaps)
+        var told = new List<Grant>();
+        void Listen(Grant grant) => told.Add(grant);
+        Grant.Paid += Listen;
+        try
         {
-            Screen._MouseClick(x, y);
+            Screen.useItem = true;
+            foreach (var (x, y) in BonusTaps)
+            {
+                Screen._MouseClick(x, y);
+            }
+        }
+        finally
+        {
+            Grant.Paid -= Listen;
         }
 
         Assert.Equal((gold + PlayerController.BonusGold, diamond + PlayerController.BonusDiamond), (player.Gold, player.Diamond));
         Assert.False(Screen.useItem);
         Assert.Equal(0, Screen.BonusProgress);
+
+        // It says what it paid, and tells the run report once.
+        var paid = Assert.Single(told);
+        Assert.Equal((GrantSource.HiddenBonus, "1-1", PlayerController.BonusGold, PlayerController.BonusDiamond), (paid.Source, paid.Level, paid.Gold, paid.Diamond));
+        var banner = Screen.UIGrantBanner;
+        Assert.True(banner.IsOpen);
+        Assert.Equal([("UI_Gold", "+20000"), ("UI_Diamond", "+5000")], banner.ShownLines);
+        battle.Step((int)((GrantPanel.BannerSeconds + 0.5f) / BattleScreenHost.FrameTime));
+        Assert.False(banner.IsOpen);
     }
 
     [Fact]

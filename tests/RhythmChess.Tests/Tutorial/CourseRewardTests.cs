@@ -64,6 +64,31 @@ public sealed class CourseRewardTests
     }
 
     [Fact]
+    public void The_reward_is_told_once_with_everything_it_gave()
+    {
+        var told = new List<Grant>();
+        void Listen(Grant grant) => told.Add(grant);
+        Grant.Paid += Listen;
+        try
+        {
+            using var course = new CourseHost("{\"_FirstGameOver\":true,\"_FirstUseChanging\":true,\"_CourseRewarded\":false}");
+            course.Leave();
+            course.Open();
+            course.Leave();
+        }
+        finally
+        {
+            Grant.Paid -= Listen;
+        }
+
+        var grant = Assert.Single(told);
+        Assert.Equal((GrantSource.Tutorial, CourseController.RewardGold, CourseController.RewardDiamond), (grant.Source, grant.Gold, grant.Diamond));
+        Assert.Equal(CourseController.RewardItems, grant.Items.Select(i => i.Type));
+        Assert.Equal(CourseController.RewardChangingProps, grant.ChangingProps.Select(p => p.Type));
+        Assert.All(grant.Items.Select(i => i.Count).Concat(grant.ChangingProps.Select(p => p.Count)), n => Assert.Equal(CourseController.RewardCount, n));
+    }
+
+    [Fact]
     public void The_reward_on_currencies_and_counts_at_their_largest_value_stays_there()
     {
         using var course = new CourseHost("{\"_FirstGameOver\":true,\"_FirstUseChanging\":true,\"_CourseRewarded\":false}", p =>

@@ -108,6 +108,20 @@ public sealed class CourseSituationTests : IDisposable
         Assert.Equal(Stage.End, Course.Stage);
         Assert.True(course.Flags.FirstUseChanging);
 
+        // The reward is paid at once and listed line by line; the beat waits until the panel is closed.
+        var panel = Course.RewardPanel!;
+        Assert.True(panel.IsOpen);
+        Assert.True(course.Flags.CourseRewarded);
+        Assert.Equal(2 + CourseController.RewardChangingProps.Length + CourseController.RewardItems.Length, panel.ShownLines.Count);
+        Assert.Contains(("UI_Gold", "+" + CourseController.RewardGold), panel.ShownLines);
+        Assert.Contains(("UI_Diamond", "+" + CourseController.RewardDiamond), panel.ShownLines);
+        Assert.Contains(("Item_Invincible", "+" + CourseController.RewardCount), panel.ShownLines);
+        Assert.Contains(("King", "+" + CourseController.RewardCount), panel.ShownLines);
+        course.Step(240);
+        Assert.Equal(Round.None, runtime.GameRoundType);
+        course.Click(panel.CloseButton!.SceneObject.GetComponent<RhythmChess.Engine.UI.RectTransform>()!);
+        Assert.False(panel.IsOpen);
+
         // From here on it is an ordinary battle: the beat runs and taps go to the rules.
         Assert.Null(course.Screen.ClickLatticeAction);
         Assert.False(course.Screen.CannotClickLattic);

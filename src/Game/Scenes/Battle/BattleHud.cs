@@ -23,6 +23,7 @@ public static partial class BattleHud
 
     /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
     private const float NoticeTop = 706f;
+    private const float GrantBannerTop = 178f;
 
     /// <param name="replay">A replay's HUD: the viewer's bar pauses it, so the battle's own pause button is left out.</param>
     public static Canvas Build(PlayerController controller, bool replay = false)
@@ -60,6 +61,7 @@ public static partial class BattleHud
         BuildGameOver(controller, root);
         BuildGoalCard(controller, root);
         controller.UINotice = NoticeLine.Build(root, NoticeTop);
+        controller.UIGrantBanner = GrantPanel.BuildBanner(root, GrantBannerTop);
         controller.UICurtain = Curtain(root);
         return canvas;
     }

@@ -1,6 +1,7 @@
 using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Screens;
 using RhythmChess.Tutorial;
 
@@ -36,6 +37,7 @@ public static class CourseScene
         course.MainController = controller;
         course.PowerButtonRect = SceneObject.Find("PowerButton")?.GetComponent<Engine.UI.RectTransform>();
         CourseOverlay.Build(course);
+        course.RewardPanel = Screens.Kit.GrantPanel.BuildPanel(UIFactory.CreateCanvas("RewardCanvas", sortOrder: 30).Transform);
         obj.SetActive(true);
     }
 }

@@ -143,7 +143,20 @@ public partial class PlayerController
                 player.Diamond = Saturating.Add(player.Diamond, BonusDiamond);
                 useItem = false;
                 ClearBonusSteps();
+                PaidBonus(runtime, player);
                 break;
+        }
+    }
+
+    /// <summary>The bonus says what it paid; only what reached the player's own profile is told to the run report.</summary>
+    private void PaidBonus(GameRuntime runtime, PlayerConfig player)
+    {
+        var level = runtime.CustomsPassData is { } passed ? $"{passed.Layer}-{passed.Level}" : "";
+        var grant = new Grant { Source = GrantSource.HiddenBonus, Level = level, Gold = BonusGold, Diamond = BonusDiamond };
+        UIGrantBanner?.Show(grant);
+        if (DataCenter.IsCreated && ReferenceEquals(player, DataCenter.Instance.PlayerConfig))
+        {
+            Grant.Announce(grant);
         }
     }
 

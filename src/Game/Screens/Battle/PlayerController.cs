@@ -96,6 +96,9 @@ public partial class PlayerController : Behaviour
 
     /// <summary>A guided stop of the tutorial holds the battle until its move is made; the pause panel still opens.</summary>
     public bool CourseStopWaiting;
+
+    /// <summary>Says what the hidden sequence paid, when it pays.</summary>
+    public Kit.GrantPanel? UIGrantBanner;
     public bool ForcePassPower;
 
     /// <summary>Raised once a battle's rewards have been computed and written: its report and what it earned.</summary>

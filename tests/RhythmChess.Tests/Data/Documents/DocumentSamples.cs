@@ -87,6 +87,11 @@ internal static class DocumentSamples
         Frames = 1000,
         Errors = 1,
         Battles = [JsonDocument.Parse(JsonDocuments.Serialize(Battle())).RootElement.Clone()],
+        Bonuses =
+        [
+            new BonusRecord { Source = "HiddenBonus", Level = "1-2", Gold = 20000, Diamond = 5000 },
+            new BonusRecord { Source = "Tutorial", Gold = 5000, Diamond = 2000, Pieces = { ["King"] = 10, ["Invincible"] = 10 } },
+        ],
         Gold = 5,
         Diamond = null,
         Training = [new RunReport.TrainingGeneration { Chessman = "Knight", Generation = 3, Best = 0.25f }],
