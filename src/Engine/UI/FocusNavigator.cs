@@ -164,7 +164,47 @@ internal sealed class FocusNavigator
         }
     }
 
-    private Selectable? Nearest(int from, Vector2 direction)
+    /// <summary>
+    /// The control an arrow moves to: among the controls wholly past the focused one's edge that way, the one
+    /// with the smallest gap, a sideways gap counting double (a control level with it has none); only when there
+    /// is none, the nearest whose centre lies further that way. So Right from the first of a row of wide buttons
+    /// goes to its neighbour, not to a closer one diagonally below, and Down goes to the row just below.
+    /// </summary>
+    private Selectable? Nearest(int from, Vector2 direction) => Beyond(from, direction) ?? Further(from, direction);
+
+    private Selectable? Beyond(int from, Vector2 direction)
+    {
+        var source = rects[from];
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < controls.Count; i++)
+        {
+            var rect = rects[i];
+            var (gap, sideways) = direction.X != 0
+                ? (direction.X > 0 ? rect.X - source.Right : source.X - rect.Right, Apart(source.Y, source.Bottom, rect.Y, rect.Bottom))
+                : (direction.Y > 0 ? rect.Y - source.Bottom : source.Y - rect.Bottom, Apart(source.X, source.Right, rect.X, rect.Right));
+            if (i == from || gap < -1f)
+            {
+                continue;
+            }
+
+            // The distance between centres settles ties between equally placed controls.
+            var score = Math.Max(0, gap) + (2f * sideways) + (0.001f * Vector2.Distance(rect.Center, source.Center));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = controls[i];
+            }
+        }
+
+        return best;
+    }
+
+    // How far apart two spans are (0 when they overlap).
+    private static float Apart(float start, float end, float otherStart, float otherEnd) =>
+        Math.Max(0, Math.Max(otherStart - end, start - otherEnd));
+
+    private Selectable? Further(int from, Vector2 direction)
     {
         var origin = rects[from].Center;
         Selectable? best = null;

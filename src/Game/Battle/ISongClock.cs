@@ -6,6 +6,9 @@ public interface ISongClock
     /// <summary>Seconds of the song that sound at this frame's moment.</summary>
     double Position { get; }
 
+    /// <summary>Seconds the whole song lasts.</summary>
+    double Length { get; }
+
     /// <summary>The song has played to its end.</summary>
     bool Ended { get; }
 }

@@ -21,6 +21,8 @@ public sealed class SongPlayer : Behaviour, ISongClock
 
     public double Position => voice != 0 ? Audio.Device.StreamedPosition(voice) : 0;
 
+    public double Length => length;
+
     public bool Ended => Started && Position >= length;
 
     /// <summary>A player for the song at <paramref name="path"/> of <paramref name="seconds"/>, kept across scene loads.</summary>

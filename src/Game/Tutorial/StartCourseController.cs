@@ -43,5 +43,17 @@ public sealed class StartCourseController : Behaviour
         Show(EncyclopediaCoursePanel, next == EncyclopediaCoursePanel);
     }
 
+    /// <summary>A tap on a hint closes it for this visit; the menu's own hint layer goes with the last one.</summary>
+    public void Close(RectTransform panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        Show(panel, false);
+        RectTransform?[] hints = [FirstInfoGamePanel, FirstGameOverPanel, ShopCoursePanel, UpgradeCoursePanel, EncyclopediaCoursePanel];
+        if (!hints.Any(h => h?.SceneObject.ActiveSelf == true))
+        {
+            Show(CoursePanel, false);
+        }
+    }
+
     private static void Show(RectTransform? panel, bool shown) => panel?.SceneObject.SetActive(shown);
 }

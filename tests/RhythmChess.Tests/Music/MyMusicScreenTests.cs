@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Music;
 using RhythmChess.MusicCorpus;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Settings;
 using RhythmChess.Tests.Scenes;
 using Xunit;
 
@@ -97,7 +99,7 @@ public sealed class MyMusicScreenTests
             screen.Step();
             if (control.PreviewPosition >= next)
             {
-                screen.Input.PressKey(Key.T);
+                screen.Input.PressKey(Key.E);
                 next += 60 / tapped;
                 taps++;
             }
@@ -141,6 +143,135 @@ public sealed class MyMusicScreenTests
         Assert.Equal(2, SongBattle.Current?.Layer);
         Assert.Equal(90, SongBattle.Current!.Record.Tempo, 0.1);
         Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_screen_works_from_the_keyboard_or_a_gamepad(bool pad)
+    {
+        // More songs than the list shows at once, so choosing the last one scrolls.
+        using var screen = Open(folder =>
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                WavFile.Write(Path.Combine(folder, $"song{i}.wav"), SongFiles.Clicks(22050, 12, Tempo + i, FirstBeat), 22050);
+            }
+        });
+        var control = Control(screen);
+        WaitForAnalyses(screen, control);
+        var confirm = pad ? Key.GamepadSouth : Key.Enter;
+
+        FocusOn(screen, control.Rows[^1].SelectButton!, pad);
+        screen.Press(confirm);
+        Assert.Equal("song5.wav", control.Selected?.Name);
+        var record = control.Selected!.Record!;
+
+        FocusOn(screen, SceneObject.Find("PreviewButton")!.GetComponent<Button>()!, pad);
+        screen.Press(confirm);
+        Assert.True(control.Previewing);
+
+        // Nine taps a little slower than the beat: on a pad the power button (the focus stays where it is), on the
+        // keyboard the confirm key on the focused Tap button.
+        if (!pad)
+        {
+            FocusOn(screen, SceneObject.Find("TapButton")!.GetComponent<Button>()!, pad);
+        }
+
+        const double tapped = 100;
+        var next = control.PreviewPosition + 0.2;
+        var taps = 0;
+        while (taps < 9)
+        {
+            screen.Step();
+            if (control.PreviewPosition >= next)
+            {
+                screen.Input.PressKey(pad ? Key.GamepadRightShoulder : confirm);
+                next += 60 / tapped;
+                taps++;
+            }
+        }
+
+        screen.Step(2);
+        Assert.True(control.Previewing);
+        Assert.Equal(9, control.Taps.Count);
+        Assert.Equal(tapped, record.Tempo, 1.5);
+
+        var tempo = record.Tempo;
+        Press(screen, "HalveButton", confirm, pad);
+        Assert.Equal(tempo / 2, record.Tempo, 1e-9);
+        Press(screen, "DoubleButton", confirm, pad);
+        Assert.Equal(tempo, record.Tempo, 1e-9);
+        var first = record.FirstBeat;
+        Press(screen, "NudgeOn10", confirm, pad);
+        Press(screen, "NudgeBack1", confirm, pad);
+        Assert.Equal(first + 0.009, record.FirstBeat, 1e-9);
+        Press(screen, "PreviewButton", confirm, pad);
+        Assert.False(control.Previewing);
+
+        // Delete asks once, then deletes; the focus stays on it for the next song.
+        Press(screen, "DeleteButton", confirm, pad);
+        screen.Press(confirm);
+        Assert.False(File.Exists(Path.Combine(SongLibrary.FolderPath, "song5.wav")));
+        Assert.Equal("song4.wav", control.Selected?.Name);
+
+        Press(screen, "FightButton", confirm, pad);
+        Assert.Equal("song4.wav", Path.GetFileName(SongBattle.Current?.Path));
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadEast)]
+    public void Back_from_the_keyboard_or_a_gamepad_returns_to_the_start_menu(Key back)
+    {
+        using var screen = Open(_ => { });
+        screen.Press(back);
+        Assert.Equal(ScreenNames.Start, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_tap_hint_names_the_keys_bound_to_the_power()
+    {
+        using var screen = Open(_ => { });
+        Assert.Equal("Play the preview and tap along: the Tap button or E / RB.", MyMusicControl.TapHint());
+        Assert.True(SettingsStore.Bindings.TrySet(BindingAction.Power, 0, Key.Q, out _));
+        Assert.Equal("Play the preview and tap along: the Tap button or Q / RB.", MyMusicControl.TapHint());
+    }
+
+    private static void Press(SceneTestHost screen, string name, Key confirm, bool pad)
+    {
+        FocusOn(screen, SceneObject.Find(name)!.GetComponent<Button>()!, pad);
+        screen.Press(confirm);
+    }
+
+    /// <summary>Moves the focus to <paramref name="target"/> with the arrows or the d-pad, as a player would: towards it.</summary>
+    private static void FocusOn(SceneTestHost screen, Selectable target, bool pad)
+    {
+        var path = new List<string>();
+        for (var step = 0; step < 40; step++)
+        {
+            var events = UIEvents.Current!;
+            path.Add(events.Focused?.SceneObject.Name + "@" + events.Focused?.GetComponent<RectTransform>()?.Rect.Center);
+            if (events.FocusVisible && events.Focused == target)
+            {
+                return;
+            }
+
+            var key = pad ? Key.GamepadDown : Key.Down;
+            if (events is { FocusVisible: true, Focused: { } focused })
+            {
+                // Up or down to the target's row, then along it.
+                var offset = target.GetComponent<RectTransform>()!.Rect.Center - focused.GetComponent<RectTransform>()!.Rect.Center;
+                key = Math.Abs(offset.Y) > 4
+                    ? (offset.Y > 0 ? (pad ? Key.GamepadDown : Key.Down) : (pad ? Key.GamepadUp : Key.Up))
+                    : (offset.X > 0 ? (pad ? Key.GamepadRight : Key.Right) : (pad ? Key.GamepadLeft : Key.Left));
+            }
+
+            screen.Press(key);
+        }
+
+        Assert.Fail($"the focus never reached {target.SceneObject.Name}@{target.GetComponent<RectTransform>()!.Rect.Center}: {string.Join(", ", path)}");
     }
 
     private static SceneTestHost Open(Action<string> fill) => new(ScreenNames.MyMusic, profile: _ =>

@@ -55,6 +55,11 @@ public sealed class TextSizeTests
         ["Encyclopedia"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaSelect, flags: AllSeen),
         ["Encyclopedia, first visit"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaSelect),
         ["Encyclopedia, move patterns"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn),
+        ["Encyclopedia, an enemy's empty power view"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn, AllSeen, s =>
+        {
+            s.Tap("EnemySide");
+            s.Tap("PowerEat");
+        }),
         ["Encyclopedia, cells and props"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaGrids),
         ["Encyclopedia, tips"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaTips),
         ["Shop"] = (probe, language) => Screen(probe, language, ScreenNames.Shop, s => s.Tap(ShopEntry(nameof(EnumChessmanType.Knight)))),

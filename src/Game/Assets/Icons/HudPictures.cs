@@ -35,11 +35,12 @@ public static class HudPictures
     public const string Pointer = "Pointer";
     public const string PointerUp = "PointerUp";
     public const string PointerLeft = "PointerLeft";
+    public const string PointerRight = "PointerRight";
 
     public static readonly string[] Names =
     [
         Heart, HeartSlot, ChangingHeart, Energy, EnergySlot, Shield, ShieldSlot, Power, Pause, Swap, Gold, Diamond, Star, StarSlot,
-        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff, Pointer, PointerUp, PointerLeft,
+        PowerFrame, TipMove, TipHurt, TipSelf, SwitchOn, SwitchOff, SoundOn, SoundOff, BoomOn, BoomOff, Pointer, PointerUp, PointerLeft, PointerRight,
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -76,6 +77,7 @@ public static class HudPictures
         Pointer => Arrow(name, (x, y) => (x, y)),
         PointerUp => Arrow(name, (x, y) => (x, -y)),
         PointerLeft => Arrow(name, (x, y) => (-y, x)),
+        PointerRight => Arrow(name, (x, y) => (y, x)),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such battle-screen picture."),
     };
 

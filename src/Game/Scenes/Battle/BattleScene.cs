@@ -73,6 +73,11 @@ public static class BattleScene
             PracticeHud.Build(practice.BeatSpeed);
         }
 
+        if (Music.SongBattle.Of(Battle.GameRuntime.Instance?.CustomsPassData) is not null)
+        {
+            SongTimeHud.Build();
+        }
+
         obj.SetActive(true);
         return controller;
     }

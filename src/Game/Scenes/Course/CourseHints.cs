@@ -6,11 +6,11 @@ using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Scenes;
 
-/// <summary>The pieces of the walk-through hints on the menus: a card that says its text, a frame, a bobbing pointer.</summary>
+/// <summary>The pieces of the walk-through hints on the menus: a card that says its text, a frame; the arrow is the kit's <see cref="HintArrow"/>.</summary>
 public static class CourseHints
 {
-    /// <summary>A walk-through hint: a card that says its text, with a pointer bobbing toward what it explains.</summary>
-    public static Button HintCard(Transform parent, string name, string key, UIRect card, bool pointerUp, Action onTap)
+    /// <summary>A walk-through hint's card that says its text and closes on a tap; its arrow is a <see cref="HintArrow"/> beside it.</summary>
+    public static Button HintCard(Transform parent, string name, string key, UIRect card, Action onTap)
     {
         var back = UiKit.Panel(parent, name, UiKit.CardColour, 16f);
         back.BorderWidth = 3f;
@@ -23,20 +23,7 @@ public static class CourseHints
         text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(16, 8), new Vector2(-16, -30));
         var prompt = UiKit.Text(back.Transform, "Prompt", "UI_TapToContinue", 18f, UiKit.MutedInk);
         prompt.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(16, -30), new Vector2(-16, -4));
-        Pointer(back.Transform, pointerUp);
         return button;
-    }
-
-    /// <summary>A pointer bobbing just outside a card's edge, up or down toward what the card explains.</summary>
-    public static void Pointer(Transform card, bool up)
-    {
-        var holder = UiKit.Rect(card, "PointerHolder", new Vector2(0.5f, up ? 0 : 1), new Vector2(0.5f, up ? 0 : 1), new Vector2(-24, up ? -52 : 4), new Vector2(24, up ? -4 : 52));
-        var pointer = UiKit.Picture(holder.Transform, "Pointer", up ? HudPictures.PointerUp : HudPictures.Pointer);
-        pointer.RectTransform.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var bob = pointer.SceneObject.AddComponent<Tutorial.CourseTargetControl>();
-        bob.MaxTime = 1f;
-        bob.MaxValue = 30f;
-        bob.YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, up ? 0.4f : -0.4f), new Keyframe(1, 0));
     }
 
     /// <summary>A gold frame around a rectangle of its parent; it keeps no taps.</summary>
@@ -63,15 +50,16 @@ public static class CourseHints
         return back;
     }
 
-    /// <summary>A pointer bobbing just above a rectangle, pointing down at it.</summary>
-    public static void PointAtTop(Transform target)
+    /// <summary>Lets a note take taps: a tap on it closes its hint. It stays out of the keyboard's way.</summary>
+    public static Button Tappable(Image note, Action onTap)
     {
-        var holder = UiKit.Rect(target, "PointerHolder", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-24, -54), new Vector2(24, -6));
-        var pointer = UiKit.Picture(holder.Transform, "Pointer", HudPictures.Pointer);
-        pointer.RectTransform.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var bob = pointer.SceneObject.AddComponent<Tutorial.CourseTargetControl>();
-        bob.MaxTime = 1f;
-        bob.MaxValue = 30f;
-        bob.YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, -0.4f), new Keyframe(1, 0));
+        ArgumentNullException.ThrowIfNull(note);
+        note.RaycastTarget = true;
+        var button = note.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = note;
+        button.PressedTint = Color.White;
+        button.Focusable = false;
+        button.OnClick += onTap;
+        return button;
     }
 }

@@ -117,18 +117,13 @@ public static class CourseOverlay
         return hint;
     }
 
-    /// <summary>A gold frame with a pointer bobbing above it.</summary>
+    /// <summary>A gold frame with an arrow beside it, clear of the battle screen's texts; it follows the frame.</summary>
     private static void Marker(Transform hint, string name)
     {
         var frame = UIFactory.CreateImage(hint, name, UiKit.Gold.WithAlpha(0.22f), 14f);
         frame.BorderWidth = 4f;
         frame.BorderColor = UiKit.Gold;
         frame.RaycastTarget = false;
-        var pointer = UiKit.Picture(frame.Transform, "Pointer", HudPictures.Pointer);
-        pointer.RectTransform.Set(new Vector2(0.1f, -1.05f), new Vector2(0.9f, -0.05f), Vector2.Zero, Vector2.Zero);
-        var bob = pointer.SceneObject.AddComponent<CourseTargetControl>();
-        bob.MaxTime = 1f;
-        bob.MaxValue = 40f;
-        bob.YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, -0.4f), new Keyframe(1, 0));
+        HintArrow.Create(frame.Transform, "Arrow", frame.RectTransform, HintSide.Above, HintSide.Right, HintSide.Left, HintSide.Below);
     }
 }

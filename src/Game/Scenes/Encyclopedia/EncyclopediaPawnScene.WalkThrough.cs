@@ -21,7 +21,7 @@ public static partial class EncyclopediaPawnScene
         course.MainRect = main.RectTransform;
         var shade = main.Transform;
 
-        course.SelectChessmanRect = Hint(shade, "SelectChessmanRect", "Course_Encyclopedia_SelectChessman", new UIRect(6, BoardTop - 88, 102, (Chessmen.Length * 70f) + 2), course.SelectChessmanRectClick);
+        course.SelectChessmanRect = Hint(shade, "SelectChessmanRect", "Course_Encyclopedia_SelectChessman", new UIRect(6, BoardTop - 88, 102, (Chessmen.Length * 70f) + 2), course.SelectChessmanRectClick, HintSide.Below, HintSide.Right, HintSide.Above);
 
         // The Move button is tapped through the shade: a frame over it that presses it.
         var moveRect = UIFactory.CreateRect(shade, "NormalMoveRect");
@@ -45,16 +45,16 @@ public static partial class EncyclopediaPawnScene
             viewer.Btn_Normal_Move(move);
             course.NormalMoveButtonClick();
         };
-        CourseHints.Pointer(frame.Transform, up: false);
+        HintArrow.Create(moveRect.Transform, "Arrow", frame.RectTransform, HintSide.Below, HintSide.Above, HintSide.Right);
         moveRect.SceneObject.SetActive(false);
         course.NormalMoveRect = moveRect;
 
         var board = new UIRect(BoardLeft - 4, BoardTop - 84 - 4, BoardSide + 8, BoardSide + 8);
-        course.NormalMoveShowExplanRect = Hint(shade, "NormalMoveShowExplanRect", "Course_Encyclopedia_NormalMoveExplan", board, course.NormalMoveShowExplanRectClick);
-        course.NormalEatShowExplanRect = Hint(shade, "NormalEatShowExplanRect", "Course_Encyclopedia_NormalEatExplan", board, course.NormalEatShowExplanRectClick);
-        course.SpecialMoveShowExplanRect = Hint(shade, "SpecialMoveShowExplanRect", "Course_Encyclopedia_SpecialMoveExplan", board, course.SpecialMoveShowExplanRectClick);
-        course.SpecialEatShowExplanRect = Hint(shade, "SpecialEatShowExplanRect", "Course_Encyclopedia_SpecialEatExplan", board, course.SpecialEatShowExplanRectClick);
-        course.SelfActionShowExplanRect = Hint(shade, "SelfActionShowExplanRect", "Course_Encyclopedia_SelfActionExplan", board, course.SelfActionShowExplanRectClick);
+        course.NormalMoveShowExplanRect = Hint(shade, "NormalMoveShowExplanRect", "Course_Encyclopedia_NormalMoveExplan", board, course.NormalMoveShowExplanRectClick, HintSide.Below, HintSide.Above, HintSide.Right, HintSide.Left);
+        course.NormalEatShowExplanRect = Hint(shade, "NormalEatShowExplanRect", "Course_Encyclopedia_NormalEatExplan", board, course.NormalEatShowExplanRectClick, HintSide.Below, HintSide.Above, HintSide.Right, HintSide.Left);
+        course.SpecialMoveShowExplanRect = Hint(shade, "SpecialMoveShowExplanRect", "Course_Encyclopedia_SpecialMoveExplan", board, course.SpecialMoveShowExplanRectClick, HintSide.Below, HintSide.Above, HintSide.Right, HintSide.Left);
+        course.SpecialEatShowExplanRect = Hint(shade, "SpecialEatShowExplanRect", "Course_Encyclopedia_SpecialEatExplan", board, course.SpecialEatShowExplanRectClick, HintSide.Below, HintSide.Above, HintSide.Right, HintSide.Left);
+        course.SelfActionShowExplanRect = Hint(shade, "SelfActionShowExplanRect", "Course_Encyclopedia_SelfActionExplan", board, course.SelfActionShowExplanRectClick, HintSide.Below, HintSide.Above, HintSide.Right, HintSide.Left);
         course.NormalEatButton = viewer.Btnlist_Right[1];
         course.SpecialMoveButton = viewer.Btnlist_Right[2];
         course.SpecialEatButton = viewer.Btnlist_Right[3];
@@ -63,8 +63,11 @@ public static partial class EncyclopediaPawnScene
         main.SceneObject.SetActive(false);
     }
 
-    /// <summary>A step of the walk-through: a frame around what it explains, and its card.</summary>
-    private static RectTransform Hint(Transform shade, string name, string key, UIRect around, Action onTap)
+    /// <summary>
+    /// A step of the walk-through: a frame around what it explains, its card, and an arrow from the card's side at
+    /// the frame. A tap on the card or on the frame ends the step.
+    /// </summary>
+    private static RectTransform Hint(Transform shade, string name, string key, UIRect around, Action onTap, params HintSide[] sides)
     {
         var hint = UIFactory.CreateRect(shade, name);
         hint.Stretch();
@@ -73,8 +76,10 @@ public static partial class EncyclopediaPawnScene
         frame.BorderColor = UiKit.Gold;
         frame.RaycastTarget = false;
         frame.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(around.X, around.Y), new Vector2(around.Right, around.Bottom));
+        CourseHints.Tappable(frame, onTap);
 
-        CourseHints.HintCard(hint.Transform, "Card", key, new UIRect(HintCard.X, HintCard.Y - 84, HintCard.Width, HintCard.Height), pointerUp: true, onTap);
+        CourseHints.HintCard(hint.Transform, "Card", key, new UIRect(HintCard.X, HintCard.Y - 84, HintCard.Width, HintCard.Height), onTap);
+        HintArrow.Create(hint.Transform, "Arrow", frame.RectTransform, sides);
         hint.SceneObject.SetActive(false);
         return hint;
     }

@@ -23,23 +23,23 @@ public static class EncyclopediaSelectScene
         obj.SetActive(false);
         var hub = obj.AddComponent<Encyclopedia_Select>();
         var root = EncyclopediaFrame.Build("UI_Encyclopedia", hub.ReturnButton);
-        Card(root, "PawnInfomationButton", "UI_MovePatterns", HudIcons.ChangingFolder + EnumChessmanType.Knight, 0, hub.PawnInfomationButton);
+        var patterns = Card(root, "PawnInfomationButton", "UI_MovePatterns", HudIcons.ChangingFolder + EnumChessmanType.Knight, 0, hub.PawnInfomationButton);
         Card(root, "BoardInfoButton", "UI_CellsAndProps", EncyclopediaPictures.PathOf(EnumBoardPropsType.GetShield), 1, hub.BoardInfoButton);
         Card(root, "TipsButton", "UI_Tips", HudIcons.HudFolder + HudPictures.Star, 2, hub.TipsButton);
         hub.Notice = NoticeLine.Build(root, 760);
 
         var course = obj.AddComponent<EncyclopediaSelectCourseController>();
         var hint = UiKit.Panel(root, "PawnInfoRect", UiKit.Gold, 14f);
-        hint.RaycastTarget = false;
         hint.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-230, CardTop - 126), new Vector2(230, CardTop - 62));
         var text = UiKit.Text(hint.Transform, "Text", "Course_Encyclopedia_PawnInfo", 24f, Color.Black);
         text.RectTransform.Stretch(8f);
-        CourseHints.Pointer(hint.Transform, up: false);
+        CourseHints.Tappable(hint, () => hint.SceneObject.SetActive(false));
+        HintArrow.Create(hint.Transform, "Arrow", patterns.SceneObject.GetComponent<RectTransform>(), HintSide.Above, HintSide.Right, HintSide.Left);
         course.PawnInfoRect = hint.RectTransform;
         obj.SetActive(true);
     }
 
-    private static void Card(Transform root, string name, string key, string picture, int index, Action onClick)
+    private static Button Card(Transform root, string name, string key, string picture, int index, Action onClick)
     {
         var top = CardTop + (index * (CardHeight + CardGap));
         var button = UiKit.Button(root, name, key, UiKit.CardColour, onClick, 34f);
@@ -57,5 +57,6 @@ public static class EncyclopediaSelectScene
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(24, 16), new Vector2(124, -16));
+        return button;
     }
 }

@@ -14,7 +14,8 @@ namespace RhythmChess.Scenes;
 /// </summary>
 public static class SelectCourseHints
 {
-    private static readonly UIRect UpperNote = new(30, 236, 480, 110);
+    // Under the beat-speed row, so that the rows of the top stay readable.
+    private static readonly UIRect UpperNote = new(30, 256, 480, 110);
     private static readonly UIRect LowerNote = new(30, 470, 480, 110);
 
     public static void Build(SelectCustomPassControl control, Transform root)

@@ -1,15 +1,18 @@
 using RhythmChess.BattleView;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Decoding;
+using RhythmChess.Engine.UI;
 using RhythmChess.Music;
 using RhythmChess.Profile;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Screens;
 
 /// <summary>
 /// The chosen song's beat by hand: a preview that plays the song with the cue on every beat (each cue placed on its
 /// sample a moment ahead, as the battle places its own), tap-along (eight taps or more set the tempo and the first
-/// beat), half or double tempo, and nudging the first beat by 1 or 10 ms. Every change is kept in the library.
+/// beat; the Tap button, or the power's key or pad button), half or double tempo, and nudging the first beat by 1
+/// or 10 ms. Every change is kept in the library.
 /// </summary>
 public sealed partial class MyMusicControl
 {
@@ -58,8 +61,11 @@ public sealed partial class MyMusicControl
         ShowPreview();
     }
 
-    /// <summary>A tap along with the preview, at the moment it was made (a key's press age counts).</summary>
-    public void TapButton() => Tap(0);
+    /// <summary>
+    /// A tap along with the preview, at the moment it was made: pressed with the menu's confirm key or button on the
+    /// focused Tap button, that press's age counts.
+    /// </summary>
+    public void TapButton() => Tap(SettingsStore.Bindings.PressAge(BindingAction.MenuConfirm));
 
     public void HalveButton() => ChangeBeat(r => r.Tempo /= 2);
 
@@ -129,9 +135,11 @@ public sealed partial class MyMusicControl
 
     private void UpdateBeat()
     {
-        if (Input.GetKeyDown(Key.T))
+        // The battle's power key or button taps along anywhere on the screen, so a pad can tap while the focus
+        // rests on another control (the nudges, say).
+        if (!UIKeys.Captured && SettingsStore.Bindings.Pressed(BindingAction.Power))
         {
-            Tap(Input.GetKeyDownAge(Key.T));
+            Tap(SettingsStore.Bindings.PressAge(BindingAction.Power));
         }
 
         if (!Previewing || Selected is not { Record: { } record })
@@ -193,7 +201,23 @@ public sealed partial class MyMusicControl
     }
 
     private void ShowTaps() =>
-        Set(UITapText, taps.Count == 0 ? Text("UI_SongTapHint") : $"{Text("UI_SongTaps")} {taps.Count}/{TapTempo.TapsNeeded}");
+        Set(UITapText, taps.Count == 0 ? TapHint() : $"{Text("UI_SongTaps")} {taps.Count}/{TapTempo.TapsNeeded}");
+
+    /// <summary>How to tap along, naming the keys and the pad button the player bound to the power.</summary>
+    public static string TapHint()
+    {
+        var bindings = SettingsStore.Bindings;
+        var names = new List<string>();
+        for (var slot = 0; slot < KeyBindings.SlotCount; slot++)
+        {
+            if (bindings.Get(BindingAction.Power, slot) is var key and not Key.None)
+            {
+                names.Add(KeyNames.Of(key, Input.GamepadName));
+            }
+        }
+
+        return Text("UI_SongTapHint").Replace("{0}", string.Join(" / ", names), StringComparison.Ordinal);
+    }
 
     private void ShowPreview() => Set(UIPreviewText, Text(Previewing ? "UI_SongStop" : "UI_SongPreview"));
 

@@ -339,9 +339,7 @@ public sealed partial class MyMusicControl : Behaviour
     public static string Facts(SongRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var length = TimeSpan.FromSeconds(Math.Max(0, record.Length));
-        var minutes = length.TotalHours >= 1 ? length.ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture) : length.ToString(@"m\:ss", CultureInfo.InvariantCulture);
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes}   {record.Tempo:0.0} BPM   {Text("UI_SongBest")} {record.BestScore}");
+        return string.Create(CultureInfo.InvariantCulture, $"{SongTime.Of(record.Length)}   {record.Tempo:0.0} BPM   {Text("UI_SongBest")} {record.BestScore}");
     }
 
     private void ShowSelected()
