@@ -4,6 +4,7 @@ using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
+using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
 using RhythmChess.Tests.Scenes;
@@ -51,10 +52,20 @@ public sealed class TextSizeTests
         ["Level selection, item picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("Item1Slot"), Rich),
         ["Level selection, passive picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("PassiveSkillSlot"), Rich),
         ["Level selection, imitation picker"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, s => s.Tap("ActiveSkillSlot")),
+        ["Level selection, cleared and starred"] = (probe, language) => Screen(probe, language, ScreenNames.SelectMissoon, profile: player =>
+        {
+            player.UpdateCustomsPassRecord(EnumDifficultyCoefficientType.Easy, 1, 1, 500f);
+            player.UpdateCustomsPassRecord(EnumDifficultyCoefficientType.Easy, 1, 2, 40f);
+        }),
         ["Level selection, infinite"] = (probe, language) => Screen(probe, language, ScreenNames.Start, s => s.Tap("InfiniteModeButton")),
         ["Encyclopedia"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaSelect, flags: AllSeen),
         ["Encyclopedia, first visit"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaSelect),
         ["Encyclopedia, move patterns"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn),
+        ["Encyclopedia, the enemies' queen"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn, s =>
+        {
+            s.Tap("EnemySide");
+            s.Tap(nameof(EnumChessmanType.Queen));
+        }),
         ["Encyclopedia, an enemy's empty power view"] = (probe, language) => Screen(probe, language, ScreenNames.EncyclopediaPawn, AllSeen, s =>
         {
             s.Tap("EnemySide");
@@ -81,6 +92,13 @@ public sealed class TextSizeTests
         ["Settings, game"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab3")),
         ["Settings, controls"] = (probe, language) => Screen(probe, language, ScreenNames.Settings, s => s.Tap("Tab4")),
         ["My music"] = (probe, language) => Screen(probe, language, ScreenNames.MyMusic),
+        ["My music, songs"] = (probe, language) => Screen(probe, language, ScreenNames.MyMusic, Analysed, _ =>
+        {
+            Directory.CreateDirectory(SongLibrary.FolderPath);
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Music", "Fixtures", "clicks.ogg"), Path.Combine(SongLibrary.FolderPath, "A song with a rather long title, remastered.ogg"));
+            File.WriteAllText(Path.Combine(SongLibrary.FolderPath, "notes.txt"), "not a song");
+            File.WriteAllBytes(Path.Combine(SongLibrary.FolderPath, "empty.mp3"), []);
+        }),
         ["Replays"] = (probe, language) => Screen(probe, language, ScreenNames.Replays),
         ["Sandbox"] = (probe, language) => Screen(probe, language, ScreenNames.Sandbox),
         ["Battle view lab"] = (probe, language) => Screen(probe, language, ScreenNames.BattleViewLab),
@@ -90,6 +108,32 @@ public sealed class TextSizeTests
         ["Battle"] = (probe, language) => Battle(probe, language, b => b.StartBattle()),
         ["Battle, stocked"] = (probe, language) => Battle(probe, language, b => b.StartBattle(), Rich),
         ["Battle, judgement"] = (probe, language) => Battle(probe, language, Judged),
+        ["Battle, stall hint"] = (probe, language) => Battle(probe, language, b =>
+        {
+            b.StartBattle();
+            b.Run(() => b.Screen.UIStallHint!.SceneObject.ActiveInHierarchy);
+        }),
+        ["Battle, the King takes the hits"] = (probe, language) => Battle(probe, language, b =>
+        {
+            b.StartBattle();
+            b.RunTo(Round.Enemy, 0.2f);
+            b.Click(b.Screen.UIKingRect!);
+            Assert.NotNull(b.Runtime.ChangingChessmanState);
+            b.Step(30);
+        }),
+        ["Battle, infinite"] = (probe, language) => Battle(probe, language, b => b.StartBattle(), infinite: true),
+        ["Battle, after a battle: replays"] = (probe, language) => Battle(probe, language, b =>
+        {
+            End(b, won: true);
+            b.Host.Host.LoadScene(ScreenNames.Replays);
+            b.Step(Settle);
+        }),
+        ["Battle, after a battle: statistics"] = (probe, language) => Battle(probe, language, b =>
+        {
+            End(b, won: false);
+            b.Host.Host.LoadScene(ScreenNames.Statistics);
+            b.Step(Settle);
+        }),
         ["Battle, pause"] = (probe, language) => Battle(probe, language, b =>
         {
             b.StartBattle();
@@ -204,10 +248,40 @@ public sealed class TextSizeTests
     private static SceneTestHost Screen(TextSizeProbe probe, EnumLanguageType language, string scene, string? flags, Action<SceneTestHost>? go = null, Action<PlayerConfig>? profile = null)
     {
         var screen = new SceneTestHost(firstRunJson: flags, profile: profile, language: language, services: true, renderer: probe);
-        screen.Open(scene);
-        go?.Invoke(screen);
-        screen.Step(Settle);
-        return screen;
+        return Reached(screen, () =>
+        {
+            screen.Open(scene);
+            go?.Invoke(screen);
+            screen.Step(Settle);
+        });
+    }
+
+    /// <summary>The host once the view is reached; a host that could not get there is closed, so the next view starts clean.</summary>
+    private static T Reached<T>(T host, Action go)
+        where T : IDisposable
+    {
+        try
+        {
+            go();
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the background analysis has looked at every song of the folder.</summary>
+    private static void Analysed(SceneTestHost screen)
+    {
+        var control = screen.Find<MyMusicControl>(ScreenNames.MyMusic);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && control.Files.Any(f => f.Record is null && control.ErrorOf(f) is null))
+        {
+            Thread.Sleep(5);
+            screen.Step();
+        }
     }
 
     /// <summary>A profile with much to show: gold, and some of every item and ability.</summary>
@@ -227,21 +301,27 @@ public sealed class TextSizeTests
         return control.UIChessmanParentRect!.Transform.Find(name) ?? control.UIItemParentRect!.Transform.Find(name)!;
     }
 
-    private static BattleScreenHost Battle(TextSizeProbe probe, EnumLanguageType language, Action<BattleScreenHost> go, Action<PlayerConfig>? profile = null, bool newLevel = false)
+    private static BattleScreenHost Battle(
+        TextSizeProbe probe,
+        EnumLanguageType language,
+        Action<BattleScreenHost> go,
+        Action<PlayerConfig>? profile = null,
+        bool newLevel = false,
+        bool infinite = false)
     {
         if (newLevel)
         {
             LevelGoalCard.Forget();
         }
 
-        var battle = new BattleScreenHost(language: language, renderer: probe, profile: _ =>
+        // Infinite mode's level of the first layer comes after its fifteen clearance levels.
+        var battle = new BattleScreenHost(level: infinite ? 16 : 1, mode: infinite ? EnumGameConfigType.InfiniteMode : EnumGameConfigType.ClearanceMode, language: language, renderer: probe, profile: _ =>
         {
             DataCenter.Instance.FirstGameConfig.FirstStartGame = true;
             DataCenter.Instance.FirstGameConfig.FirstUseChanging = true;
             profile?.Invoke(DataCenter.Instance.PlayerConfig);
         });
-        go(battle);
-        return battle;
+        return Reached(battle, () => go(battle));
     }
 
     /// <summary>Taps the player's first move on the beat and stops while its judgement word shows.</summary>
@@ -269,8 +349,10 @@ public sealed class TextSizeTests
     private static CourseHost Course(TextSizeProbe probe, EnumLanguageType language, string? flags, Action<CourseHost> go)
     {
         var course = new CourseHost(flags, language: language, renderer: probe);
-        go(course);
-        course.Step(Settle);
-        return course;
+        return Reached(course, () =>
+        {
+            go(course);
+            course.Step(Settle);
+        });
     }
 }
