@@ -37,7 +37,9 @@ public static class GameRunner
             return 1;
         }
 
-        if (!options.Headless && OpenGlCheck.Problem() is { } noOpenGl)
+        // The connection that asked stays open until the window is.
+        using var openGl = options.Headless ? null : OpenGlCheck.Ask();
+        if (openGl?.Problem is { } noOpenGl)
         {
             Console.Error.WriteLine($"no OpenGL 3.3: {noOpenGl}; use --headless to run without a window");
             return 1;
@@ -98,7 +100,7 @@ public static class GameRunner
             taps.BattleClock = static () => Battle.GameRuntime.Instance is { BattleClockRunning: true } runtime ? runtime.BattleTime : null;
         }
 
-        var exit = firstFrame is null ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report, firstFrame);
+        var exit = firstFrame is null ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report, firstFrame, openGl);
         if (replay is not null)
         {
             replay.Summarise(replay.Total + replay.Unreadable + (replay.IsEmpty ? 0 : 1));
@@ -168,9 +170,10 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report, FirstFrameWork firstFrame)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report, FirstFrameWork firstFrame, OpenGlCheck? openGl)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
+        openGl?.Dispose();
         if (!window.IsReady)
         {
             Console.Error.WriteLine("the window could not be opened (is an OpenGL 3.3 driver installed?); use --headless to run without one");
