@@ -160,7 +160,7 @@ public sealed partial class GameRuntime
         {
             if (ReferenceEquals(DestoryEnemyChessmanStateList[i], state))
             {
-                DestoryEnemyChessmanStateList[i] = new ChessmanState { X = state.X, Y = state.Y, Data = state.Data };
+                DestoryEnemyChessmanStateList[i] = KilledCopy(state);
             }
         }
 

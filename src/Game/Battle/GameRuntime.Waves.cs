@@ -66,6 +66,22 @@ public sealed partial class GameRuntime
     /// </summary>
     public ChessmanState[]? CreateEnemyChessmanState(GameConfig_EveryEnemyData everyEnemyData, bool canChangeMove, bool isBoss, GameConfig_AllEnemyData? allEnemyData)
     {
+        if (!CreateEnemies(everyEnemyData, canChangeMove, isBoss, allEnemyData))
+        {
+            return null;
+        }
+
+        ChessmanState[] created = [.. createdScratch];
+        createdScratch.Clear();
+        return created;
+    }
+
+    /// <summary>
+    /// <see cref="CreateEnemyChessmanState"/> into <see cref="createdScratch"/>: false when the row has too few free
+    /// columns. The waves add what it made to the living list without an array of their own.
+    /// </summary>
+    private bool CreateEnemies(GameConfig_EveryEnemyData everyEnemyData, bool canChangeMove, bool isBoss, GameConfig_AllEnemyData? allEnemyData)
+    {
         ArgumentNullException.ThrowIfNull(everyEnemyData);
         if (canChangeMove)
         {
@@ -74,16 +90,13 @@ public sealed partial class GameRuntime
 
         var free = MarkTakenEntryColumns();
         var count = Math.Max(everyEnemyData.CreateCount, 0);
+        createdScratch.Clear();
         if (free < count)
         {
-            return null;
+            return false;
         }
 
-        var configuration = everyEnemyData.EnemyCofigurationData ?? new EnemyConfigurationData();
-        var definition = configuration.ChessmanData ?? new ChessmanData();
-        var bonus = configuration.ChessmanAttributeUpData ?? new ChessmanAttributeUpData();
-        var type = definition.ChessmanType;
-        var created = new List<ChessmanState>(count);
+        var type = EnemyDefinition(everyEnemyData).ChessmanType;
         for (var n = 0; n < count; n++)
         {
             int column;
@@ -98,24 +111,14 @@ public sealed partial class GameRuntime
                 break;
             }
 
-            var copy = definition.Clone();
-            copy.ChessmanAttributeData.MaxHP += bonus.AddHP;
-            copy.ChessmanAttributeData.TempMaxHP += bonus.AddHP;
-            copy.ChessmanAttributeData.BaseHurt += bonus.AddNormalHurt;
-            var record = new EnemyRuntimeStruct
-            {
-                ChessmanData = copy,
-                EveryEnemyData = everyEnemyData,
-                AllEnemyData = allEnemyData,
-                IsBoss = isBoss,
-            };
+            var record = NewEnemyRecord(everyEnemyData, isBoss, allEnemyData);
             var state = CreateChessmanState(obj, EnemyAngle, column, EnemyEntryRow, record, type);
             record.EnemyAIControl = obj.AddComponent<EnemyAIControl>();
             takenEntryColumns[column] = true;
-            created.Add(state);
+            createdScratch.Add(state);
         }
 
-        return [.. created];
+        return true;
     }
 
     /// <summary>The position of the latest wave with enemies alive or killed; −1 before the first.</summary>
@@ -296,7 +299,10 @@ public sealed partial class GameRuntime
         if (waves[next] is { } wave)
         {
             var isBoss = next == waves.Length - 1 || !wave.ThisPassCanMove;
-            AddLiving(CreateEnemyChessmanState(wave, true, isBoss, null));
+            if (CreateEnemies(wave, true, isBoss, null))
+            {
+                AddLiving();
+            }
         }
 
         chessboardMoveCountOfLastCreateEnemy = 0;
@@ -361,9 +367,9 @@ public sealed partial class GameRuntime
 
             foreach (var member in group.EveryEnemyDatas ?? [])
             {
-                if (member is not null && CreateEnemyChessmanState(member, false, true, group) is { } created)
+                if (member is not null && CreateEnemies(member, false, true, group))
                 {
-                    AddLiving(created);
+                    AddLiving();
                     foundRoom = true;
                 }
             }
@@ -374,12 +380,10 @@ public sealed partial class GameRuntime
         return foundRoom;
     }
 
-    private void AddLiving(ChessmanState[]? created)
+    private void AddLiving()
     {
-        if (created is not null)
-        {
-            NowEnemyChessmanStateList.AddRange(created);
-        }
+        NowEnemyChessmanStateList.AddRange(createdScratch);
+        createdScratch.Clear();
     }
 
     /// <summary>Marks the far-row columns held by the player or a living enemy; returns how many stay free.</summary>

@@ -98,6 +98,7 @@ public sealed partial class GameRuntime : Behaviour
         ResetBattleClock();
         BattleRandom.Reseed(seed ?? RandomSource.Range(int.MinValue, int.MaxValue));
         CustomsPassData = customsPassData;
+        PrepareEnemyRecords(customsPassData);
         Port = port;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;
         InitInfiniteEnemyPools(customsPassData.GameConfig.EnumyData.InfiniteModeData);

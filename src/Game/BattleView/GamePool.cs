@@ -55,9 +55,9 @@ public sealed class GamePool : Behaviour
         }
     }
 
-    public SceneObject? GetChessmanObj(EnumChessmanType chessmanType) => Find(ChessmanPools, chessmanType.ToString())?.GetElement();
+    public SceneObject? GetChessmanObj(EnumChessmanType chessmanType) => Find(ChessmanPools, chessmanType)?.GetElement();
 
-    public SceneObject? GetChessmanFDObj(EnumChessmanType chessmanType) => Find(ChessmanFDPools, chessmanType.ToString())?.GetElement();
+    public SceneObject? GetChessmanFDObj(EnumChessmanType chessmanType) => Find(ChessmanFDPools, chessmanType)?.GetElement();
 
     public SceneObject? GetStartSceneObj(string key) => Find(StartScenePools, key)?.GetElement();
 
@@ -102,6 +102,13 @@ public sealed class GamePool : Behaviour
     {
         NowCreatCount++;
         return null;
+    }
+
+    /// <summary>A kind's pool: the pools are filled in the order of <see cref="ChessmanTypes"/>, so no name is made to look.</summary>
+    private static ElementPool? Find(ElementPool?[] pools, EnumChessmanType chessmanType)
+    {
+        var i = Array.IndexOf(ChessmanTypes, chessmanType);
+        return i >= 0 && i < pools.Length ? pools[i] : null;
     }
 
     private static ElementPool? Find(ElementPool?[] pools, string key)

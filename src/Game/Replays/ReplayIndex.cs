@@ -6,9 +6,10 @@ using RhythmChess.Profile;
 namespace RhythmChess.Replays;
 
 /// <summary>
-/// "ReplayIndex.json" of the replay folder: what pruning needs of each replay, so that a battle's end reads only
-/// the files added or changed since. It is only a cache: a file whose length or write time differs from its entry
-/// is read again, and a missing, damaged or newer index is made again from the replays themselves.
+/// "ReplayIndex.json" of the replay folder: what pruning needs of each good replay, so that a battle's end reads
+/// only the files added or changed since. It is only a cache: a file whose length or write time differs from its
+/// entry is read again; files that cannot be read are not listed (they are read again each time, as they may be
+/// mended); a missing or damaged index, or one another version of the game wrote, is made again from the replays.
 /// </summary>
 public sealed class ReplayIndex
 {
@@ -17,6 +18,9 @@ public sealed class ReplayIndex
     public const int CurrentFormat = 1;
 
     public int FormatVersion = CurrentFormat;
+
+    /// <summary>The game that read the files: another version may read them otherwise.</summary>
+    public string GameVersion = RhythmChess.GameVersion.Current;
 
     public List<ReplayIndexEntry> Files = [];
 
@@ -35,6 +39,7 @@ public sealed class ReplayIndex
             var index = JsonDocuments.TryDeserialize<ReplayIndex>(JsonDocuments.DecodeUtf8(RegularFile.Read(path, FileLimits.LargeDocument)));
             problem = index?.Files is null || index.Files.Exists(static entry => entry?.Name is null) ? "it is damaged"
                 : index.FormatVersion != CurrentFormat ? $"it has format {index.FormatVersion}"
+                : index.GameVersion != RhythmChess.GameVersion.Current ? $"version {index.GameVersion} of the game wrote it"
                 : null;
             if (problem is null)
             {

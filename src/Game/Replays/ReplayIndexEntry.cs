@@ -2,7 +2,7 @@ using RhythmChess.Data;
 
 namespace RhythmChess.Replays;
 
-/// <summary>What pruning needs of one replay file, with the length and write time it was read at.</summary>
+/// <summary>What pruning needs of one good replay file, with the length and write time it was read at.</summary>
 public sealed class ReplayIndexEntry
 {
     public string Name = "";
@@ -12,9 +12,6 @@ public sealed class ReplayIndexEntry
     /// <summary>The file's last write time (UTC ticks) when it was read.</summary>
     public long Written;
 
-    /// <summary>Why the file cannot be read; null for a good replay.</summary>
-    public string? Error;
-
     public long Date;
     public int Layer;
     public int Level;
@@ -22,26 +19,24 @@ public sealed class ReplayIndexEntry
     public bool IsPractice;
     public int Score;
 
-    public bool IsReadable => Error is null;
-
     /// <summary>The file as it is on the disk now; its entry is only believed while both still agree.</summary>
     public bool Describes(FileInfo file) => Length == file.Length && Written == file.LastWriteTimeUtc.Ticks;
 
-    public static ReplayIndexEntry Of(FileInfo file, ReplayEntry read)
+    public static ReplayIndexEntry Of(FileInfo file, ReplayDocument document)
     {
         ArgumentNullException.ThrowIfNull(file);
-        ArgumentNullException.ThrowIfNull(read);
-        var entry = new ReplayIndexEntry { Name = file.Name, Length = file.Length, Written = file.LastWriteTimeUtc.Ticks, Error = read.Error };
-        if (read.Document is { } document)
+        ArgumentNullException.ThrowIfNull(document);
+        return new ReplayIndexEntry
         {
-            entry.Date = document.Date;
-            entry.Layer = document.Layer;
-            entry.Level = document.Level;
-            entry.Mode = document.Mode;
-            entry.IsPractice = document.IsPractice;
-            entry.Score = document.Result.Score;
-        }
-
-        return entry;
+            Name = file.Name,
+            Length = file.Length,
+            Written = file.LastWriteTimeUtc.Ticks,
+            Date = document.Date,
+            Layer = document.Layer,
+            Level = document.Level,
+            Mode = document.Mode,
+            IsPractice = document.IsPractice,
+            Score = document.Result.Score,
+        };
     }
 }

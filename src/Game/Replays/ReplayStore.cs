@@ -139,21 +139,26 @@ public static class ReplayStore
             known.TryAdd(entry.Name, entry);
         }
 
-        var entries = new List<ReplayIndexEntry>(files.Length);
+        // Files that cannot be read are left out: never removed, and read again next time.
+        var readable = new List<ReplayIndexEntry>(files.Length);
         var read = 0;
         foreach (var file in files)
         {
             if (!known.TryGetValue(file.Name, out var entry) || !entry.Describes(file))
             {
-                entry = ReplayIndexEntry.Of(file, Read(file.FullName));
                 read++;
+                if (Read(file.FullName).Document is not { } document)
+                {
+                    continue;
+                }
+
+                entry = ReplayIndexEntry.Of(file, document);
             }
 
-            entries.Add(entry);
+            readable.Add(entry);
         }
 
         // Newest first, as the folder is listed.
-        var readable = entries.Where(static entry => entry.IsReadable).ToList();
         readable.Sort(static (a, b) =>
         {
             var byDate = b.Date.CompareTo(a.Date);
@@ -167,19 +172,23 @@ public static class ReplayStore
             keep.Add(best);
         }
 
+        var kept = new List<ReplayIndexEntry>(keep.Count);
         var removed = 0;
         foreach (var entry in readable)
         {
-            if (!keep.Contains(entry) && Delete(Path.Combine(folder, entry.Name)))
+            if (keep.Contains(entry) || !Delete(Path.Combine(folder, entry.Name)))
             {
-                entries.Remove(entry);
+                kept.Add(entry);
+            }
+            else
+            {
                 removed++;
             }
         }
 
-        if (read > 0 || removed > 0 || entries.Count != index.Files.Count)
+        if (!kept.SequenceEqual(index.Files))
         {
-            index.Files = entries;
+            index.Files = kept;
             index.Save(folder);
         }
 

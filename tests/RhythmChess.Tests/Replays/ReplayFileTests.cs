@@ -96,6 +96,7 @@ public sealed class ReplayFileTests
         Current,
         Damaged,
         NewerFormat,
+        OtherGameVersion,
         ListsGoneFiles,
     }
 
@@ -121,6 +122,7 @@ public sealed class ReplayFileTests
     [InlineData(IndexState.Current)]
     [InlineData(IndexState.Damaged)]
     [InlineData(IndexState.NewerFormat)]
+    [InlineData(IndexState.OtherGameVersion)]
     [InlineData(IndexState.ListsGoneFiles)]
     public void Pruning_keeps_the_same_replays_whatever_became_of_the_folder_index(IndexState state)
     {
@@ -143,6 +145,9 @@ public sealed class ReplayFileTests
                 case IndexState.NewerFormat:
                     File.WriteAllText(index, File.ReadAllText(index).Replace("\"FormatVersion\":1", "\"FormatVersion\":2", StringComparison.Ordinal));
                     break;
+                case IndexState.OtherGameVersion:
+                    File.WriteAllText(index, File.ReadAllText(index).Replace("\"GameVersion\":\"" + GameVersion.Current, "\"GameVersion\":\"0.0.1", StringComparison.Ordinal));
+                    break;
                 case IndexState.ListsGoneFiles:
                     // Deleted on the replays screen: the entries stay until the next prune.
                     Write(folder, gone);
@@ -155,7 +160,8 @@ public sealed class ReplayFileTests
             var pruning = ReplayStore.Prune(folder);
 
             AssertPruned(folder);
-            Assert.Equal(state is IndexState.Current or IndexState.ListsGoneFiles ? 30 : 63, pruning.FilesRead);
+            // The new files and the one it cannot read; or, with no index to believe, every file.
+            Assert.Equal(state is IndexState.Current or IndexState.ListsGoneFiles ? 31 : 63, pruning.FilesRead);
             Assert.DoesNotContain(ReplayStore.FileName(gone), File.ReadAllText(index), StringComparison.Ordinal);
         }
         finally
@@ -165,24 +171,25 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void A_battle_end_reads_only_the_replay_it_added_and_a_replay_changed_since_is_read_again()
+    public void A_battle_end_reads_only_the_replays_added_or_changed_since_and_those_it_cannot_read()
     {
         var folder = NewFolder();
         try
         {
             FillFolder(folder, 0, 60);
             Assert.Equal(new ReplayPruning(63, 10), ReplayStore.Prune(folder));
-            Assert.Equal(new ReplayPruning(0, 0), ReplayStore.Prune(folder));
 
+            // Then only the newer game's file, which it cannot read, is read again with each new replay.
+            Assert.Equal(new ReplayPruning(1, 0), ReplayStore.Prune(folder));
             Write(folder, Sample(date: 2000, level: 1, score: 7));
-            Assert.Equal(new ReplayPruning(1, 1), ReplayStore.Prune(folder));
+            Assert.Equal(new ReplayPruning(2, 1), ReplayStore.Prune(folder));
 
             // The oldest kept ordinary replay, damaged after it was indexed: read again, so it is kept as unreadable
             // instead of being removed as the oldest.
             var oldest = Path.Combine(folder, ReplayStore.FileName(Sample(date: 1011, level: 1, score: 11)));
             File.WriteAllBytes(oldest, Damaged(Damage.Truncated));
             Write(folder, Sample(date: 2001, level: 1, score: 8));
-            Assert.Equal(new ReplayPruning(2, 0), ReplayStore.Prune(folder));
+            Assert.Equal(new ReplayPruning(3, 0), ReplayStore.Prune(folder));
             Assert.True(File.Exists(oldest));
             Assert.Contains(ReplayStore.List(folder), entry => entry.Path == oldest && !entry.IsReadable);
         }

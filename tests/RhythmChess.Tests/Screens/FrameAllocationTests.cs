@@ -20,6 +20,9 @@ public sealed class FrameAllocationTests
     {
         Self,
         Enemy,
+
+        /// <summary>An Enemy round that brings a wave in.</summary>
+        Wave,
     }
 
     [Fact]
@@ -53,6 +56,7 @@ public sealed class FrameAllocationTests
     [Theory]
     [InlineData(RoundStart.Self, 5)]
     [InlineData(RoundStart.Enemy, 5)]
+    [InlineData(RoundStart.Wave, 1)]
     public void A_round_start_allocates_within_its_budget(RoundStart kind, int starts)
     {
         using var battle = new BattleScreenHost();
@@ -80,7 +84,7 @@ public sealed class FrameAllocationTests
     private static RoundStart? Kind(Round round, bool enemiesCame) => round switch
     {
         Round.Self => RoundStart.Self,
-        Round.Enemy when !enemiesCame => RoundStart.Enemy,
+        Round.Enemy => enemiesCame ? RoundStart.Wave : RoundStart.Enemy,
         _ => null,
     };
 

@@ -189,6 +189,8 @@ public sealed class HudRefreshTests : IDisposable
         battle.Step();
 
         var enemies = runtime.NowEnemyChessmanStateList.Count;
+        var bars = Screen.enemyHPRectList.Count;
+        Assert.True(bars >= enemies, $"{bars} bars for {enemies} enemies.");
         Assert.Equal(enemies, Screen.enemyHPRectList.Count(bar => bar.SceneObject.ActiveSelf));
         var first = Screen.enemyChessmanStateList[0];
         var expected = battle.Board.GetScenePos(first.Transform.GetChild(0).Position);
@@ -196,7 +198,7 @@ public sealed class HudRefreshTests : IDisposable
 
         Screen.SetEnemyHP(null, null, null);
         Assert.All(Screen.enemyHPRectList, bar => Assert.False(bar.SceneObject.ActiveSelf));
-        Assert.Equal(enemies, Screen.enemyHPRectList.Count);
+        Assert.Equal(bars, Screen.enemyHPRectList.Count);
     }
 
     [Fact]

@@ -137,11 +137,7 @@ public partial class PlayerController
             return;
         }
 
-        while (enemyHPRectList.Count < count && EnemyHPPrefab is not null && UICenterPanel is not null)
-        {
-            var made = SceneObject.Instantiate(EnemyHPPrefab, UICenterPanel.Transform);
-            enemyHPRectList.Add(made.GetComponent<RectTransform>()!);
-        }
+        MakeEnemyBars(count);
 
         for (var i = 0; i < enemyHPRectList.Count; i++)
         {
@@ -160,6 +156,36 @@ public partial class PlayerController
             var screen = board!.GetScenePos(positions[i]);
             bar.AnchoredPosition = new Vector2(screen.X, screen.Y);
         }
+    }
+
+    /// <summary>
+    /// Bars up to <paramref name="count"/>, hidden until used. Made for as many enemies as a clearance level fields
+    /// before its battle starts, so that the round a wave comes in makes none; an infinite battle makes them as it goes.
+    /// </summary>
+    private void MakeEnemyBars(int count)
+    {
+        while (enemyHPRectList.Count < count && EnemyHPPrefab is not null && UICenterPanel is not null)
+        {
+            var made = SceneObject.Instantiate(EnemyHPPrefab, UICenterPanel.Transform);
+            made.SetActive(false);
+            enemyHPRectList.Add(made.GetComponent<RectTransform>()!);
+        }
+    }
+
+    private void MakeEnemyBarsForLevel()
+    {
+        if (Runtime?.CustomsPassData?.GameConfig is not { GameConfigType: EnumGameConfigType.ClearanceMode } config)
+        {
+            return;
+        }
+
+        var enemies = 0;
+        foreach (var wave in config.EnumyData.ClearanceModeData.EveryEnemyDatas ?? [])
+        {
+            enemies += Math.Max(wave?.CreateCount ?? 0, 0);
+        }
+
+        MakeEnemyBars(Math.Min(enemies, BoardSize * BoardSize));
     }
 
     private static void SetFill(Image? image, float fill)

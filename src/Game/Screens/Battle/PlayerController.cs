@@ -122,6 +122,7 @@ public partial class PlayerController : Behaviour
     {
         TrophyRuntime.Instance?.Init();
         MakeSpareTips();
+        MakeEnemyBarsForLevel();
         FindSession();
         StartSequence(Prepare(waitSecond, IsCourse));
         UIChangingChessmanRect?.SceneObject.SetActive(true);
