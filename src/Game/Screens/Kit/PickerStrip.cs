@@ -21,6 +21,7 @@ public static class PickerStrip
     public const int TilesPerRow = 4;
     public const float Margin = 8f;
     public const float NoteWidth = 300f;
+    public const float NoteBelowHeight = 52f;
 
     /// <summary>The strip's template (its <see cref="ItemExpansionControl"/> set up with a choice template).</summary>
     public static SceneObject Template()
@@ -34,7 +35,7 @@ public static class PickerStrip
         back.BorderColor = UiKit.Gold.WithAlpha(0.7f);
         var row = new SceneObject("Choices", root.Transform).AddComponent<RectTransform>().Stretch(Margin);
         row.SceneObject.AddComponent<PickerRow>();
-        var note = UiKit.Text(root.Transform, "Note", "UI_ImitationHowTo", 16f, UiKit.MutedInk, TextAlign.Left);
+        var note = UiKit.Text(root.Transform, "Note", "UI_ImitationHowTo", 18f, UiKit.MutedInk, TextAlign.Left);
         note.Wrap = true;
         note.ShrinkToFit = false;
         note.RectTransform.Set(new Vector2(1, 0), Vector2.One, new Vector2(-NoteWidth, Margin), new Vector2(-Margin - 4f, -Margin));
@@ -82,7 +83,14 @@ public static class PickerStrip
         var row = control.ParentRect!.SceneObject.GetComponent<PickerRow>()!;
         if (choices.Any(choice => choice.NameKey.Length > 0))
         {
-            PlaceTiles(rect, row, parent, choices.Count, noteKey is not null);
+            // A note fits beside a lone choice; beside a full row it would leave the screen, so it goes under it.
+            var noteBelow = noteKey is not null && choices.Count > 1;
+            PlaceTiles(rect, row, parent, choices.Count, noteKey is not null && !noteBelow, noteBelow ? NoteBelowHeight : 0f);
+            if (noteBelow && control.Note is { } note)
+            {
+                note.RectTransform.Set(Vector2.UnitY, Vector2.One, new Vector2(Margin + 4f, -Margin - NoteBelowHeight), new Vector2(-Margin - 4f, -Margin));
+                control.ParentRect!.Set(Vector2.Zero, Vector2.One, new Vector2(Margin, Margin), new Vector2(-Margin, -Margin - NoteBelowHeight));
+            }
         }
         else
         {
@@ -100,14 +108,14 @@ public static class PickerStrip
     }
 
     // Centred beside the slot's parent, moved up or down as far as it takes to stay on the screen.
-    private static void PlaceTiles(RectTransform rect, PickerRow row, Transform parent, int count, bool note)
+    private static void PlaceTiles(RectTransform rect, PickerRow row, Transform parent, int count, bool noteBeside, float noteBelow)
     {
         var columns = Math.Clamp(count, 1, TilesPerRow);
         var rows = Math.Max(1, (count + TilesPerRow - 1) / TilesPerRow);
         row.TileSize = new Vector2(TileWidth, TileHeight);
         row.Columns = columns;
-        var width = (columns * TileWidth) + ((columns - 1) * row.Spacing) + (2 * Margin) + (note ? NoteWidth : 0f);
-        var height = (rows * TileHeight) + ((rows - 1) * row.Spacing) + (2 * Margin);
+        var width = (columns * TileWidth) + ((columns - 1) * row.Spacing) + (2 * Margin) + (noteBeside ? NoteWidth : 0f);
+        var height = (rows * TileHeight) + ((rows - 1) * row.Spacing) + (2 * Margin) + noteBelow;
         var whole = new UIRect(0, 0, Screen.Width, Screen.Height);
         var holder = parent.SceneObject.GetComponent<RectTransform>()?.Rect ?? whole;
 
