@@ -72,12 +72,14 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void Step(float deltaTime, double? realTime = null)
     {
-        Time.RealtimeSinceStartup = realTime ?? Time.RealtimeSinceStartup + deltaTime;
+        var frameTime = realTime ?? Time.RealtimeSinceStartup + deltaTime;
+        Time.RealtimeSinceStartup = frameTime;
         if (Simulation.FixedStep > 0f)
         {
             if (Simulation.Speed > 0f)
             {
-                StepOnGrid(deltaTime * Simulation.Speed);
+                StepOnGrid(deltaTime * Simulation.Speed, frameTime);
+                Time.RealtimeSinceStartup = frameTime;
             }
             else
             {
@@ -142,13 +144,13 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Runs the grid's ticks the frame's time covers. A frame shorter than the next step runs none (its input waits
-    /// for the next tick); the time it brought counts towards that tick.
+    /// Runs the grid's ticks the frame's time covers, each with the input of its own span: a tick's real time is
+    /// the frame's less the time still left unsimulated after it. A frame shorter than the next step runs none (its
+    /// input waits for the next tick); the time it brought counts towards that tick.
     /// </summary>
-    private void StepOnGrid(float time)
+    private void StepOnGrid(float time, double frameTime)
     {
         unsimulated += time;
-        var first = true;
         while (!QuitRequested)
         {
             var step = NextGridStep();
@@ -157,9 +159,10 @@ public sealed class GameHost : IDisposable
                 return;
             }
 
-            Tick(step, poll: first);
-            first = false;
-            unsimulated = MathF.Max(0f, unsimulated - step);
+            var left = MathF.Max(0f, unsimulated - step);
+            Time.RealtimeSinceStartup = frameTime - (left / Simulation.Speed);
+            Tick(step, poll: true);
+            unsimulated = left;
             gridLeft -= step;
         }
     }
