@@ -151,7 +151,9 @@ public sealed class GameHost : IDisposable
     private void StepOnGrid(float time, double frameTime)
     {
         unsimulated += time;
-        while (!QuitRequested)
+
+        // A tick may end the grid (a battle that stops); the rest of the frame is then dropped.
+        while (!QuitRequested && Simulation.FixedStep > 0f)
         {
             var step = NextGridStep();
             if (unsimulated - step < -MinimumStep)
