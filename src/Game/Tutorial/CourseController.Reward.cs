@@ -55,15 +55,18 @@ public sealed partial class CourseController
         player.CourseRewarded = true;
         data.Save();
         flags.CourseRewarded = true;
-        var grant = new Grant
-        {
-            Source = GrantSource.Tutorial,
-            Gold = RewardGold,
-            Diamond = RewardDiamond,
-            ChangingProps = [.. RewardChangingProps.Select(type => (type, RewardCount))],
-            Items = [.. RewardItems.Select(type => (type, RewardCount))],
-        };
+        var grant = RewardGrant();
         Grant.Announce(grant);
         return grant;
     }
+
+    /// <summary>What the reward gives, line by line.</summary>
+    public static Grant RewardGrant() => new()
+    {
+        Source = GrantSource.Tutorial,
+        Gold = RewardGold,
+        Diamond = RewardDiamond,
+        ChangingProps = [.. RewardChangingProps.Select(type => (type, RewardCount))],
+        Items = [.. RewardItems.Select(type => (type, RewardCount))],
+    };
 }

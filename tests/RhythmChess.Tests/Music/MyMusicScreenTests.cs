@@ -162,7 +162,11 @@ public sealed class MyMusicScreenTests
         WaitForAnalyses(screen, control);
         var confirm = pad ? Key.GamepadSouth : Key.Enter;
 
-        FocusOn(screen, control.Rows[^1].SelectButton!, pad);
+        // The folder is looked at again every few seconds: the focus stays on the row it was on.
+        var last = control.Rows[^1].SelectButton!;
+        FocusOn(screen, last, pad);
+        screen.Step((int)(MyMusicControl.RescanSeconds / SceneTestHost.FrameTime) + 10);
+        Assert.Same(last, UIEvents.Current!.Focused);
         screen.Press(confirm);
         Assert.Equal("song5.wav", control.Selected?.Name);
         var record = control.Selected!.Record!;
@@ -237,6 +241,10 @@ public sealed class MyMusicScreenTests
         Assert.Equal("Play the preview and tap along: the Tap button or E / RB.", MyMusicControl.TapHint());
         Assert.True(SettingsStore.Bindings.TrySet(BindingAction.Power, 0, Key.Q, out _));
         Assert.Equal("Play the preview and tap along: the Tap button or Q / RB.", MyMusicControl.TapHint());
+
+        // A tap with no preview playing says what to do first.
+        screen.Press(Key.Q);
+        Assert.Equal("UI_SongTapFirst", Control(screen).UINotice?.ShownKey);
     }
 
     private static void Press(SceneTestHost screen, string name, Key confirm, bool pad)

@@ -140,6 +140,12 @@ public sealed class TextSizeTests
             b.Screen.PauseButton();
             Assert.True(b.Screen.UIPausePanel!.SceneObject.ActiveSelf);
         }),
+        ["Battle, hidden bonus"] = (probe, language) => Battle(probe, language, b =>
+        {
+            b.StartBattle();
+            b.Screen.UIGrantBanner!.Show(new Grant { Source = GrantSource.HiddenBonus, Gold = PlayerController.BonusGold, Diamond = PlayerController.BonusDiamond });
+            b.Step();
+        }),
         ["Battle, victory"] = (probe, language) => Battle(probe, language, b => End(b, won: true)),
         ["Battle, defeat"] = (probe, language) => Battle(probe, language, b => End(b, won: false)),
         ["Tutorial, first page"] = (probe, language) => new CourseHost(profile: null, language: language, renderer: probe),
@@ -152,6 +158,11 @@ public sealed class TextSizeTests
             }
         }),
         ["Tutorial, a stop"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c => c.Run(() => CourseHost.Shown(c.Course.SelfTimingRect))),
+        ["Tutorial, reward"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c =>
+        {
+            c.Course.RewardPanel!.Show(CourseController.RewardGrant());
+            c.Step();
+        }),
         ["Tutorial, pause over a stop"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c =>
         {
             c.Run(() => CourseHost.Shown(c.Course.SelfTimingRect));

@@ -2,9 +2,11 @@ using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 using RhythmChess.Tests.Scenes;
 using Xunit;
 using Easy = RhythmChess.Data.EnumDifficultyCoefficientType;
@@ -137,11 +139,16 @@ public sealed class LevelSelectionTests : IDisposable
         menu!.Tap("Item3Slot");
         var picker = Screen.OpenPicker!;
         Assert.Equal(8, picker.Choices.Count);
-        var slot = SceneTestHost.RectOf("Item3Slot").Rect;
         var holder = SceneTestHost.RectOf("Item3Holder").Rect;
         var strip = picker.GetComponent<RectTransform>()!.Rect;
-        Assert.Equal((holder.Right, slot.Width * SelectCustomPassControl.ItemWidthRate), (strip.X, strip.Width), new RoughTuple());
-        Assert.Equal((holder.Center.Y, 1.5f * slot.Height), (strip.Center.Y, strip.Height), new RoughTuple());
+
+        // Named tiles, four to a row, beside the slot and on the screen.
+        Assert.Equal(holder.Right, strip.X, 3);
+        Assert.True(strip.Y >= 0 && strip.Bottom <= RhythmChess.Engine.Screen.Height && strip.Right <= RhythmChess.Engine.Screen.Width, $"{strip}");
+        var tiles = picker.Choices.Select(c => c.GetComponent<RectTransform>()!.Rect).ToArray();
+        Assert.Equal(tiles[0].X, tiles[PickerStrip.TilesPerRow].X, 3);
+        Assert.True(tiles[PickerStrip.TilesPerRow].Y >= tiles[0].Bottom);
+        Assert.All(tiles, tile => Assert.True(strip.Contains(tile.Center)));
 
         menu.Tap("PassiveSkillSlot");
         Assert.Null(Screen.OpenPicker);
@@ -177,6 +184,99 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Null(Screen.OpenPicker);
         Assert.Same(slot, events.Focused);
         Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
+    }
+
+    /// <summary>Each choice's name key and count, as the strip shows them; a faded name is an item not owned.</summary>
+    private static List<(string Name, string Count, bool Faded)> Shown(ItemExpansionControl picker) =>
+        [.. picker.Choices.Select(choice =>
+        {
+            var name = choice.Transform.Find("Name")!.SceneObject;
+            var count = choice.Transform.Find("Count")!.SceneObject;
+            return (
+                name.ActiveSelf ? name.GetComponent<TextAutoLanguage>()!.Key : "",
+                count.ActiveSelf ? count.GetComponent<Label>()!.Text : "",
+                name.GetComponent<Label>()!.Color.A < 1f);
+        })];
+
+    [Theory]
+    [InlineData("Item1Slot")]
+    [InlineData("PassiveSkillSlot")]
+    public void Every_choice_of_an_item_picker_shows_its_name_and_the_count_owned(string slot)
+    {
+        Open(tutorialDone: true, p =>
+        {
+            p.BuyItem(EnumItemType.AttackAll, 3);
+            p.BuyItem(EnumItemType.ReflectDamage, 2);
+        });
+        menu!.Tap(slot);
+        var passive = slot == "PassiveSkillSlot";
+        var types = passive ? [.. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)] : ActiveItems;
+        var expected = new List<(string, string, bool)> { ("Item_None", "", false) };
+        expected.AddRange(types.Select(t => ("Item_" + t, Player.GetItemCount(t).ToString(System.Globalization.CultureInfo.InvariantCulture), Player.GetItemCount(t) == 0)));
+        Assert.Equal(expected, Shown(Screen.OpenPicker!));
+        Assert.All(Shown(Screen.OpenPicker!), choice => Assert.False(string.IsNullOrEmpty(LanguageInit.Instance.GetValue(choice.Name))));
+    }
+
+    [Fact]
+    public void An_empty_imitation_picker_says_how_to_fill_it_and_a_filled_one_does_not()
+    {
+        Open(tutorialDone: true);
+        menu!.Tap("ActiveSkillSlot");
+        var picker = Screen.OpenPicker!;
+        Assert.Equal([("PassiveSpecialAbility_None", "", false)], Shown(picker));
+        Assert.True(picker.Note!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SelectCustomPassControl.ImitationHowToKey, picker.Note.GetComponent<TextAutoLanguage>()!.Key);
+        Assert.True(picker.GetComponent<RectTransform>()!.Rect.Contains(picker.Note.RectTransform.Rect.Center));
+        menu.Tap("ActiveSkillSlot");
+
+        Player.UpgradesAddTypes = [EnumUpgradesType.Knight_4, EnumUpgradesType.Rook_4];
+        menu.Tap("ActiveSkillSlot");
+        picker = Screen.OpenPicker!;
+        Assert.Equal(["PassiveSpecialAbility_None", "PassiveSpecialAbility_Eri", "PassiveSpecialAbility_Stomp"], Shown(picker).Select(c => c.Name));
+        Assert.False(picker.Note!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_passive_slot_holds_only_what_the_player_owns_and_each_battle_uses_one(int owned)
+    {
+        Open(tutorialDone: true, p =>
+        {
+            p.ItemDataStructs = [.. p.ItemDataStructs.Where(i => i.ItemType != EnumItemType.Shield)];
+            p.BuyItem(EnumItemType.Shield, owned);
+            p.AddEquipmentInPassiveProps(EnumItemType.Shield, 0);
+        });
+
+        // The slot agrees with the shop: no shield equipped while none is owned.
+        var shown = owned > 0 ? EnumItemType.Shield : EnumItemType.None;
+        Assert.Equal(shown, Player.PassivePropsTypes[0]);
+        Assert.Equal(LanguageInit.Instance.GetValue("Item_" + shown), Screen.SlotCaptions[3].Text);
+        Assert.Equal(owned > 0 ? owned.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", Screen.UIPassiveSkillNumText!.Text);
+
+        menu!.Tap("Level1");
+        var self = GameRuntime.Instance!.CustomsPassData!.GameConfig.SelfData.SelfChessmanData;
+        Assert.Equal(owned > 0, self.StartShields > 0);
+        Assert.Equal(Math.Max(owned - 1, 0), Player.GetItemCount(EnumItemType.Shield));
+    }
+
+    [Fact]
+    public void A_passive_item_not_owned_is_not_equipped_and_the_screen_says_why()
+    {
+        Open(tutorialDone: true, p => p.AddEquipmentInPassiveProps(EnumItemType.None, 0));
+        Assert.Equal(0, Player.GetItemCount(EnumItemType.ImmuneTraps));
+        menu!.Tap("PassiveSkillSlot");
+        var traps = Screen.OpenPicker!.Choices[1 + Array.IndexOf([.. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)], EnumItemType.ImmuneTraps)];
+        menu.TapAt(traps.GetComponent<RectTransform>()!.Rect.Center);
+        Assert.Equal(EnumItemType.None, Player.PassivePropsTypes[0]);
+        Assert.Equal(SelectCustomPassControl.PassiveNoneOwnedKey, Screen.UINotice!.ShownKey);
+
+        Player.BuyItem(EnumItemType.ImmuneTraps, 1);
+        menu.Tap("PassiveSkillSlot");
+        menu.TapAt(Screen.OpenPicker!.Choices[1 + 2].GetComponent<RectTransform>()!.Rect.Center);
+        Assert.Equal(EnumItemType.ImmuneTraps, Player.PassivePropsTypes[0]);
+        Assert.Equal("1", Screen.UIPassiveSkillNumText!.Text);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public static partial class SelectMissoonScene
 
     private const float SlotSize = 56f;
 
+    // Above the loadout card, where the pickers open.
+    private const float NoticeTop = 552f;
+
     public static void Build()
     {
         LongLivedServices.Ensure();
@@ -55,6 +58,7 @@ public static partial class SelectMissoonScene
         control.UIExpansionPanelPrefab = PickerStrip.Template();
         control.DifficultySpriteSelect = MenuPictures.Get(MenuPictures.DifficultySelect);
         control.DifficultySpriteNonSelect = MenuPictures.Get(MenuPictures.DifficultyNonSelect);
+        control.UINotice = NoticeLine.Build(root, NoticeTop);
         SelectCourseHints.Build(control, root);
         holder.SetActive(true);
     }

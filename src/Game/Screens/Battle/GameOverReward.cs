@@ -173,7 +173,10 @@ public sealed class GameOverReward
         player.Diamond = Saturating.Add(player.Diamond, Diamond);
     }
 
-    /// <summary>The level's best score as the panel shows it: the record (as just updated) times the stage rate.</summary>
+    /// <summary>
+    /// The level's best score as the panel shows it: the record (as just updated) times the stage rate. The record is
+    /// a whole score divided by that rate, so the product is rounded back to it (cut, 15 on Normal came back as 14).
+    /// </summary>
     public static float BestScore(CustomsPassData? level, PlayerConfig player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -183,7 +186,7 @@ public sealed class GameOverReward
         }
 
         var c = level.DifficultyCoefficient ?? new GameConfig_DifficultyCoefficient();
-        return player.GetCustomPassRecord(DifficultyOf(level), level.Layer, level.Level) * StageRate(c);
+        return MathF.Round(player.GetCustomPassRecord(DifficultyOf(level), level.Layer, level.Level) * StageRate(c));
     }
 
     /// <summary>Perfect taps count double, Good once, Bad half, over all taps plus one.</summary>

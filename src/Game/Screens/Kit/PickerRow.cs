@@ -4,10 +4,18 @@ using RhythmChess.Engine.UI;
 
 namespace RhythmChess.Screens.Kit;
 
-/// <summary>Lays a picker's choices out as squares as tall as the row, shrunk evenly when they would not fit.</summary>
+/// <summary>
+/// Lays a picker's choices out: as squares as tall as the row, shrunk evenly when they would not fit, or, with
+/// <see cref="Columns"/> set, as tiles of <see cref="TileSize"/> in rows of that many from the top left.
+/// </summary>
 public sealed class PickerRow : Behaviour
 {
     public float Spacing = 6f;
+
+    /// <summary>Tiles to a row; 0 lays out one row of squares.</summary>
+    public int Columns;
+
+    public Vector2 TileSize;
 
     public void Arrange()
     {
@@ -34,8 +42,10 @@ public sealed class PickerRow : Behaviour
             var child = Transform.GetChild(i).SceneObject;
             if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rt)
             {
-                var min = new Vector2(index * (side + Spacing), top);
-                rt.Set(Vector2.Zero, Vector2.Zero, min, min + new Vector2(side, side));
+                var (min, size) = Columns > 0
+                    ? (new Vector2(index % Columns * (TileSize.X + Spacing), index / Columns * (TileSize.Y + Spacing)), TileSize)
+                    : (new Vector2(index * (side + Spacing), top), new Vector2(side, side));
+                rt.Set(Vector2.Zero, Vector2.Zero, min, min + size);
                 index++;
             }
         }

@@ -91,7 +91,7 @@ public sealed partial class MyMusicControl
     {
         if (!Previewing || Selected is not { Record: { } record })
         {
-            UINotice?.Show("UI_SongTapHint");
+            UINotice?.Show("UI_SongTapFirst");
             return;
         }
 

@@ -217,7 +217,16 @@ public sealed partial class MyMusicControl : Behaviour
             selected = files.Count > 0 ? files[0].Path : null;
         }
 
-        BuildRows();
+        // The rows are made again only when the files changed: a row kept keeps the keyboard's focus.
+        if (!rows.Select(r => r.Path).SequenceEqual(files.Select(f => f.Path)))
+        {
+            BuildRows();
+        }
+        else
+        {
+            ShowRows();
+        }
+
         ShowSelected();
     }
 

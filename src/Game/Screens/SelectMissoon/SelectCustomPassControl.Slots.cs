@@ -1,3 +1,4 @@
+using System.Globalization;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
@@ -18,6 +19,8 @@ public sealed partial class SelectCustomPassControl
     public const float ItemWidthRate = 8f;
     public const float PassiveWidthRate = 4f;
     public const float ActiveSkillWidthRate = 4f;
+    public const string ImitationHowToKey = "UI_ImitationHowTo";
+    public const string PassiveNoneOwnedKey = "UI_PassiveNoneOwned";
 
     private static readonly EnumItemType[] ActiveChoices = [EnumItemType.None, .. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 100 && (int)t < 200)];
     private static readonly EnumItemType[] PassiveChoices = [EnumItemType.None, .. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)];
@@ -32,7 +35,7 @@ public sealed partial class SelectCustomPassControl
             return;
         }
 
-        var choices = ActiveChoices.Select(t => new ShowStruct(Resources.Load<Picture>(ItemPicturePath + t), [t, index])).ToList();
+        var choices = ActiveChoices.Select(t => ItemChoice(t, [t, index])).ToList();
         OpenPickerBeside(ItemSlot(index), ItemWidthRate, choices, data =>
         {
             Player.AddEquipmentInActiveProps((EnumItemType)data[0], (int)data[1]);
@@ -47,10 +50,18 @@ public sealed partial class SelectCustomPassControl
             return;
         }
 
-        var choices = PassiveChoices.Select(t => new ShowStruct(Resources.Load<Picture>(ItemPicturePath + t), [t, 0])).ToList();
+        var choices = PassiveChoices.Select(t => ItemChoice(t, [t, 0])).ToList();
         OpenPickerBeside(UIPassiveSkillImage, PassiveWidthRate, choices, data =>
         {
-            Player.AddEquipmentInPassiveProps((EnumItemType)data[0], (int)data[1]);
+            // A passive item is used up by the battle it starts, so only one owned can be taken in.
+            var type = (EnumItemType)data[0];
+            if (type != EnumItemType.None && Player.GetItemCount(type) <= 0)
+            {
+                UINotice?.Show(PassiveNoneOwnedKey);
+                return;
+            }
+
+            Player.AddEquipmentInPassiveProps(type, (int)data[1]);
             UpdatePassiveSkill();
         });
     }
@@ -78,8 +89,11 @@ public sealed partial class SelectCustomPassControl
             abilities.Add(EnumChessmanPassiveSpecialAbilityType.Stomp);
         }
 
-        var choices = abilities.Select(a => new ShowStruct(Resources.Load<Picture>(AbilityPicturePath + a), [a])).ToList();
-        OpenPickerBeside(UIActiveSkillImage, ActiveSkillWidthRate, choices, data =>
+        var choices = abilities.Select(a => new ShowStruct(Resources.Load<Picture>(AbilityPicturePath + a), [a], AbilityNameKey(a))).ToList();
+
+        // With no fourth upgrade bought there is nothing to imitate yet: the strip says how to get one.
+        var note = abilities.Count == 1 ? ImitationHowToKey : null;
+        OpenPickerBeside(UIActiveSkillImage, ActiveSkillWidthRate, choices, note, data =>
         {
             var ability = (EnumChessmanPassiveSpecialAbilityType)data[0];
             var chessman = Array.Find(Data.DataStruct.ChessmanDatas, c => c.ChessmanPassiveSpecialAbility.ChessmanPassiveSpecialAbilityType == ability);
@@ -110,7 +124,7 @@ public sealed partial class SelectCustomPassControl
 
             if (ItemCount(i) is { } count)
             {
-                count.Text = empty ? "" : Player.GetItemCount(type).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                count.Text = empty ? "" : Player.GetItemCount(type).ToString(CultureInfo.InvariantCulture);
             }
 
             Caption(i, "Item_" + type);
@@ -124,10 +138,18 @@ public sealed partial class SelectCustomPassControl
             Player.PassivePropsTypes = new EnumItemType[PassiveSlots];
         }
 
+        // The slot shows what a battle would take in: nothing of an item the player has none of left.
+        Player.DropUnownedPassiveProps();
         var type = Player.PassivePropsTypes[0];
+        var empty = type == EnumItemType.None;
         if (UIPassiveSkillImage is not null)
         {
-            UIPassiveSkillImage.Picture = Resources.Load<Picture>(ItemPicturePath + (type == EnumItemType.None ? AddPictureName : type.ToString()));
+            UIPassiveSkillImage.Picture = Resources.Load<Picture>(ItemPicturePath + (empty ? AddPictureName : type.ToString()));
+        }
+
+        if (UIPassiveSkillNumText is not null)
+        {
+            UIPassiveSkillNumText.Text = empty ? "" : Player.GetItemCount(type).ToString(CultureInfo.InvariantCulture);
         }
 
         Caption(3, "Item_" + type);
@@ -171,14 +193,27 @@ public sealed partial class SelectCustomPassControl
         return true;
     }
 
-    private void OpenPickerBeside(Image? slot, float widthRate, List<ShowStruct> choices, Action<object[]> choose)
+    /// <summary>An item choice: its picture, its name and the count owned (none for the empty choice).</summary>
+    private ShowStruct ItemChoice(EnumItemType type, object[] data)
+    {
+        var owned = Player.GetItemCount(type);
+        var count = type == EnumItemType.None ? "" : owned.ToString(CultureInfo.InvariantCulture);
+        return new ShowStruct(Resources.Load<Picture>(ItemPicturePath + type), data, "Item_" + type, count, type != EnumItemType.None && owned <= 0);
+    }
+
+    private static string AbilityNameKey(EnumChessmanPassiveSpecialAbilityType ability) => "PassiveSpecialAbility_" + ability;
+
+    private void OpenPickerBeside(Image? slot, float widthRate, List<ShowStruct> choices, Action<object[]> choose) =>
+        OpenPickerBeside(slot, widthRate, choices, null, choose);
+
+    private void OpenPickerBeside(Image? slot, float widthRate, List<ShowStruct> choices, string? noteKey, Action<object[]> choose)
     {
         if (slot is null || UIExpansionPanelPrefab is null)
         {
             return;
         }
 
-        var picker = PickerStrip.Open(UIExpansionPanelPrefab, slot.RectTransform, widthRate, choices);
+        var picker = PickerStrip.Open(UIExpansionPanelPrefab, slot.RectTransform, widthRate, choices, noteKey);
         picker.ClickCallback.Add(data =>
         {
             ClosePicker();

@@ -31,6 +31,12 @@ public sealed partial class SelectCustomPassControl : Behaviour
     public Label? UIItem2NumText;
     public Image? UIItem3Image;
     public Label? UIItem3NumText;
+
+    /// <summary>The count owned of the passive slot's item.</summary>
+    public Label? UIPassiveSkillNumText;
+
+    /// <summary>Says why a choice was not taken.</summary>
+    public NoticeLine? UINotice;
     public RectTransform? UISelectChessmanPassPanel;
     public SceneObject? UIExpansionPanelPrefab;
     public SceneObject? UISelectCustomPassElementPrefab;

@@ -78,6 +78,24 @@ public sealed class ScoreTermsTests
         }
     }
 
+    [Theory]
+    [InlineData(EnumDifficultyCoefficientType.Easy)]
+    [InlineData(EnumDifficultyCoefficientType.Normal)]
+    [InlineData(EnumDifficultyCoefficientType.Hard)]
+    public void The_best_shown_after_a_battle_that_set_the_record_is_that_battles_score(EnumDifficultyCoefficientType difficulty)
+    {
+        var level = Prepared(Data.CustomsPassDatas[0], difficulty);
+        var player = new PlayerConfig();
+        var stageRate = level.DifficultyCoefficient!.DifficultyStageScoreRate;
+        for (var score = 0; score <= 20_000; score++)
+        {
+            // The record as a battle of this score leaves it, through the panel's own reward.
+            player.UpdateCustomsPassRecord(difficulty, level.Layer, level.Level, score / stageRate);
+
+            Assert.Equal(score, GameOverReward.CutToInt(GameOverReward.BestScore(level, player)));
+        }
+    }
+
     [Fact]
     public void A_star_no_score_reaches_has_no_least_score()
     {
