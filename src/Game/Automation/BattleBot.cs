@@ -227,7 +227,9 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        if (holdingPower && !runtime.PowerState && powerFrames++ < PowerWaitFrames)
+        // The power key's press or release reaches the battle a frame or two after the bot hands it over: the cells
+        // are ranked, and the tap goes, under the pattern the tap will meet.
+        if (holdingPower != runtime.PowerState && powerFrames++ < PowerWaitFrames)
         {
             return;
         }
@@ -373,6 +375,7 @@ public sealed class BattleBot : Behaviour
         {
             Input.ReleaseKey(Bound(BindingAction.Power));
             holdingPower = false;
+            powerFrames = 0;
         }
     }
 

@@ -140,13 +140,14 @@ public sealed class RhythmTimingTests
     }
 
     [Theory]
-    [InlineData(BotDevice.Mouse, 1)]
-    [InlineData(BotDevice.Mouse, 3)]
-    [InlineData(BotDevice.Keyboard, 2)]
-    [InlineData(BotDevice.Gamepad, 4)]
-    public void The_bots_taps_are_judged_at_the_perfect_moment_through_stalled_frames(BotDevice device, int seed)
+    [InlineData(BotDevice.Mouse, 120, 1)]
+    [InlineData(BotDevice.Mouse, 120, 3)]
+    [InlineData(BotDevice.Mouse, 40, 2)]
+    [InlineData(BotDevice.Keyboard, 120, 2)]
+    [InlineData(BotDevice.Gamepad, 40, 4)]
+    public void The_bots_taps_are_judged_at_the_perfect_moment_through_stalled_frames(BotDevice device, int fps, int seed)
     {
-        using var battle = new BattleScreenHost(frameTime: 1f / 120f);
+        using var battle = new BattleScreenHost(frameTime: 1f / fps);
         var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
         bot.Input = battle.Input;
         bot.Replay = false;
