@@ -29,13 +29,17 @@ public static class GameRunner
             return IconExport.Run(options.WriteIcons, Console.Out, Console.Error);
         }
 
+        // The first frame's work that needs no window runs beside the display checks and the window's opening.
+        var firstFrame = options.Headless ? null : FirstFrameWork.Begin(Path.Combine(AppContext.BaseDirectory, "Content"));
         if (!options.Headless && !DisplayCheck.DisplayReachable())
         {
             Console.Error.WriteLine("no display: set DISPLAY, or use --headless");
             return 1;
         }
 
-        if (!options.Headless && OpenGlCheck.Problem() is { } noOpenGl)
+        // The connection that asked stays open until the window is.
+        using var openGl = options.Headless ? null : OpenGlCheck.Ask();
+        if (openGl?.Problem is { } noOpenGl)
         {
             Console.Error.WriteLine($"no OpenGL 3.3: {noOpenGl}; use --headless to run without a window");
             return 1;
@@ -96,7 +100,7 @@ public static class GameRunner
             taps.BattleClock = static () => Battle.GameRuntime.Instance is { BattleClockRunning: true } runtime ? runtime.BattleTime : null;
         }
 
-        var exit = options.Headless ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report);
+        var exit = firstFrame is null ? RunHeadless(options, scene, dataPath, input, report) : RunWindow(options, scene, dataPath, input, report, firstFrame, openGl);
         if (replay is not null)
         {
             replay.Summarise(replay.Total + replay.Unreadable + (replay.IsEmpty ? 0 : 1));
@@ -166,24 +170,20 @@ public static class GameRunner
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report)
+    private static int RunWindow(LaunchOptions options, string scene, string? dataPath, IInputSource? taps, RunReport report, FirstFrameWork firstFrame, OpenGlCheck? openGl)
     {
         using var window = new DesktopWindow("RhythmChess", Screen.DefaultWidth, Screen.DefaultHeight, options.Fps);
+        openGl?.Dispose();
         if (!window.IsReady)
         {
             Console.Error.WriteLine("the window could not be opened (is an OpenGL 3.3 driver installed?); use --headless to run without one");
             return 1;
         }
 
-        DesktopWindow.SetIcon(PngWriter.Encode(AppIcon.Create(64)));
+        DesktopWindow.SetIcon(firstFrame.Finish());
         using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
         var clock = Stopwatch.StartNew();
         using var audio = new RaylibAudioDevice(clock);
-        if (!audio.IsReady)
-        {
-            Log.Warning("No audio device: the game runs silently.");
-        }
-
         using var input = new RaylibInput(() => renderer.Box, clock) { Extra = taps };
         using var host = StartHost(options, scene, new HostOptions
         {
@@ -223,9 +223,14 @@ public static class GameRunner
             }
 
             host.Step(deltaTime, now);
-            if (ending)
+            if (ending || i + 1 == frames)
             {
                 break;
+            }
+
+            if (i == 0)
+            {
+                OpenAudio(audio);
             }
 
             // Until the next frame is due the input is polled about every millisecond.
@@ -241,6 +246,16 @@ public static class GameRunner
         }
 
         return 0;
+    }
+
+    /// <summary>The sound starts after the first frame, in the wait for the second: the window shows sooner.</summary>
+    private static void OpenAudio(RaylibAudioDevice audio)
+    {
+        audio.Open();
+        if (!audio.IsReady)
+        {
+            Log.Warning("No audio device: the game runs silently.");
+        }
     }
 
     /// <summary>

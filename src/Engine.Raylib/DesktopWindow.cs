@@ -106,12 +106,21 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>The window's icon, from a PNG file's bytes.</summary>
-    public static void SetIcon(byte[] png)
+    /// <summary>The window's icon (the window system copies the pixels).</summary>
+    public static unsafe void SetIcon(Picture picture)
     {
-        var image = Rl.LoadImageFromMemory(".png", png);
-        Rl.SetWindowIcon(image);
-        Rl.UnloadImage(image);
+        ArgumentNullException.ThrowIfNull(picture);
+        fixed (byte* pixels = picture.Pixels)
+        {
+            Rl.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     public void Dispose()

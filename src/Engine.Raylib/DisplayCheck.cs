@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace RhythmChess.Engine.Raylib;
 
@@ -7,7 +8,7 @@ namespace RhythmChess.Engine.Raylib;
 /// Whether an X display can be reached, asked before the window library starts: without one the library only
 /// prints warnings and then crashes.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     private const int X11TcpBase = 6000;
 
@@ -49,6 +50,19 @@ public static class DisplayCheck
 
     private static bool ConnectUnix(string path)
     {
+        // Straight through the C library on Linux: the socket classes take longer to start than the whole ask.
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return ConnectLinuxSocket(path);
+            }
+            catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Another C library: the socket classes below ask instead.
+            }
+        }
+
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
@@ -60,6 +74,42 @@ public static class DisplayCheck
             return false;
         }
     }
+
+    private static unsafe bool ConnectLinuxSocket(string path)
+    {
+        const int unixFamily = 1;
+        const int streamType = 1;
+        const int pathOffset = 2;
+        var name = System.Text.Encoding.UTF8.GetBytes(path);
+        var address = stackalloc byte[110];
+        if (name.Length >= 108)
+        {
+            return false;
+        }
+
+        *(ushort*)address = unixFamily;
+        name.CopyTo(new Span<byte>(address + pathOffset, 108));
+        var socket = Socket(unixFamily, streamType, 0);
+        if (socket < 0)
+        {
+            return false;
+        }
+
+        // A path name ends with its zero; an abstract name (a leading zero) is exactly as long as given.
+        var length = pathOffset + name.Length + (name[0] == 0 ? 0 : 1);
+        var connected = Connect(socket, address, (uint)length) == 0;
+        _ = Close(socket);
+        return connected;
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "socket")]
+    private static partial int Socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc.so.6", EntryPoint = "connect")]
+    private static unsafe partial int Connect(int socket, byte* address, uint length);
+
+    [LibraryImport("libc.so.6", EntryPoint = "close")]
+    private static partial int Close(int socket);
 
     private static bool ConnectTcp(string host, int port)
     {

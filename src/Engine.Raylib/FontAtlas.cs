@@ -19,6 +19,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Dictionary<int, float> advances = [];
     private readonly Func<int, float> advanceOfCodepoint;
     private bool ownsFont;
+    private bool loadedOnce;
+    private bool partial;
 
     public FontAtlas(string fontsFolder)
     {
@@ -96,19 +98,34 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public bool HasFile => fontFile is not null;
 
-    /// <summary>(Re)loads the atlas for a pixel size when it changed noticeably.</summary>
-    public void EnsureSize(int pixelSize)
+    /// <summary>True until the first atlas is loaded: the caller then names the characters of the first frame.</summary>
+    public bool AwaitsFirstFrame => !loadedOnce;
+
+    /// <summary>
+    /// (Re)loads the atlas for a pixel size when it changed noticeably. The first atlas holds only the characters
+    /// of the first frame (<paramref name="firstFrame"/>, and ASCII), since rasterising every character the game knows takes
+    /// several times longer than the rest of that frame; the next call loads the whole set at the same size.
+    /// Each glyph is rasterised on its own, so the first frame's text looks exactly as it does later.
+    /// </summary>
+    public void EnsureSize(int pixelSize, IReadOnlySet<int>? firstFrame = null)
     {
         pixelSize = Math.Clamp(pixelSize, 24, 160);
         if (BaseSize != 0 && Math.Abs(pixelSize - BaseSize) < 8)
         {
-            return;
+            if (!partial)
+            {
+                return;
+            }
+
+            pixelSize = BaseSize;
         }
 
         Unload();
+        var wanted = !loadedOnce && firstFrame is not null ? [.. codepoints.Where(c => c < 127 || firstFrame.Contains(c))] : codepoints;
+        loadedOnce = true;
         if (fontFile is not null)
         {
-            Font = Rl.LoadFontEx(fontFile, pixelSize, codepoints, codepoints.Length);
+            Font = Rl.LoadFontEx(fontFile, pixelSize, wanted, wanted.Length);
             ownsFont = true;
         }
 
@@ -116,12 +133,18 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             Font = Rl.GetFontDefault();
             ownsFont = false;
+            wanted = codepoints;
         }
 
+        partial = wanted.Length < codepoints.Length;
         Rl.SetTextureFilter(Font.Texture, Raylib_cs.TextureFilter.Bilinear);
         BaseSize = Font.BaseSize;
+        Version++;
         advances.Clear();
     }
+
+    /// <summary>Counts the atlases loaded: what was drawn with an older one is drawn again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Width of a codepoint at the atlas size (scale by size / BaseSize).</summary>
     public Func<int, float> Advance => advanceOfCodepoint;

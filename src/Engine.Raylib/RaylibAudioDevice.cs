@@ -28,7 +28,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, long> streamed = [];
     private readonly RecordingAudioDevice silent = new();
     private readonly List<int> finished = [];
-    private readonly Raylib_cs.AudioStream stream;
+    private Raylib_cs.AudioStream stream;
+    private bool opened;
 
     // Stream seconds minus clock seconds at the callbacks of about the last second; the largest is a callback
     // that ran on time. Kept over a window (not for ever), so the estimate settles again after an underrun.
@@ -36,9 +37,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private int leadIndex;
     private double streamLead = double.NegativeInfinity;
 
-    public RaylibAudioDevice(Stopwatch clock)
+    /// <summary>A device that stays silent until <see cref="Open"/>.</summary>
+    public RaylibAudioDevice(Stopwatch clock) => this.clock = clock;
+
+    /// <summary>
+    /// Opens the system's audio device (once). The window opens it after its first frame: the device takes a
+    /// few milliseconds that the first frame need not wait for, and nothing sounds before it.
+    /// </summary>
+    public void Open()
     {
-        this.clock = clock;
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
         Rl.InitAudioDevice();
         IsReady = Rl.IsAudioDeviceReady();
         if (!IsReady)
@@ -53,7 +66,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Rl.PlayAudioStream(stream);
     }
 
-    public bool IsReady { get; }
+    /// <summary>False until opened, and when no device could be opened.</summary>
+    public bool IsReady { get; private set; }
 
     public int Play(AudioClip clip, float volume) => Start(clip, volume, 0);
 

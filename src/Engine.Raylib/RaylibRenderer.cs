@@ -76,7 +76,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Box = Letterbox.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight(), Screen.Width, Screen.Height);
         Screen.PixelScale = Box.Scale;
-        font.EnsureSize((int)MathF.Ceiling(40 * Box.Scale));
+        font.EnsureSize((int)MathF.Ceiling(40 * Box.Scale), font.AwaitsFirstFrame ? CharactersOf(ui, gui) : null);
 
         Rl.BeginDrawing();
         Draw3D(world, ui);
@@ -84,7 +84,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var scissor = screenArea;
         Scissor(scissor);
         var items = ui.Items;
-        layers.Prepare(items, HashCode.Combine(Box.Scale, Box.WindowWidth, Box.WindowHeight, font.BaseSize, Label.InterfaceScale));
+        layers.Prepare(items, HashCode.Combine(Box.Scale, Box.WindowWidth, Box.WindowHeight, font.Version, Label.InterfaceScale));
         for (var i = 0; i < items.Count;)
         {
             var item = items[i];
@@ -128,6 +128,29 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rl.EndDrawing();
+    }
+
+    /// <summary>Every character the frame's texts hold.</summary>
+    private static HashSet<int> CharactersOf(UIDrawList ui, DevGui gui)
+    {
+        var characters = new HashSet<int>();
+        foreach (var item in ui.Items.Concat(ui.WorldItems))
+        {
+            if (item.Graphic is Label { Text: { Length: > 0 } text })
+            {
+                characters.UnionWith(TextLayout.Codepoints(text));
+            }
+        }
+
+        foreach (var command in gui.Commands)
+        {
+            if (command.Text is { } text)
+            {
+                characters.UnionWith(TextLayout.Codepoints(text));
+            }
+        }
+
+        return characters;
     }
 
     private void DrawItem(UIDrawItem item)

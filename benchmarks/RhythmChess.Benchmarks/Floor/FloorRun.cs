@@ -62,6 +62,7 @@ public static class FloorRun
             using (var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts")))
             using (var audio = new RaylibAudioDevice(clock))
             {
+                audio.Open();
                 var bare = new BareBoard();
                 for (var i = 0; i < blockFrames; i++)
                 {

@@ -134,23 +134,45 @@ public static class Resources
 
     private static TextAsset? LoadText(string key)
     {
-        if (ContentRoot is null || key.Contains("..", StringComparison.Ordinal))
+        if (ContentRoot is null)
+        {
+            return null;
+        }
+
+        var bytes = ReadContentText(ContentRoot, key, out var problem);
+        if (problem is not null)
+        {
+            Log.Warning(problem);
+        }
+
+        return bytes is null ? null : new TextAsset(key, bytes);
+    }
+
+    /// <summary>
+    /// The bytes of a text resource in a content folder, as a load reads them; null when there is none or it
+    /// could not be read (then <paramref name="problem"/> says why). Touches no shared state, so it may run on
+    /// any thread.
+    /// </summary>
+    public static byte[]? ReadContentText(string contentRoot, string key, out string? problem)
+    {
+        problem = null;
+        if (key.Contains("..", StringComparison.Ordinal))
         {
             return null;
         }
 
         foreach (var extension in TextExtensions)
         {
-            var file = Path.Combine(ContentRoot, key.Replace('/', Path.DirectorySeparatorChar) + extension);
+            var file = Path.Combine(contentRoot, key.Replace('/', Path.DirectorySeparatorChar) + extension);
             if (File.Exists(file))
             {
                 try
                 {
-                    return new TextAsset(key, RegularFile.Read(file, FileLimits.Content));
+                    return RegularFile.Read(file, FileLimits.Content);
                 }
                 catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
                 {
-                    Log.Warning($"The game file {file} could not be read: {fault.Message}");
+                    problem = $"The game file {file} could not be read: {fault.Message}";
                     return null;
                 }
             }

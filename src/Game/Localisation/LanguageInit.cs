@@ -11,15 +11,36 @@ public sealed class LanguageInit
 
     private static LanguageInit? instance;
 
-    private LanguageInit()
+    private LanguageInit(LanguageValueData[]? tables) => Datas = tables;
+
+    /// <summary>Reads the tables of a content folder without saying anything yet, for <see cref="Use"/> (any thread).</summary>
+    public static LanguageTablesRead ReadAhead(string contentRoot) => LanguageRepair.ReadFolder(contentRoot, LanguagePath);
+
+    /// <summary>
+    /// Takes tables read ahead (while the window opened) as the first use would have read them, saying what had to
+    /// be mended; nothing changes when the tables are already loaded.
+    /// </summary>
+    public static void Use(LanguageTablesRead read)
     {
-        Datas = LanguageRepair.Load(LanguagePath);
+        if (instance is null)
+        {
+            Take(read);
+        }
+    }
+
+    // The tables are in use before anything is said about them: the warning strip that says it looks them up.
+    private static LanguageInit Take(LanguageTablesRead read)
+    {
+        var taken = new LanguageInit(read.Tables);
+        instance = taken;
+        LanguageRepair.Report(read);
+        return taken;
     }
 
     /// <summary>The current language; English until the loading screen or a developer key sets it.</summary>
     public static EnumLanguageType LanguageType { get; set; } = EnumLanguageType.English;
 
-    public static LanguageInit Instance => instance ??= new LanguageInit();
+    public static LanguageInit Instance => instance ?? Take(LanguageRepair.ReadResources(LanguagePath));
 
     /// <summary>One table per language, made whole entry by entry (see <see cref="LanguageRepair"/>); null when no language document exists.</summary>
     public LanguageValueData[]? Datas { get; }

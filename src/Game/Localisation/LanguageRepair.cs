@@ -15,17 +15,66 @@ public static class LanguageRepair
     /// <summary>The notice of the warning strip when a language table was damaged or incomplete.</summary>
     public const string DamagedNotice = "Notice_LanguageDamaged";
 
-    /// <summary>One table per language in language order; null when no language document exists at all.</summary>
-    public static LanguageValueData[]? Load(string languageDirectoryPath)
+    /// <summary>The tables read from the text resources, with what had to be mended, and nothing said yet (see <see cref="Report"/>).</summary>
+    public static LanguageTablesRead ReadResources(string languageDirectoryPath) => Read(languageDirectoryPath, ResourceBytes);
+
+    /// <summary>
+    /// The tables read from the documents of a content folder, with what had to be mended, and nothing said yet
+    /// (see <see cref="Report"/>). Touches no shared state, so it may run on any thread.
+    /// </summary>
+    public static LanguageTablesRead ReadFolder(string contentRoot, string languageDirectoryPath)
     {
         var problems = new List<string>();
-        var keys = ReadDocument(languageDirectoryPath + "/Keys", "Keys.txt", SalvageKeys, problems);
+        var tables = Read(languageDirectoryPath, resource =>
+        {
+            var bytes = Resources.ReadContentText(contentRoot, Resources.Normalise(resource), out var problem);
+            if (problem is not null)
+            {
+                problems.Add(problem);
+            }
+
+            return bytes;
+        });
+        return tables with { Unreadable = problems };
+    }
+
+    /// <summary>Logs what had to be mended in the tables read and shows it on the warning strip.</summary>
+    public static void Report(LanguageTablesRead read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        foreach (var problem in read.Unreadable)
+        {
+            Log.Warning(problem);
+        }
+
+        if (read.Problems.Count > 0)
+        {
+            foreach (var problem in read.Problems)
+            {
+                Log.Warning("Language tables: " + problem);
+            }
+
+            Notices.PostLasting(DamagedNotice);
+        }
+    }
+
+    private static byte[]? ResourceBytes(string resource)
+    {
+        var asset = Resources.Load<TextAsset>(resource);
+        Resources.Unload(resource);
+        return asset?.Bytes;
+    }
+
+    private static LanguageTablesRead Read(string languageDirectoryPath, Func<string, byte[]?> bytesOf)
+    {
+        var problems = new List<string>();
+        var keys = ReadDocument(bytesOf(languageDirectoryPath + "/Keys"), "Keys.txt", SalvageKeys, problems);
         var languages = Enum.GetValues<EnumLanguageType>();
         var values = languages.Select(language =>
-            ReadDocument(languageDirectoryPath + "/" + language + "/Values", language + "/Values.txt", SalvageValues, problems)).ToArray();
+            ReadDocument(bytesOf(languageDirectoryPath + "/" + language + "/Values"), language + "/Values.txt", SalvageValues, problems)).ToArray();
         if (keys is null && values.All(document => document is null))
         {
-            return null;
+            return new LanguageTablesRead(null, problems, []);
         }
 
         // A keys document that is missing or damaged is completed from the keys the values documents name.
@@ -63,17 +112,7 @@ public static class LanguageRepair
             }
         }
 
-        if (problems.Count > 0)
-        {
-            foreach (var problem in problems)
-            {
-                Log.Warning("Language tables: " + problem);
-            }
-
-            Notices.PostLasting(DamagedNotice);
-        }
-
-        return tables;
+        return new LanguageTablesRead(tables, problems, []);
     }
 
     private static bool TryText(Document? document, string key, out string text)
@@ -88,16 +127,13 @@ public static class LanguageRepair
         return true;
     }
 
-    private static Document? ReadDocument(string resource, string name, Func<byte[], Document> salvage, List<string> problems)
+    private static Document? ReadDocument(byte[]? bytes, string name, Func<byte[], Document> salvage, List<string> problems)
     {
-        var asset = Resources.Load<TextAsset>(resource);
-        Resources.Unload(resource);
-        if (asset is null)
+        if (bytes is null)
         {
             return null;
         }
 
-        var bytes = asset.Bytes;
         var document = salvage(bytes);
         if (!document.Whole || !System.Text.Unicode.Utf8.IsValid(bytes))
         {

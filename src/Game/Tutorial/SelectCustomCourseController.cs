@@ -4,6 +4,7 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Screens.Kit;
 
 namespace RhythmChess.Tutorial;
 
@@ -15,9 +16,6 @@ namespace RhythmChess.Tutorial;
 /// </summary>
 public sealed class SelectCustomCourseController : Behaviour
 {
-    /// <summary>Gap between the level and its arrow, as a share of the panel's width.</summary>
-    public const float ArrowGap = 0.01f;
-
     public RectTransform? CoursePanel;
     public RectTransform? DifficultyPanel;
     public RectTransform? PassiveItemPanel;
@@ -87,7 +85,7 @@ public sealed class SelectCustomCourseController : Behaviour
         CoursePanel?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Moves the first level button into the level panel, where it was on the screen, and puts the arrow at its right.</summary>
+    /// <summary>Moves the first level button into the level panel, where it was on the screen, and points the arrow at it.</summary>
     private void LiftFirstLevel()
     {
         if (SelectLevelPanel is not { } panel || selectCustomPassControl?.UISelectChessmanPassPanel is not { } levels
@@ -101,17 +99,10 @@ public sealed class SelectCustomCourseController : Behaviour
         lifted = (levels.Transform, 0, element.AnchorMin, element.AnchorMax, element.OffsetMin, element.OffsetMax);
         element.Transform.SetParent(panel.Transform);
         element.Set(Vector2.Zero, Vector2.Zero, new Vector2(screen.X - area.X, screen.Y - area.Y), new Vector2(screen.Right - area.X, screen.Bottom - area.Y));
-        if (SelectLevelArrowPanel is not { } arrow || area.Width <= 0 || area.Height <= 0)
+        if (SelectLevelArrowPanel?.GetComponent<HintArrow>() is { } arrow)
         {
-            return;
+            arrow.Target = element;
+            arrow.Place(element.Rect);
         }
-
-        var left = (area.Width * element.AnchorMin.X) + element.OffsetMin.X;
-        var top = (area.Height * element.AnchorMin.Y) + element.OffsetMin.Y;
-        var right = (area.Width * element.AnchorMax.X) + element.OffsetMax.X;
-        var bottom = (area.Height * element.AnchorMax.Y) + element.OffsetMax.Y;
-        var size = arrow.AnchorMax - arrow.AnchorMin;
-        var min = new Vector2((right / area.Width) + ArrowGap, ((top + bottom) / 2 / area.Height) - (0.5f * size.Y));
-        arrow.Set(min, min + size, Vector2.Zero, Vector2.Zero);
     }
 }

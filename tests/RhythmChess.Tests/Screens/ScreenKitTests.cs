@@ -103,6 +103,46 @@ public sealed class ScreenKitTests : IDisposable
         Assert.Equal("B", FocusedName);
     }
 
+    /// <summary>
+    /// Wide buttons in rows, three over two over five (a song card's layout): an arrow goes to the neighbour a
+    /// player means, not to a closer centre diagonally away.
+    /// </summary>
+    [Theory]
+    [InlineData("P", Key.Right, "T")]
+    [InlineData("T", Key.Right, "R")]
+    [InlineData("T", Key.Left, "P")]
+    [InlineData("P", Key.Down, "H")]
+    [InlineData("R", Key.Down, "D")]
+    [InlineData("H", Key.Right, "D")]
+    [InlineData("H", Key.Up, "P")]
+    [InlineData("D", Key.Down, "N3")]
+    [InlineData("N2", Key.Up, "H")]
+    [InlineData("N0", Key.Left, "N0")]
+    public void An_arrow_goes_to_the_neighbour_in_rows_of_wide_buttons(string from, Key key, string to)
+    {
+        var canvas = UiKit.ScreenCanvas("Canvas", null);
+        var buttons = new Dictionary<string, Button>();
+        void Row(float y, float height, params string[] names)
+        {
+            var width = (484f - ((names.Length - 1) * 8f)) / names.Length;
+            for (var i = 0; i < names.Length; i++)
+            {
+                var x = 12 + (i * (width + 8));
+                var button = UIFactory.CreateButton(canvas.Transform, names[i], names[i], UiKit.ButtonColour);
+                button.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(x + width, y + height));
+                buttons[names[i]] = button;
+            }
+        }
+
+        Row(600, 52, "P", "T", "R");
+        Row(660, 46, "H", "D");
+        Row(736, 44, "N0", "N1", "N2", "N3", "N4");
+        host.Step();
+        UIEvents.Current!.SetFocus(buttons[from]);
+        Press(key);
+        Assert.Equal(to, FocusedName);
+    }
+
     [Fact]
     public void A_focused_slider_takes_left_and_right_and_the_other_arrows_leave_it()
     {

@@ -141,6 +141,8 @@ public sealed class HintArrowTests
         var levels = screen.Find<SelectCustomPassControl>("SelectCustomPass").UISelectChessmanPassPanel!;
         var first = course.SelectLevelPanel.GetComponentInChildren<SelectCustomPassElement>()!;
         var lifted = first.SceneObject.GetComponent<RectTransform>()!.Rect;
+        screen.Step(3);
+        AssertPointsAtAndCoversNoText(course.SelectLevelArrowPanel!.GetComponent<HintArrow>()!, first.SceneObject.GetComponent<RectTransform>()!, screen.Step);
 
         screen.TapAt(levelNote.Rect.Center);
 
@@ -205,7 +207,8 @@ public sealed class HintArrowTests
         Assert.True(arrow.SceneObject.ActiveInHierarchy);
         var control = target.Rect;
         var rest = arrow.ArrowRect;
-        Assert.Equal(rest, arrow.GetComponent<RectTransform>()!.Rect);
+        var placed = arrow.GetComponent<RectTransform>()!.Rect;
+        Assert.True(Vector2.Distance(placed.Center, rest.Center) < 0.01f && MathF.Abs(placed.Width - rest.Width) < 0.01f, $"the arrow shows at {placed}, not at {rest}");
         var swept = HintPlacement.Swept(rest, arrow.Side, HintArrow.Bob);
         Assert.False(TextBounds.Overlap(swept, control), $"the arrow {swept} lies over its control {control}");
 

@@ -18,7 +18,6 @@ public static class EncyclopediaPictures
     public const string Suffix = "_Real";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Ink = Color.FromHex("#FFF7E8");
 
     public static string PathOf(EnumLatticeType type) => LatticeFolder + type + Suffix;
 
@@ -68,29 +67,75 @@ public static class EncyclopediaPictures
         return painter.ToPicture();
     }
 
+    /// <summary>The prop as the board shows it: its model's shape in its model's colours, above a light cell.</summary>
     public static Picture BoardProps(EnumBoardPropsType type)
     {
         var painter = Cell("BoardProps " + type, Color.FromHex("#C9D3E0"));
-        var (badge, draw) = type switch
-        {
-            EnumBoardPropsType.Invincible => (Color.FromHex("#E0A422"), (Action<IconPainter>)(p => p.StarGlyph(Centre, 0.3f, Ink))),
-            EnumBoardPropsType.GetEnergy => (Color.FromHex("#2EA6D9"), p => p.Lightning(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.HurtUp => (Color.FromHex("#D4463B"), p => p.Sword(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.ConstrainAll => (Color.FromHex("#8A54C9"), p => p.Spiral(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.AttackAll => (Color.FromHex("#E86A24"), p => p.Burst(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.LifeRecover => (Color.FromHex("#3FAE5A"), p => p.HeartGlyph(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.GetShield => (Color.FromHex("#3A6FD8"), p => p.ShieldGlyph(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.GetRound => (Color.FromHex("#2F9C8A"), p => p.Cycle(Centre, 0.3f, Ink)),
-            EnumBoardPropsType.GetGoldRate => (Color.FromHex("#D9A21E"), p => p.Crown(Centre, 0.3f, Ink)),
-            _ => (Color.FromHex("#8E97A6"), (Action<IconPainter>)(_ => { })),
-        };
 
         // The prop floats above its cell, as on the board.
-        painter.Circle(Centre + new Vector2(0.02f, 0.05f), 0.33f, Color.Black.WithAlpha(0.25f));
-        painter.Badge(badge, Centre, 0.32f);
-        draw(painter);
+        painter.Fill(p => Ellipse(p, Centre + new Vector2(0, 0.3f), new Vector2(0.24f, 0.06f)), Color.Black.WithAlpha(0.22f));
+        var gold = Material(AssetMaterials.PropGold);
+        switch (type)
+        {
+            case EnumBoardPropsType.Invincible:
+                painter.StarGlyph(Centre, 0.36f, Color.Lerp(gold, Color.Black, 0.3f)).StarGlyph(Centre, 0.31f, gold);
+                break;
+            case EnumBoardPropsType.GetEnergy:
+                var crystal = Material(AssetMaterials.PropCrystal);
+                painter.Polygon([Centre + new Vector2(0, -0.36f), Centre + new Vector2(0.17f, -0.06f), Centre + new Vector2(0, 0.3f), Centre + new Vector2(-0.17f, -0.06f)], Color.Lerp(crystal, Color.Black, 0.25f))
+                    .Polygon([Centre + new Vector2(0, -0.3f), Centre + new Vector2(0.12f, -0.06f), Centre + new Vector2(0, 0.22f)], Color.Lerp(crystal, Color.White, 0.35f))
+                    .Polygon([Centre + new Vector2(0, -0.3f), Centre + new Vector2(-0.12f, -0.06f), Centre + new Vector2(0, 0.22f)], crystal);
+                break;
+            case EnumBoardPropsType.HurtUp:
+                var steel = Material(AssetMaterials.PropSteel);
+                painter.Sword(Centre, 0.4f, Color.Lerp(steel, Color.Black, 0.55f)).Sword(Centre, 0.36f, steel)
+                    .Fill(p => IconShapes.Box(p, Centre + new Vector2(0, 0.1f), new Vector2(0.11f, 0.025f), 0.01f), gold)
+                    .Segment(Centre + new Vector2(0, 0.13f), Centre + new Vector2(0, 0.24f), 0.025f, Material(AssetMaterials.PropRed));
+                break;
+            case EnumBoardPropsType.ConstrainAll:
+                painter.Circle(Centre + new Vector2(0, 0.08f), 0.17f, Material(AssetMaterials.PropPurple))
+                    .Fill(p => MathF.Abs(Ellipse(p, Centre + new Vector2(0, -0.16f), new Vector2(0.22f, 0.07f))) - 0.025f, gold);
+                break;
+            case EnumBoardPropsType.AttackAll:
+                painter.Circle(Centre + new Vector2(0, 0.06f), 0.2f, Material(AssetMaterials.PropBlack))
+                    .Fill(p => IconShapes.Box(p, Centre + new Vector2(0, -0.15f), new Vector2(0.06f, 0.035f), 0.01f), Material(AssetMaterials.PropSteel))
+                    .Segment(Centre + new Vector2(0, -0.18f), Centre + new Vector2(0.06f, -0.27f), 0.02f, Material(AssetMaterials.PropSand))
+                    .StarGlyph(Centre + new Vector2(0.08f, -0.3f), 0.08f, gold);
+                break;
+            case EnumBoardPropsType.LifeRecover:
+                painter.HeartGlyph(Centre, 0.34f, Material(AssetMaterials.PropRed));
+                break;
+            case EnumBoardPropsType.GetShield:
+                painter.ShieldGlyph(Centre, 0.34f, Material(AssetMaterials.PropBlue)).Circle(Centre + new Vector2(0, -0.04f), 0.05f, gold);
+                break;
+            case EnumBoardPropsType.GetRound:
+                var sand = Material(AssetMaterials.PropSand);
+                var orange = Material(AssetMaterials.PropOrange);
+                painter.Polygon([Centre + new Vector2(-0.13f, -0.24f), Centre + new Vector2(0.13f, -0.24f), Centre + new Vector2(0.02f, 0), Centre + new Vector2(-0.02f, 0)], sand)
+                    .Polygon([Centre + new Vector2(-0.02f, 0), Centre + new Vector2(0.02f, 0), Centre + new Vector2(0.13f, 0.24f), Centre + new Vector2(-0.13f, 0.24f)], sand)
+                    .Fill(p => IconShapes.Box(p, Centre + new Vector2(0, -0.27f), new Vector2(0.18f, 0.035f), 0.01f), orange)
+                    .Fill(p => IconShapes.Box(p, Centre + new Vector2(0, 0.27f), new Vector2(0.18f, 0.035f), 0.01f), orange)
+                    .Segment(Centre + new Vector2(-0.15f, -0.24f), Centre + new Vector2(-0.15f, 0.24f), 0.015f, orange)
+                    .Segment(Centre + new Vector2(0.15f, -0.24f), Centre + new Vector2(0.15f, 0.24f), 0.015f, orange);
+                break;
+            case EnumBoardPropsType.GetGoldRate:
+                var rim = Color.Lerp(gold, Color.Black, 0.3f);
+                for (var i = 0; i < 4; i++)
+                {
+                    var at = Centre + new Vector2(-0.08f + (0.015f * i), 0.2f - (0.06f * i));
+                    painter.Fill(p => Ellipse(p, at, new Vector2(0.15f, 0.055f)), rim).Fill(p => Ellipse(p, at - new Vector2(0, 0.012f), new Vector2(0.14f, 0.045f)), gold);
+                }
+
+                painter.Circle(Centre + new Vector2(0.14f, -0.05f), 0.13f, rim).Circle(Centre + new Vector2(0.14f, -0.05f), 0.11f, gold);
+                break;
+        }
+
         return painter.ToPicture();
     }
+
+    // About the distance to an ellipse's edge, negative inside: enough for a filled shape.
+    private static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii) =>
+        (((p - centre) / radii).Length() - 1f) * MathF.Min(radii.X, radii.Y);
 
     private static Color Material(string name) => AssetMaterials.Create(name).Color;
 

@@ -10,7 +10,7 @@ namespace RhythmChess.Scenes;
 
 /// <summary>
 /// The level-selection walk-through over the whole screen: a shade that takes every tap, a note and a frame per
-/// part of the screen, and last the note over the first level with the arrow that the walk-through places beside it.
+/// part of the screen, and last the note over the first level with the arrow the walk-through points at it.
 /// </summary>
 public static class SelectCourseHints
 {
@@ -41,11 +41,10 @@ public static class SelectCourseHints
         var level = UIFactory.CreateRect(panel, "SelectLevelPanel");
         level.Stretch();
         CourseHints.Note(level.Transform, "Note", "Course_Select_Level", new UIRect(30, 380, 480, 90));
-        var arrow = UiKit.Picture(level.Transform, "SelectLevelArrowPanel", HudPictures.PointerLeft);
-        arrow.RectTransform.Set(Vector2.Zero, new Vector2(0.1f, 0.055f), Vector2.Zero, Vector2.Zero);
+        var arrow = HintArrow.Create(level.Transform, "SelectLevelArrowPanel", null, HintSide.Right, HintSide.Below, HintSide.Above);
         level.SceneObject.SetActive(false);
         course.SelectLevelPanel = level;
-        course.SelectLevelArrowPanel = arrow.RectTransform;
+        course.SelectLevelArrowPanel = arrow.GetComponent<RectTransform>();
         shade.SceneObject.SetActive(false);
         holder.SetActive(true);
     }
