@@ -65,6 +65,20 @@ public sealed class ShippedLanguageTablesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("UI_Perfect")]
+    [InlineData("UI_Good")]
+    [InlineData("UI_Bad")]
+    [InlineData("UI_Miss")]
+    public void TheChineseTextsNameAJudgementAsTheBattleShowsIt(string key)
+    {
+        var english = LanguageInit.Instance.Datas![(int)EnumLanguageType.English].GetData(key)!;
+        var chinese = LanguageInit.Instance.Datas[(int)EnumLanguageType.中文];
+
+        Assert.NotEqual(english, chinese.GetData(key));
+        Assert.DoesNotContain(chinese.GetKeys(), k => chinese.GetData(k)!.Contains(english, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [MemberData(nameof(KeysTheCodeAsksFor))]
     public void TheFixedKeysHaveTexts(string key)
     {

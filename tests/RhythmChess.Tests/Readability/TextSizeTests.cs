@@ -121,6 +121,12 @@ public sealed class TextSizeTests
             Assert.NotNull(b.Runtime.ChangingChessmanState);
             b.Step(30);
         }),
+        ["Battle, hidden bonus"] = (probe, language) => Battle(probe, language, b =>
+        {
+            b.StartBattle();
+            b.Screen.UIGrantBanner!.Show(new Grant { Source = GrantSource.HiddenBonus, Level = "1-1", Gold = 20_000, Diamond = 5_000 });
+            b.Step(30);
+        }),
         ["Battle, infinite"] = (probe, language) => Battle(probe, language, b => b.StartBattle(), infinite: true),
         ["Battle, after a battle: replays"] = (probe, language) => Battle(probe, language, b =>
         {
@@ -157,6 +163,14 @@ public sealed class TextSizeTests
                 c.Step();
             }
         }),
+        ["Tutorial, its reward"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c => c.Course.RewardPanel!.Show(new Grant
+        {
+            Source = GrantSource.Tutorial,
+            Gold = CourseController.RewardGold,
+            Diamond = CourseController.RewardDiamond,
+            ChangingProps = [.. CourseController.RewardChangingProps.Select(type => (type, CourseController.RewardCount))],
+            Items = [.. CourseController.RewardItems.Select(type => (type, CourseController.RewardCount))],
+        })),
         ["Tutorial, a stop"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c => c.Run(() => CourseHost.Shown(c.Course.SelfTimingRect))),
         ["Tutorial, reward"] = (probe, language) => Course(probe, language, "{\"_FirstGameOver\":true}", c =>
         {

@@ -42,6 +42,20 @@ public sealed class GameOverScreenTests : IDisposable
         runtime.StopGame();
     }
 
+    [Theory]
+    [InlineData(0f, new[] { 0f, 0f, 0f })]
+    [InlineData(-0.5f, new[] { 0f, 0f, 0f })]
+    [InlineData(2.5f, new[] { 1f, 1f, 0.5f })]
+    public void The_heart_row_ends_as_the_battle_did_empty_after_a_defeat(float hp, float[] firstHearts)
+    {
+        battle.Runtime.HP = hp;
+        battle.Runtime.StopGame();
+        battle.Step(2);
+
+        Assert.Equal(firstHearts, Screen.UIHPImages.Take(3).Select(image => image.FillAmount));
+        Assert.All(Screen.UIHPImages.Skip(3), image => Assert.Equal(0f, image.FillAmount));
+    }
+
     [Fact]
     public void The_rewards_reach_the_profile_before_anything_is_shown()
     {
