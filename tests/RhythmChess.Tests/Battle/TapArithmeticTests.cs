@@ -50,17 +50,28 @@ public sealed class TapArithmeticTests
         Assert.Equal(0.02f, statistics.Spread, 5);
     }
 
-    [Fact]
-    public void The_perfect_combo_counts_perfect_taps_in_a_row_and_any_other_judgement_ends_it()
+    [Theory]
+    [InlineData("P P P G P M", 0, 3, 5)]
+    // A tap that found nothing to do gives the round back: its second tap is the same round, counted once at its best.
+    [InlineData("P P PP P", 4, 4, 5)]
+    [InlineData("P GP P", 3, 3, 4)]
+    [InlineData("P PG B P", 1, 2, 5)]
+    public void The_perfect_combo_counts_rounds_judged_perfect_in_a_row(string rounds, int combo, int best, int errors)
     {
         var log = new TapLog();
-        foreach (var judgement in new[] { TapJudgement.Perfect, TapJudgement.Perfect, TapJudgement.Perfect, TapJudgement.Good, TapJudgement.Perfect, TapJudgement.Miss })
+        var round = 0;
+        foreach (var taps in rounds.Split(' '))
         {
-            log.Judged(judgement, 0.001f);
+            foreach (var tap in taps)
+            {
+                log.Judged(tap switch { 'P' => TapJudgement.Perfect, 'G' => TapJudgement.Good, 'B' => TapJudgement.Bad, _ => TapJudgement.Miss }, 0.001f, round);
+            }
+
+            round++;
         }
 
-        Assert.Equal(0, log.PerfectCombo);
-        Assert.Equal(3, log.BestPerfectCombo);
-        Assert.Equal(5, log.Errors.Count);
+        Assert.Equal(combo, log.PerfectCombo);
+        Assert.Equal(best, log.BestPerfectCombo);
+        Assert.Equal(errors, log.Errors.Count);
     }
 }

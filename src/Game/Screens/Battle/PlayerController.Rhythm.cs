@@ -36,11 +36,9 @@ public partial class PlayerController
 
     private void OnTapJudged(TapJudgement judgement, float error, int x, int y)
     {
-        TapLog.Judged(judgement, error);
-        if (Runtime is { } runtime)
-        {
-            Timeline.Tapped(RoundsEnded(runtime), judgement, error);
-        }
+        var round = Runtime is { } runtime ? RoundsEnded(runtime) : 0;
+        TapLog.Judged(judgement, error, round);
+        Timeline.Tapped(round, judgement, error);
 
         UIJudgementWords?.ShowAtCell(judgement, x, y);
         ShowCombo();
@@ -56,7 +54,7 @@ public partial class PlayerController
 
         if (round == EnumGameRoundType.Enemy && runtime.NoneClickNum > missesSeen)
         {
-            TapLog.Judged(TapJudgement.Miss, 0f);
+            TapLog.Judged(TapJudgement.Miss, 0f, RoundsEnded(runtime) - 1);
             Timeline.Tapped(RoundsEnded(runtime) - 1, TapJudgement.Miss, 0f);
             if (runtime.SelfChessmanState is { } self)
             {
