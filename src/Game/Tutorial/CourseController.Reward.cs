@@ -1,3 +1,4 @@
+using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Profile;
 
@@ -58,6 +59,30 @@ public sealed partial class CourseController
         var grant = RewardGrant();
         Grant.Announce(grant);
         return grant;
+    }
+
+    /// <summary>
+    /// A reward paid while the battle runs reaches its slots too: each use writes the slot's count back into the
+    /// profile, so a slot left with the old count would write the reward away again.
+    /// </summary>
+    private static void GiveToBattleSlots(GameRuntime runtime, PlayerConfig player)
+    {
+        var self = runtime.CustomsPassData?.GameConfig.SelfData;
+        foreach (var slot in self?.ChangingPropsDatas ?? [])
+        {
+            if (slot is not null)
+            {
+                slot.CanUseCount = player.GetChangingPropsCount(slot.ChessmanData.ChessmanType);
+            }
+        }
+
+        foreach (var slot in self?.ActivePropsDatas ?? [])
+        {
+            if (slot is not null && slot.ItemData.ItemType != EnumItemType.None)
+            {
+                slot.ItemCount = player.GetItemCount(slot.ItemData.ItemType);
+            }
+        }
     }
 
     /// <summary>What the reward gives, line by line.</summary>

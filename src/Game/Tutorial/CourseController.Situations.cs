@@ -3,6 +3,7 @@ using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Profile;
 using RhythmChess.Screens;
 using static RhythmChess.Battle.GameRuntime;
 
@@ -78,7 +79,14 @@ public sealed partial class CourseController
     /// <summary>The reward is paid at once and listed; the beat waits until the panel is closed.</summary>
     private IEnumerator ShowReward()
     {
-        if (GrantRewardOnce() is not { } grant || RewardPanel is null)
+        if (GrantRewardOnce() is not { } grant)
+        {
+            yield break;
+        }
+
+        GiveToBattleSlots(Runtime, DataCenter.Instance.PlayerConfig);
+        Main.UIUpdateShow();
+        if (RewardPanel is null)
         {
             yield break;
         }

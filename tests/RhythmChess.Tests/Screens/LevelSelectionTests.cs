@@ -262,6 +262,17 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_practice_takes_the_passive_item_in_but_uses_none()
+    {
+        Open(tutorialDone: true, p => p.AddEquipmentInPassiveProps(EnumItemType.Shield, 0));
+        var owned = Player.GetItemCount(EnumItemType.Shield);
+        Assert.True(owned > 0);
+        Assert.True(SelectCustomPassControl.PreparePractice(1, 1, EnumGameConfigType.ClearanceMode, Easy.Easy, 75));
+        Assert.True(GameRuntime.Instance!.CustomsPassData!.GameConfig.SelfData.SelfChessmanData.StartShields > 0);
+        Assert.Equal(owned, Player.GetItemCount(EnumItemType.Shield));
+    }
+
+    [Fact]
     public void A_passive_item_not_owned_is_not_equipped_and_the_screen_says_why()
     {
         Open(tutorialDone: true, p => p.AddEquipmentInPassiveProps(EnumItemType.None, 0));

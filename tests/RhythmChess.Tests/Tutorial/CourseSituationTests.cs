@@ -122,6 +122,12 @@ public sealed class CourseSituationTests : IDisposable
         course.Click(panel.CloseButton!.SceneObject.GetComponent<RhythmChess.Engine.UI.RectTransform>()!);
         Assert.False(panel.IsOpen);
 
+        // The battle's slots hold the reward too, so a use later in this battle never writes it away.
+        var player = course.Player;
+        Assert.All(runtime.ChangingPropses.Where(t => t != EnumChessmanType.None), t => Assert.Equal(player.GetChangingPropsCount(t), runtime[t]));
+        Assert.All(runtime.ActivePropses.Where(t => t != EnumItemType.None), t => Assert.Equal(player.GetItemCount(t), runtime[t]));
+        Assert.True(runtime[EnumChessmanType.Rook] >= CourseController.RewardCount);
+
         // From here on it is an ordinary battle: the beat runs and taps go to the rules.
         Assert.Null(course.Screen.ClickLatticeAction);
         Assert.False(course.Screen.CannotClickLattic);
