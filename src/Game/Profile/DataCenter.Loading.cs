@@ -10,7 +10,6 @@ namespace RhythmChess.Profile;
 public sealed partial class DataCenter
 {
     private const int RecoveredGold = 20000;
-    private const int FirstRunShields = 5;
     private const int RecoveredDiamond = 5000;
 
     private static DataStruct LoadStaticData()
@@ -166,9 +165,6 @@ public sealed partial class DataCenter
         profile.BuyItem(EnumItemType.LifeRecover, 5);
         profile.BuyItem(EnumItemType.GetEnergy, 5);
         profile.BuyChangingProps(EnumChessmanType.King, 5);
-
-        // The starting shield is equipped, so the player owns some, as the shop shows.
-        profile.BuyItem(EnumItemType.Shield, FirstRunShields);
         return profile;
     }
 

@@ -195,21 +195,10 @@ public sealed class BattleSession
         runtime.SelectGameConfigMode = Mode;
         runtime.BattleProfile = profile;
 
-        // The player's own battles take only the passive items owned, and use one of each.
-        var ownProfile = profile is null;
-        if (ownProfile)
-        {
-            battleProfile.DropUnownedPassiveProps();
-        }
-
         PreparedLevel = found.Clone() | battleProfile | Difficulty;
 
         // Taken after the preparation, which fills the changing slots of a profile that has none yet.
         profileAtStart = ReplayProfile.Of(battleProfile);
-        if (ownProfile)
-        {
-            battleProfile.SpendPassiveProps();
-        }
         runtime.Init(PreparedLevel, BattleViewPort.Instance, seed);
         runtime.BeatSpeed = BeatSpeed / 100f;
         runtime.RestartGameSceneName = sceneName;

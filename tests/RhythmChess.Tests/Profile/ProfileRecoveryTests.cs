@@ -21,7 +21,7 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.Equal(5, profile.GetItemCount(EnumItemType.LifeRecover));
         Assert.Equal(5, profile.GetItemCount(EnumItemType.GetEnergy));
         Assert.Equal(5, profile.GetChangingPropsCount(EnumChessmanType.King));
-        Assert.Equal(5, profile.GetItemCount(EnumItemType.Shield));
+        Assert.Equal(0, profile.GetItemCount(EnumItemType.Shield));
         Assert.Equal([EnumItemType.Shield, EnumItemType.None], profile.PassivePropsTypes);
         Assert.Equal([EnumItemType.LifeRecover, EnumItemType.GetEnergy, EnumItemType.None], profile.ActivePropsTypes);
         var texts = DataCenter.PlayerConfigFiles.Select(host.Read).ToArray();

@@ -201,7 +201,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Theory]
     [InlineData("Item1Slot")]
     [InlineData("PassiveSkillSlot")]
-    public void Every_choice_of_an_item_picker_shows_its_name_and_the_count_owned(string slot)
+    public void Every_choice_of_an_item_picker_shows_its_name_and_an_active_one_the_count_owned(string slot)
     {
         Open(tutorialDone: true, p =>
         {
@@ -212,7 +212,9 @@ public sealed class LevelSelectionTests : IDisposable
         var passive = slot == "PassiveSkillSlot";
         var types = passive ? [.. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)] : ActiveItems;
         var expected = new List<(string, string, bool)> { ("Item_None", "", false) };
-        expected.AddRange(types.Select(t => ("Item_" + t, Player.GetItemCount(t).ToString(System.Globalization.CultureInfo.InvariantCulture), Player.GetItemCount(t) == 0)));
+        expected.AddRange(passive
+            ? types.Select(t => ("Item_" + t, "", false))
+            : types.Select(t => ("Item_" + t, Player.GetItemCount(t).ToString(System.Globalization.CultureInfo.InvariantCulture), Player.GetItemCount(t) == 0)));
         Assert.Equal(expected, Shown(Screen.OpenPicker!));
         Assert.All(Shown(Screen.OpenPicker!), choice => Assert.False(string.IsNullOrEmpty(LanguageInit.Instance.GetValue(choice.Name))));
     }
@@ -240,7 +242,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void The_passive_slot_holds_only_what_the_player_owns_and_each_battle_uses_one(int owned)
+    public void An_equipped_passive_item_acts_in_the_battle_whatever_the_count_and_is_never_used_up(int owned)
     {
         Open(tutorialDone: true, p =>
         {
@@ -249,45 +251,30 @@ public sealed class LevelSelectionTests : IDisposable
             p.AddEquipmentInPassiveProps(EnumItemType.Shield, 0);
         });
 
-        // The slot agrees with the shop: no shield equipped while none is owned.
-        var shown = owned > 0 ? EnumItemType.Shield : EnumItemType.None;
-        Assert.Equal(shown, Player.PassivePropsTypes[0]);
-        Assert.Equal(LanguageInit.Instance.GetValue("Item_" + shown), Screen.SlotCaptions[3].Text);
-        Assert.Equal(owned > 0 ? owned.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", Screen.UIPassiveSkillNumText!.Text);
+        Assert.Equal(EnumItemType.Shield, Player.PassivePropsTypes[0]);
+        Assert.Equal(LanguageInit.Instance.GetValue("Item_Shield"), Screen.SlotCaptions[3].Text);
 
         menu!.Tap("Level1");
         var self = GameRuntime.Instance!.CustomsPassData!.GameConfig.SelfData.SelfChessmanData;
-        Assert.Equal(owned > 0, self.StartShields > 0);
-        Assert.Equal(Math.Max(owned - 1, 0), Player.GetItemCount(EnumItemType.Shield));
-    }
-
-    [Fact]
-    public void A_practice_takes_the_passive_item_in_but_uses_none()
-    {
-        Open(tutorialDone: true, p => p.AddEquipmentInPassiveProps(EnumItemType.Shield, 0));
-        var owned = Player.GetItemCount(EnumItemType.Shield);
-        Assert.True(owned > 0);
-        Assert.True(SelectCustomPassControl.PreparePractice(1, 1, EnumGameConfigType.ClearanceMode, Easy.Easy, 75));
-        Assert.True(GameRuntime.Instance!.CustomsPassData!.GameConfig.SelfData.SelfChessmanData.StartShields > 0);
+        Assert.True(self.StartShields > 0);
         Assert.Equal(owned, Player.GetItemCount(EnumItemType.Shield));
+        Assert.Equal(EnumItemType.Shield, Player.PassivePropsTypes[0]);
     }
 
     [Fact]
-    public void A_passive_item_not_owned_is_not_equipped_and_the_screen_says_why()
+    public void The_passive_picker_says_its_items_are_never_used_up_and_equips_one_not_bought()
     {
         Open(tutorialDone: true, p => p.AddEquipmentInPassiveProps(EnumItemType.None, 0));
         Assert.Equal(0, Player.GetItemCount(EnumItemType.ImmuneTraps));
         menu!.Tap("PassiveSkillSlot");
-        var traps = Screen.OpenPicker!.Choices[1 + Array.IndexOf([.. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)], EnumItemType.ImmuneTraps)];
-        menu.TapAt(traps.GetComponent<RectTransform>()!.Rect.Center);
-        Assert.Equal(EnumItemType.None, Player.PassivePropsTypes[0]);
-        Assert.Equal(SelectCustomPassControl.PassiveNoneOwnedKey, Screen.UINotice!.ShownKey);
+        var picker = Screen.OpenPicker!;
+        Assert.True(picker.Note!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SelectCustomPassControl.PassiveAlwaysOnKey, picker.Note.GetComponent<TextAutoLanguage>()!.Key);
 
-        Player.BuyItem(EnumItemType.ImmuneTraps, 1);
-        menu.Tap("PassiveSkillSlot");
-        menu.TapAt(Screen.OpenPicker!.Choices[1 + 2].GetComponent<RectTransform>()!.Rect.Center);
+        var traps = picker.Choices[1 + Array.IndexOf([.. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)], EnumItemType.ImmuneTraps)];
+        menu.TapAt(traps.GetComponent<RectTransform>()!.Rect.Center);
         Assert.Equal(EnumItemType.ImmuneTraps, Player.PassivePropsTypes[0]);
-        Assert.Equal("1", Screen.UIPassiveSkillNumText!.Text);
+        Assert.Equal(LanguageInit.Instance.GetValue("Item_ImmuneTraps"), Screen.SlotCaptions[3].Text);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public static partial class SelectMissoonScene
         control.UIItem2NumText = count;
         (control.UIItem3Image, count, captions[2]) = Slot(panel, "Item3", 2, null, () => control.ItemButton(2), withCount: true);
         control.UIItem3NumText = count;
-        (control.UIPassiveSkillImage, control.UIPassiveSkillNumText, captions[3]) = Slot(panel, "PassiveSkill", 3, "UI_PassiveItem", control.PassiveSkillButton, withCount: true);
+        (control.UIPassiveSkillImage, _, captions[3]) = Slot(panel, "PassiveSkill", 3, "UI_PassiveItem", control.PassiveSkillButton, withCount: false);
         (control.UIActiveSkillImage, _, captions[4]) = Slot(panel, "ActiveSkill", 4, "UI_Imitation", control.ActiveSkillButton, withCount: false);
         control.SlotCaptions = captions;
         bind.target = control.UIItem1Image!.Transform.Parent!.SceneObject.GetComponent<RectTransform>();

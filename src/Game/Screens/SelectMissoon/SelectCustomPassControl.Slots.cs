@@ -20,7 +20,7 @@ public sealed partial class SelectCustomPassControl
     public const float PassiveWidthRate = 4f;
     public const float ActiveSkillWidthRate = 4f;
     public const string ImitationHowToKey = "UI_ImitationHowTo";
-    public const string PassiveNoneOwnedKey = "UI_PassiveNoneOwned";
+    public const string PassiveAlwaysOnKey = "UI_PassiveAlwaysOn";
 
     private static readonly EnumItemType[] ActiveChoices = [EnumItemType.None, .. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 100 && (int)t < 200)];
     private static readonly EnumItemType[] PassiveChoices = [EnumItemType.None, .. Enum.GetValues<EnumItemType>().Where(t => (int)t >= 200)];
@@ -50,18 +50,11 @@ public sealed partial class SelectCustomPassControl
             return;
         }
 
-        var choices = PassiveChoices.Select(t => ItemChoice(t, [t, 0])).ToList();
-        OpenPickerBeside(UIPassiveSkillImage, PassiveWidthRate, choices, data =>
+        // A passive item acts in every battle while it is equipped and is never used up, so it has no count here.
+        var choices = PassiveChoices.Select(t => new ShowStruct(Resources.Load<Picture>(ItemPicturePath + t), [t, 0], "Item_" + t)).ToList();
+        OpenPickerBeside(UIPassiveSkillImage, PassiveWidthRate, choices, PassiveAlwaysOnKey, data =>
         {
-            // A passive item is used up by the battle it starts, so only one owned can be taken in.
-            var type = (EnumItemType)data[0];
-            if (type != EnumItemType.None && Player.GetItemCount(type) <= 0)
-            {
-                UINotice?.Show(PassiveNoneOwnedKey);
-                return;
-            }
-
-            Player.AddEquipmentInPassiveProps(type, (int)data[1]);
+            Player.AddEquipmentInPassiveProps((EnumItemType)data[0], (int)data[1]);
             UpdatePassiveSkill();
         });
     }
@@ -138,18 +131,10 @@ public sealed partial class SelectCustomPassControl
             Player.PassivePropsTypes = new EnumItemType[PassiveSlots];
         }
 
-        // The slot shows what a battle would take in: nothing of an item the player has none of left.
-        Player.DropUnownedPassiveProps();
         var type = Player.PassivePropsTypes[0];
-        var empty = type == EnumItemType.None;
         if (UIPassiveSkillImage is not null)
         {
-            UIPassiveSkillImage.Picture = Resources.Load<Picture>(ItemPicturePath + (empty ? AddPictureName : type.ToString()));
-        }
-
-        if (UIPassiveSkillNumText is not null)
-        {
-            UIPassiveSkillNumText.Text = empty ? "" : Player.GetItemCount(type).ToString(CultureInfo.InvariantCulture);
+            UIPassiveSkillImage.Picture = Resources.Load<Picture>(ItemPicturePath + (type == EnumItemType.None ? AddPictureName : type.ToString()));
         }
 
         Caption(3, "Item_" + type);

@@ -32,9 +32,6 @@ public sealed partial class SelectCustomPassControl : Behaviour
     public Image? UIItem3Image;
     public Label? UIItem3NumText;
 
-    /// <summary>The count owned of the passive slot's item.</summary>
-    public Label? UIPassiveSkillNumText;
-
     /// <summary>Says why a choice was not taken.</summary>
     public NoticeLine? UINotice;
     public RectTransform? UISelectChessmanPassPanel;
