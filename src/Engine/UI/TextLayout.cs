@@ -120,5 +120,5 @@ public static class TextLayout
         (c >= 0x2E80 && c <= 0x9FFF) || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFFEF) || (c >= 0x3000 && c <= 0x303F);
 
     private static bool IsClosingPunctuation(int c) =>
-        c is '，' or '。' or '！' or '？' or '、' or '；' or '：' or '）' or '」' or '』' or '》' or ',' or '.' or '!' or '?' or ')' or ':' or ';';
+        c is '，' or '。' or '！' or '？' or '、' or '；' or '：' or '）' or '」' or '』' or '》' or '”' or '’' or ',' or '.' or '!' or '?' or ')' or ':' or ';';
 }

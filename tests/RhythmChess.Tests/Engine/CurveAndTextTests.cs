@@ -34,6 +34,7 @@ public sealed class CurveAndTextTests
     [InlineData("first\nsecond", 100, new[] { "first", "second" })]
     [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" })]
     [InlineData("点击格子，完美", 3, new[] { "点击格", "子，完", "美" })]
+    [InlineData("得到“完美”；好", 5, new[] { "得到“完", "美”；好" })]
     [InlineData("", 10, new[] { "" })]
     public void Lines_break_between_words_or_wide_characters(string text, float width, string[] expected)
     {
