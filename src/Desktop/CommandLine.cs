@@ -19,6 +19,7 @@ public static class CommandLine
           --data-dir DIR        where saves live
           --language L          English | 中文
           --fps N               target frame rate (1-1000)
+          --frame-jitter P      headless: frames last 1/fps give or take up to P % (0-90)
           --seed N              fixed random draws
           --autoplay [keyboard|gamepad]
                                 a bot plays: the --battle, or else the campaign through the menus; with
@@ -106,6 +107,7 @@ public static class CommandLine
                     "--scene" => o with { Scene = Value() },
                     "--headless" => o with { Headless = true },
                     "--fps" => o with { Fps = Number(1, 1000), FpsGiven = true },
+                    "--frame-jitter" => o with { FrameJitterPercent = Number(0, 90) },
                     "--seed" => o with { Seed = Number(int.MinValue, int.MaxValue) },
                     "--data-dir" => o with { DataDir = Value() },
                     "--language" => o with { Language = OneOf(Languages) },

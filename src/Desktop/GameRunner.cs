@@ -17,6 +17,9 @@ public static class GameRunner
     /// <summary>The exit code of a run whose progress could not be saved.</summary>
     public const int UnsavedExitCode = 3;
 
+    // The draw of jittered headless frame times is its own and fixed, so a jittered run repeats.
+    private const int JitterSeed = 120;
+
     public static int Run(LaunchOptions options)
     {
         if (options.CheckContent)
@@ -159,10 +162,12 @@ public static class GameRunner
     {
         using var host = StartHost(options, scene, new HostOptions { Headless = true, Input = taps, DataPath = dataPath });
         var deltaTime = 1f / options.Fps;
+        var jitter = options.FrameJitterPercent / 100f;
+        var frameTimes = new Random(JitterSeed);
         var frames = options.Frames ?? (options.Replay is null ? 0 : int.MaxValue);
         for (var i = 0; i < frames && !host.QuitRequested; i++)
         {
-            host.Step(deltaTime);
+            host.Step(jitter > 0f ? deltaTime * (1f + (jitter * ((2f * frameTimes.NextSingle()) - 1f))) : deltaTime);
         }
 
         report.Frames = host.FrameCount;

@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     /// <summary>The frame rate came from <c>--fps</c>: it wins over the player's cap for this run.</summary>
     public bool FpsGiven { get; init; }
 
+    /// <summary>Headless frames last 1/fps give or take this many percent (a fixed draw of its own), as real frames vary.</summary>
+    public int FrameJitterPercent { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDir { get; init; }

@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Replay soak: bot battles over every level, mode and difficulty are recorded at one frame rate and then fought
-again from their replay files with --replay at another; prints the count of mismatches (0 expected).
+again from their replay files with --replay at another, and once more at a third with frames of uneven length;
+prints the count of mismatches (0 expected).
 
     tools/replays/soak.py --game src/Desktop/bin/Release/net10.0/RhythmChess.Desktop.dll [--battles 1000]
 
@@ -18,6 +19,7 @@ from concurrent.futures import ThreadPoolExecutor
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 MODES = {0: "ClearanceMode", 1: "InfiniteMode"}
 DIFFICULTIES = ["Easy", "Normal", "Hard"]
+JITTER = 50
 
 
 def levels():
@@ -43,11 +45,12 @@ def record(game, combo, battles, fps, folder):
     return sum(name.endswith(".replay") for name in os.listdir(replays)) if os.path.isdir(replays) else 0
 
 
-def replay(game, folder, fps):
+def replay(game, folder, fps, jitter=0):
     """(replayed, mismatches, unreadable or unfinished, lines worth showing) of one folder."""
     if not os.path.isdir(os.path.join(folder, "Replays")):
         return 0, 0, 0, []
-    run = subprocess.run(command(game, "--headless", "--replay", os.path.join(folder, "Replays"), "--fps", str(fps)),
+    run = subprocess.run(command(game, "--headless", "--replay", os.path.join(folder, "Replays"), "--fps", str(fps),
+                                 "--frame-jitter", str(jitter)),
                          capture_output=True, text=True, timeout=900, check=False)
     lines = run.stdout.splitlines()
     match = sum(": the replay matches" in line for line in lines)
@@ -64,6 +67,7 @@ def main():
     parser.add_argument("--battles", type=int, default=1000)
     parser.add_argument("--record-fps", type=int, default=30)
     parser.add_argument("--replay-fps", type=int, default=144)
+    parser.add_argument("--jittered-fps", type=int, default=60, help="replayed again at this frame rate, frames ±50 %%")
     parser.add_argument("--jobs", type=int, default=max(2, min(8, os.cpu_count() or 2)))
     args = parser.parse_args()
 
@@ -75,6 +79,7 @@ def main():
         with ThreadPoolExecutor(args.jobs) as pool:
             recorded = sum(pool.map(lambda i: record(args.game, combos[i], share, args.record_fps, folders[i]), range(len(combos))))
             results = list(pool.map(lambda f: replay(args.game, f, args.replay_fps), folders))
+            results += pool.map(lambda f: replay(args.game, f, args.jittered_fps, JITTER), folders)
     total = sum(r[0] for r in results)
     differ = sum(r[1] for r in results)
     broken = sum(r[2] for r in results)
@@ -82,7 +87,8 @@ def main():
         for line in r[3]:
             print(line)
     print(f"replay soak: {recorded} battles recorded at {args.record_fps} fps over {len(combos)} level/mode/difficulty "
-          f"combinations, {total} replayed at {args.replay_fps} fps: {differ} mismatches, {broken} unreadable or unfinished")
+          f"combinations, {total} replays at {args.replay_fps} fps and at {args.jittered_fps} fps ±{JITTER} %: {differ} mismatches, "
+          f"{broken} unreadable or unfinished")
     return 0 if differ == 0 and broken == 0 and recorded >= args.battles else 1
 
 

@@ -72,17 +72,27 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void Step(float deltaTime, double? realTime = null)
     {
-        Time.RealtimeSinceStartup = realTime ?? Time.RealtimeSinceStartup + deltaTime;
-        var remaining = deltaTime * Simulation.Speed;
-        var first = true;
-        do
+        var frameTime = realTime ?? Time.RealtimeSinceStartup + deltaTime;
+        Time.RealtimeSinceStartup = frameTime;
+        if (Simulation.FixedStep > 0f)
         {
-            var step = NextStep(remaining);
-            Tick(step, poll: first);
-            remaining -= step;
-            first = false;
+            if (Simulation.Speed > 0f)
+            {
+                StepOnGrid(deltaTime * Simulation.Speed, frameTime);
+                Time.RealtimeSinceStartup = frameTime;
+            }
+            else
+            {
+                // Held still: the interface still works and the grid stays where it is.
+                Tick(0f, poll: true);
+            }
         }
-        while (remaining > MinimumStep && !QuitRequested);
+        else
+        {
+            unsimulated = 0f;
+            gridLeft = 0f;
+            StepFreely(deltaTime * Simulation.Speed);
+        }
 
         if (Simulation.FastForward is { } fastForward && Simulation.MaxStep > 0f)
         {
@@ -115,6 +125,65 @@ public sealed class GameHost : IDisposable
 
     // Shorter rests of a frame are dropped: they would only run the world for nothing.
     private const float MinimumStep = 1e-6f;
+
+    // Frame time the grid of fixed steps has not used yet, and the time left to the grid's next line.
+    private float unsimulated;
+    private float gridLeft;
+
+    private void StepFreely(float remaining)
+    {
+        var first = true;
+        do
+        {
+            var step = NextStep(remaining);
+            Tick(step, poll: first);
+            remaining -= step;
+            first = false;
+        }
+        while (remaining > MinimumStep && !QuitRequested);
+    }
+
+    /// <summary>
+    /// Runs the grid's ticks the frame's time covers, each with the input of its own span: a tick's real time is
+    /// the frame's less the time still left unsimulated after it. A frame shorter than the next step runs none (its
+    /// input waits for the next tick); the time it brought counts towards that tick.
+    /// </summary>
+    private void StepOnGrid(float time, double frameTime)
+    {
+        unsimulated += time;
+
+        // A tick may end the grid (a battle that stops); the rest of the frame is then dropped.
+        while (!QuitRequested && Simulation.FixedStep > 0f)
+        {
+            var step = NextGridStep();
+            if (unsimulated - step < -MinimumStep)
+            {
+                return;
+            }
+
+            var left = MathF.Max(0f, unsimulated - step);
+            Time.RealtimeSinceStartup = frameTime - (left / Simulation.Speed);
+            Tick(step, poll: true);
+            unsimulated = left;
+            gridLeft -= step;
+        }
+    }
+
+    private float NextGridStep()
+    {
+        if (gridLeft <= MinimumStep)
+        {
+            gridLeft = Simulation.FixedStep;
+        }
+
+        var step = gridLeft;
+        if (Simulation.StepLimit?.Invoke() is > 0f and var limit && limit < step)
+        {
+            step = MathF.Max(limit, MinimumStep);
+        }
+
+        return step;
+    }
 
     private static float NextStep(float remaining)
     {
@@ -158,7 +227,16 @@ public sealed class GameHost : IDisposable
         {
             while (more() && !QuitRequested && clock.Elapsed.TotalSeconds < Simulation.FastForwardBudgetSeconds)
             {
-                Tick(NextStep(Simulation.MaxStep), poll: false);
+                if (Simulation.FixedStep > 0f)
+                {
+                    var step = NextGridStep();
+                    Tick(step, poll: false);
+                    gridLeft -= step;
+                }
+                else
+                {
+                    Tick(NextStep(Simulation.MaxStep), poll: false);
+                }
             }
         }
         finally

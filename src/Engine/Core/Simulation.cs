@@ -17,6 +17,14 @@ public static class Simulation
     /// <summary>The longest tick in seconds while above 0; 0 lets one tick cover the whole frame.</summary>
     public static float MaxStep { get; set; }
 
+    /// <summary>
+    /// While above 0, ticks fall on a fixed grid of this many seconds whatever the frames' lengths: a frame runs the
+    /// whole steps its time covers and keeps the rest for the next frame, and a tick ended early by
+    /// <see cref="StepLimit"/> does not move the grid. Timed rules then meet the same ticks at any frame rate.
+    /// <see cref="MaxStep"/> is not used meanwhile.
+    /// </summary>
+    public static float FixedStep { get; set; }
+
     /// <summary>Seconds until the next tick must end (for example at the next recorded input); null or not positive for no limit.</summary>
     public static Func<float>? StepLimit { get; set; }
 
@@ -30,6 +38,7 @@ public static class Simulation
     {
         Speed = 1f;
         MaxStep = 0f;
+        FixedStep = 0f;
         StepLimit = null;
         FastForward = null;
         IsFastForwarding = false;

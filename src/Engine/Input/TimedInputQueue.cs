@@ -54,24 +54,31 @@ public sealed class TimedInputQueue
         keys.Add((key, down, double.IsNaN(lastSample) ? now : (lastSample + now) / 2));
 
     /// <summary>
-    /// Hands everything seen since the last frame to the frame that starts at <paramref name="frameTime"/> and lasts
-    /// <paramref name="deltaTime"/>; ages never exceed the frame. While the button stays down the touch is held.
+    /// Hands everything seen up to <paramref name="frameTime"/> to the tick that ends there and lasts
+    /// <paramref name="deltaTime"/>; ages never exceed the tick. Later changes wait for the tick they fall in (a frame
+    /// may run several). While the button stays down the touch is held.
     /// </summary>
     public void Deliver(FrameInput frame, double frameTime, float deltaTime, Vector2 position, bool moved)
     {
-        foreach (var (phase, at, time) in touches)
+        var due = 0;
+        while (due < touches.Count && touches[due].Time <= frameTime + Early)
         {
+            var (phase, at, time) = touches[due++];
             frame.Touches.Add(new Touch(0, at, phase, (float)Math.Clamp(frameTime - time, 0, deltaTime)));
         }
 
-        if (pointerDown && touches.Count == 0)
+        // With a later change still waiting, the button is as that change found it.
+        var held = due < touches.Count ? touches[due].Phase == TouchPhase.Ended : pointerDown;
+        if (held && due == 0)
         {
             frame.Touches.Add(new Touch(0, position, moved ? TouchPhase.Moved : TouchPhase.Stationary));
         }
 
-        touches.Clear();
-        foreach (var (key, down, time) in keys)
+        touches.RemoveRange(0, due);
+        due = 0;
+        while (due < keys.Count && keys[due].Time <= frameTime + Early)
         {
+            var (key, down, time) = keys[due++];
             if (down)
             {
                 frame.AddKeyDown(key, (float)Math.Clamp(frameTime - time, 0, deltaTime));
@@ -82,7 +89,10 @@ public sealed class TimedInputQueue
             }
         }
 
-        keys.Clear();
+        keys.RemoveRange(0, due);
         frame.PointerPosition = position;
     }
+
+    // A change dated this little after the tick's end still belongs to it (clocks of the window system round).
+    private const double Early = 1e-3;
 }

@@ -10,6 +10,12 @@ namespace RhythmChess.Battle;
 /// </summary>
 public sealed partial class GameRuntime
 {
+    /// <summary>
+    /// The rules' tick: a prepared battle runs its ticks on this grid whatever the frame rate, so a motion's end, an
+    /// enemy's decision and a round switch fall in the same tick, in the same order, at 30 fps, at 240 or in a window.
+    /// </summary>
+    public const float RulesStep = 1f / 120f;
+
     private long battleClockTick = -1;
     private float beatSpeed = 1f;
 
@@ -59,6 +65,16 @@ public sealed partial class GameRuntime
         {
             BattleTime += Time.DeltaTime;
             battleClockTick = Time.FrameCount;
+        }
+    }
+
+    private static void UseRulesGrid() => Simulation.FixedStep = RulesStep;
+
+    private static void LeaveRulesGrid()
+    {
+        if (Simulation.FixedStep == RulesStep)
+        {
+            Simulation.FixedStep = 0f;
         }
     }
 

@@ -33,6 +33,7 @@ public sealed partial class GameRuntime
         };
 
         ResetBattleState();
+        LeaveRulesGrid();
         endedBattles++;
         var gameOver = GameOverAction;
         GameOverAction = null;

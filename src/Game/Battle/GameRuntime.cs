@@ -79,6 +79,8 @@ public sealed partial class GameRuntime : Behaviour
             Instance = null;
         }
 
+        LeaveRulesGrid();
+
         // A hub that was never loaded holds nothing to save; loading it only to save would slow every quit.
         if (DataCenter.IsCreated)
         {
@@ -96,6 +98,7 @@ public sealed partial class GameRuntime : Behaviour
         ArgumentNullException.ThrowIfNull(customsPassData);
         ArgumentNullException.ThrowIfNull(port);
         ResetBattleClock();
+        UseRulesGrid();
         BattleRandom.Reseed(seed ?? RandomSource.Range(int.MinValue, int.MaxValue));
         CustomsPassData = customsPassData;
         PrepareEnemyRecords(customsPassData);

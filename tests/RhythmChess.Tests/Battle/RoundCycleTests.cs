@@ -14,6 +14,7 @@ public sealed class RoundCycleTests
         // A one-second beat stepped in quarter seconds, exact in binary: 1.0 is not beyond the beat, 1.25 is.
         using var battle = new BattleHarness(new BattleSetup { Level = level => level.DifficultyCoefficient!.TimingLenght = 1 });
         battle.Start();
+        OneTickAFrame();
         battle.Step(4, 0.25f);
         Assert.Equal(Round.Self, battle.Runtime.GameRoundType);
         Assert.Equal(1f, battle.Runtime.NowTiming);
@@ -31,10 +32,14 @@ public sealed class RoundCycleTests
     {
         using var battle = new BattleHarness(new BattleSetup { Level = level => level.DifficultyCoefficient!.TimingLenght = 1 });
         battle.Start();
+        OneTickAFrame();
         battle.Step(1, 3.25f);
         Assert.Equal([Round.Self, Round.Enemy], battle.Rounds);
         Assert.Equal(0.25f, battle.Runtime.NowTiming);
     }
+
+    // A battle keeps its ticks to the rules' step; these look at what one tick of any length does.
+    private static void OneTickAFrame() => RhythmChess.Engine.Simulation.FixedStep = 0f;
 
     [Fact]
     public void NothingStartsWithoutALevelAndARunningBattleIsNotRestarted()

@@ -28,6 +28,28 @@ public sealed class ReplayRunTests : IClassFixture<ReplayRunTests.Recording>
         Assert.Contains("the replay matches the recorded result", output, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A stored bot battle (2-7 Hard, recorded headless at 120 fps) whose enemies decide, motions end and rounds
+    /// switch close together: its result stays the same at other frame rates and with frames of uneven length.
+    /// </summary>
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(60, 0)]
+    [InlineData(120, 0)]
+    [InlineData(240, 0)]
+    [InlineData(120, 40)]
+    [InlineData(60, 60)]
+    public void A_stored_battle_replays_with_the_same_result_at_any_frame_rate(int fps, int jitterPercent)
+    {
+        var (code, output) = Run(
+            "--headless", "--replay", StoredReplay("Battle-2-7-Hard"),
+            "--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--frame-jitter", jitterPercent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("the replay matches the recorded result", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_replay_whose_recorded_result_differs_exits_4_naming_the_field_and_the_round()
     {
@@ -62,6 +84,9 @@ public sealed class ReplayRunTests : IClassFixture<ReplayRunTests.Recording>
         Assert.InRange(document.RoundCount, counted, counted + 1);
         Assert.True(document.Result.Score > 0);
     }
+
+    private static string StoredReplay(string name, [System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
+        Path.Combine(Path.GetDirectoryName(source)!, "Golden", name + ReplayStore.Extension);
 
     internal static (int Code, string Output) Run(params string[] args)
     {

@@ -39,9 +39,10 @@ public sealed class RhythmTimingTests
         var next = 0;
         while (judged.Count < Script.Length)
         {
-            // A press that happens before the next frame starts is handed over with its own time.
+            // A press that happens before the next tick starts is handed over with its own time (above 120 fps a
+            // frame may run no tick: the battle's ticks keep to the rules' step).
             var at = firstSelf + (2 * next * period) + (next < Script.Length ? Script[next].Moment : 0f);
-            if (next < Script.Length && at <= Time.TimeSinceStart + battle.StepTime)
+            if (next < Script.Length && at <= Time.TimeSinceStart + MathF.Max(battle.StepTime, GameRuntime.RulesStep))
             {
                 battle.Input.Tap(point, at: at);
                 next++;
