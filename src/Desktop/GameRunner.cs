@@ -220,7 +220,7 @@ public static class GameRunner
             Application.IsFocused = window.IsFocused;
             SettingsEffects.FollowFocus();
             var now = clock.Elapsed.TotalSeconds;
-            var deltaTime = (float)Math.Min(now - last, 0.25);
+            var deltaTime = (float)Math.Min(now - last, Time.MaxDeltaTime);
             last = now;
             if (options.Screenshot is not null && (i == frames - 1 || ending))
             {

@@ -3,6 +3,12 @@ namespace RhythmChess.Engine;
 /// <summary>Frame time and the clocks, as the host advances them.</summary>
 public static class Time
 {
+    /// <summary>
+    /// The longest frame a window runs, in seconds: a frame that stalls for longer (a busy machine, a dragged
+    /// window) moves the clocks on by this much only.
+    /// </summary>
+    public const float MaxDeltaTime = 0.25f;
+
     /// <summary>Seconds of the current frame.</summary>
     public static float DeltaTime { get; internal set; }
 

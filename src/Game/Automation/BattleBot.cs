@@ -29,8 +29,11 @@ public sealed class BattleBot : Behaviour
     /// </summary>
     public const float RetrySeconds = 1f / 15f;
 
-    /// <summary>How long before its moment a tap on the screen is handed over at the latest.</summary>
-    public const float TapLead = 0.06f;
+    /// <summary>
+    /// How long before its moment a tap on the screen is handed over at the latest: the longest frame a window runs,
+    /// so that however long a frame stalls, the bot still has a frame before the moment to hand the tap over in.
+    /// </summary>
+    public const float TapLead = Time.MaxDeltaTime;
 
     private static readonly BindingAction[] ItemActions = [BindingAction.Item1, BindingAction.Item2, BindingAction.Item3];
 
@@ -62,6 +65,9 @@ public sealed class BattleBot : Behaviour
     private int powerFrames;
     private bool tapQueued;
     private float nextMoment;
+
+    // The round's first tap was still to come at one of the bot's frames while it got the tap ready.
+    private bool momentAhead;
     private bool ranked;
     private (int X, int Y) expectedCursor;
     private long cursorMoved = -10;
@@ -161,6 +167,7 @@ public sealed class BattleBot : Behaviour
     {
         planned = false;
         tapQueued = false;
+        momentAhead = false;
         enemyActed = false;
         powerFrames = 0;
         plan.Clear();
@@ -202,13 +209,27 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
+        // A moment the bot was getting ready for, which a long frame then carried the battle past, is not tapped
+        // late: the round goes without a tap.
+        var aim = ((perfect.X + perfect.Y) / 2f) + aimError;
+        if (planIndex == 0 && runtime.NowTiming < aim)
+        {
+            momentAhead = true;
+        }
+        else if (planIndex == 0 && momentAhead)
+        {
+            return;
+        }
+
         if (!planned)
         {
             Plan(runtime);
             return;
         }
 
-        if (holdingPower && !runtime.PowerState && powerFrames++ < PowerWaitFrames)
+        // The power key's press or release reaches the battle a frame or two after the bot hands it over: the cells
+        // are ranked, and the tap goes, under the pattern the tap will meet.
+        if (holdingPower != runtime.PowerState && powerFrames++ < PowerWaitFrames)
         {
             return;
         }
@@ -217,7 +238,7 @@ public sealed class BattleBot : Behaviour
         // frame after it with its own age, whatever the frame rate. A tap given back is tried again on the next
         // cell a fixed time later in the round (in battle time, not a frame later), so the bot plays the same at
         // any frame rate.
-        var target = planIndex == 0 ? ((perfect.X + perfect.Y) / 2f) + aimError : nextMoment;
+        var target = planIndex == 0 ? aim : nextMoment;
         var lastChance = runtime.TimingGoodRange is [_, var lateGood] ? lateGood.Y : perfect.Y;
         if (runtime.NowTiming >= lastChance || target >= lastChance)
         {
@@ -227,9 +248,9 @@ public sealed class BattleBot : Behaviour
         var late = runtime.NowTiming >= target;
         float? at = late ? null : Time.TimeSinceStart + (target - runtime.NowTiming);
 
-        // Cells are found on the screen, where the board may still be sliding into place: a tap is placed shortly
-        // before its moment (a window's frames may stretch, so by time as well as by frames). The cursor needs no
-        // screen, and a frame for each of its steps.
+        // Cells are found on the screen, where the board may still be sliding into place: a tap is placed within
+        // the longest frame of its moment (a window's frames may stretch, so by time as well as by frames). The cursor
+        // needs no screen, and a frame for each of its steps.
         var mouse = Device == BotDevice.Mouse;
         if (mouse && !late && runtime.NowTiming + Math.Max(2f * Time.DeltaTime, TapLead) < target)
         {
@@ -354,6 +375,7 @@ public sealed class BattleBot : Behaviour
         {
             Input.ReleaseKey(Bound(BindingAction.Power));
             holdingPower = false;
+            powerFrames = 0;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RhythmChess.Automation;
 using RhythmChess.Battle;
 using RhythmChess.Engine;
 using Xunit;
@@ -137,6 +138,35 @@ public sealed class RhythmTimingTests
             var expected = firstSelf + (i * runtime.TimingLenght) + runtime.TimingCenter;
             Assert.InRange(cues[i], expected - 5e-4f, expected + 5e-4f);
         }
+    }
+
+    [Theory]
+    [InlineData(BotDevice.Mouse, 120, 1)]
+    [InlineData(BotDevice.Mouse, 120, 3)]
+    [InlineData(BotDevice.Mouse, 40, 2)]
+    [InlineData(BotDevice.Keyboard, 120, 2)]
+    [InlineData(BotDevice.Gamepad, 40, 4)]
+    public void The_bots_taps_are_judged_at_the_perfect_moment_through_stalled_frames(BotDevice device, int fps, int seed)
+    {
+        using var battle = new BattleScreenHost(frameTime: 1f / fps);
+        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+        bot.Input = battle.Input;
+        bot.Replay = false;
+        bot.Device = device;
+
+        // A busy machine: one frame in twenty stalls, up to the longest frame a window runs.
+        var stalls = new Random(seed);
+        for (var frame = 0; !battle.Screen.isGameOver; frame++)
+        {
+            Assert.True(frame < 100_000, "the battle never ended");
+            var stalled = stalls.NextDouble() < 0.05;
+            var stall = MathF.Min(0.02f + (0.4f * stalls.NextSingle()), Time.MaxDeltaTime);
+            battle.Step(1, stalled ? stall : battle.StepTime);
+        }
+
+        var errors = battle.Screen.TapLog.Errors;
+        Assert.True(errors.Count >= 10, $"{errors.Count} taps");
+        Assert.All(errors, static e => Assert.InRange(e, -1e-3f, 1e-3f));
     }
 
     private static (int P, int G, int B, int N) Counts(GameRuntime runtime) =>
