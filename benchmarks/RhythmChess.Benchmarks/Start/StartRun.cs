@@ -5,15 +5,43 @@ namespace RhythmChess.Benchmarks.Start;
 
 /// <summary>
 /// Launch to the first frame: the game with <c>--frames 1</c> and a hello-world Raylib window (the baseline,
-/// one frame as well) started in turn, each run timed from start to exit, with the medians and the ratio of
-/// each pair. Both are built in the configuration of this benchmark; run under Xvfb:
+/// one frame as well) started in turn, each run timed from start to exit in wall time and in processor time
+/// (the child's user + system, every thread), with the medians and the ratio of each pair. The game timed is what
+/// players launch, the unpacked linux-x64 archive of <c>artifacts/publish/</c>, when there is one (or the build
+/// given by <c>--build</c>), else the build output; the first line says which. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks -- start</c>.
 /// </summary>
 public static class StartRun
 {
+    private const string Usage = "start [--runs N] [--build ARCHIVE.tar.gz | FOLDER | EXECUTABLE]";
+
     public static int Run(string[] args)
     {
-        var runs = args.Length >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9;
+        var runs = 9;
+        string? given = null;
+        for (var i = 0; i < args.Length; i += 2)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--runs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    runs = n;
+                    break;
+                case "--build" when value is not null:
+                    given = value;
+                    break;
+                default:
+                    Console.Error.WriteLine($"start: unexpected \"{args[i]}\"; {Usage}");
+                    return 2;
+            }
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("start: needs Linux (the linux-x64 build and the children's processor time).");
+            return 2;
+        }
+
         var output = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = output.Name;
         var configuration = output.Parent?.Name ?? "Release";
@@ -29,38 +57,52 @@ public static class StartRun
             return 2;
         }
 
-        var game = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "RhythmChess.Desktop");
         var hello = Path.Combine(root.FullName, "benchmarks", "HelloWindow", "bin", configuration, framework, "HelloWindow");
-        foreach (var file in new[] { game, hello })
+        if (!File.Exists(hello))
         {
-            if (!File.Exists(file))
-            {
-                Console.Error.WriteLine($"start: {file} is missing; build the solution in {configuration} first.");
-                return 2;
-            }
+            Console.Error.WriteLine($"start: {hello} is missing; build the solution in {configuration} first.");
+            return 2;
+        }
+
+        var buildOutput = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework);
+        using var target = StartTarget.Find(given, root.FullName, buildOutput, out var error);
+        if (target is null)
+        {
+            Console.Error.WriteLine("start: " + error);
+            return 2;
         }
 
         var data = Path.Combine(Path.GetTempPath(), "rhythmchess-start-" + Environment.ProcessId);
         string[] gameArgs = ["--frames", "1", "--data-dir", data];
         try
         {
-            // One of each first, uncounted: the files come into the page cache for both alike.
-            Time(game, gameArgs);
-            Time(hello, []);
-            var games = new List<double>();
-            var hellos = new List<double>();
+            // One of each first, uncounted: the files come into the page cache for both alike, and the game's
+            // first run makes its save folder.
+            Launch(target.Game, gameArgs);
+            Launch(hello, []);
+            var games = new List<Timing>();
+            var hellos = new List<Timing>();
             for (var i = 0; i < runs; i++)
             {
-                games.Add(Time(game, gameArgs));
-                hellos.Add(Time(hello, []));
+                games.Add(Launch(target.Game, gameArgs));
+                hellos.Add(Launch(hello, []));
             }
 
-            var ratios = games.Zip(hellos, (g, h) => g / h).ToList();
-            Console.WriteLine($"Start run: {runs} launches of each, in turn; seconds from start to exit after one frame.");
-            Console.WriteLine($"{"",-14} {"min",7} {"median",7} {"max",7}");
-            Print("game", games);
-            Print("hello window", hellos);
-            Print("ratio", ratios);
+            Console.WriteLine($"Start run, game: {target.Description}.");
+            Console.WriteLine($"{runs} {(runs == 1 ? "launch" : "launches")} of each, in turn, from start to exit after one frame; seconds; ratio = game / hello window of each pair.");
+            Console.WriteLine($"{"",-14} {"wall",26}  {"processor (user + system)",26}");
+            Console.WriteLine($"{"",-14} {"min",8} {"median",8} {"max",8}  {"min",8} {"median",8} {"max",8}");
+            Print("game", games.Select(static l => l.Wall), games.Select(static l => l.Processor));
+            Print("hello window", hellos.Select(static l => l.Wall), hellos.Select(static l => l.Processor));
+            Print(
+                "ratio",
+                games.Zip(hellos, static (g, h) => g.Wall / h.Wall),
+                games.Zip(hellos, static (g, h) => g.Processor / h.Processor));
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("start: " + e.Message);
+            return 1;
         }
         finally
         {
@@ -73,7 +115,8 @@ public static class StartRun
         return 0;
     }
 
-    private static double Time(string file, string[] args)
+    /// <summary>One run of <paramref name="file"/> to its exit; a run that fails stops the benchmark with its last words.</summary>
+    private static Timing Launch(string file, string[] args)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
@@ -81,19 +124,43 @@ public static class StartRun
             info.ArgumentList.Add(arg);
         }
 
+        var said = new Queue<string>();
+        var before = ChildProcessorTime.Seconds();
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start.");
         process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (said)
+            {
+                if (line.Data is not null && said.Count < 5)
+                {
+                    said.Enqueue(line.Data);
+                }
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         process.WaitForExit();
-        return clock.Elapsed.TotalSeconds;
+        var wall = clock.Elapsed.TotalSeconds;
+        var processor = ChildProcessorTime.Seconds() - before;
+        if (process.ExitCode != 0)
+        {
+            lock (said)
+            {
+                throw new InvalidOperationException($"{file} exited with {process.ExitCode}: {string.Join(" / ", said)}");
+            }
+        }
+
+        return new Timing(wall, processor);
     }
 
-    private static void Print(string name, List<double> values)
+    private static void Print(string name, IEnumerable<double> wall, IEnumerable<double> processor)
     {
-        var sorted = values.Order().ToArray();
-        Console.WriteLine($"{name,-14} {sorted[0],7:F3} {sorted[sorted.Length / 2],7:F3} {sorted[^1],7:F3}");
+        var w = wall.Order().ToArray();
+        var p = processor.Order().ToArray();
+        Console.WriteLine($"{name,-14} {w[0],8:F3} {w[w.Length / 2],8:F3} {w[^1],8:F3}  {p[0],8:F3} {p[p.Length / 2],8:F3} {p[^1],8:F3}");
     }
+
+    private readonly record struct Timing(double Wall, double Processor);
 }

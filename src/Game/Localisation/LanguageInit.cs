@@ -61,6 +61,20 @@ public sealed class LanguageInit
         return position >= 0 && position < tables.Length ? tables[position].GetData(key) : null;
     }
 
+    /// <summary>
+    /// The text of a key that counts something, for <paramref name="count"/>: a count of one takes the key's
+    /// "_One" entry ("1 round", not "1 rounds"), any other count, or a table without that entry, the key's own.
+    /// </summary>
+    public string? GetCountValue(string key, long count) =>
+        count == 1 && GetValue(key + OneSuffix) is { Length: > 0 } one ? one : GetValue(key);
+
+    /// <summary><see cref="GetCountValue"/> filled in with the values; the count decides the form only.</summary>
+    public string FormatCount(string key, long count, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, GetCountValue(key, count) ?? "", values);
+
+    /// <summary>What a key's form for a count of one adds to the key.</summary>
+    public const string OneSuffix = "_One";
+
     /// <summary>Forgets the tables and the language, so the next use reads the resources again (fresh test hosts).</summary>
     internal static void Reset()
     {

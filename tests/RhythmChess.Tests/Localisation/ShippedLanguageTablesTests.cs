@@ -29,6 +29,26 @@ public sealed class ShippedLanguageTablesTests : IDisposable
         "CourseExplan_EnergyAttackEnemy", "CourseExplan_SelfEnergyAction",
     ];
 
+    // Every value is the count, so the texts show where it lands.
+    [Theory]
+    [InlineData("UI_TermRoundsDetail", "1 round (best ≤ 1, middle ≤ 1)", "2 rounds (best ≤ 2, middle ≤ 2)")]
+    [InlineData("UI_TermDistanceDetail", "1 round survived", "2 rounds survived")]
+    [InlineData("UI_TimelineCaption", "Battle timeline · 1 round", "Battle timeline · 2 rounds")]
+    [InlineData("UI_GoalClear", "Defeat the one wave of enemies.", "Defeat all 2 waves of enemies.")]
+    [InlineData("UI_GoalBestRun", "Best run on this layer: 1 round (1)", "Best run on this layer: 2 rounds (2)")]
+    [InlineData("UI_StatsInfiniteRow", "Layer 1: 1 round · score 1 · 1", "Layer 2: 2 rounds · score 2 · 2")]
+    public void A_count_of_one_reads_singular_and_the_other_counts_plural(string key, string one, string two)
+    {
+        var texts = LanguageInit.Instance;
+
+        Assert.Equal(one, texts.FormatCount(key, 1, 1, 1, 1, 1));
+        Assert.Equal(two, texts.FormatCount(key, 2, 2, 2, 2, 2));
+        Assert.Equal(texts.FormatCount(key, 2, 0, 0, 0, 0), texts.FormatCount(key, 0, 0, 0, 0, 0));
+        LanguageInit.LanguageType = EnumLanguageType.中文;
+        Assert.DoesNotContain("{", texts.FormatCount(key, 1, 1, 1, 1, 1));
+        Assert.Contains("1", texts.FormatCount(key, 1, 1, 1, 1, 1).Replace("这一", "1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void BothLanguagesLoadWithTheSameKeys()
     {

@@ -53,6 +53,26 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal((1, 1, false), (element.Layer, element.Level, element.locked));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_level_of_a_layer_is_shown_whole_above_the_loadout_card_without_scrolling(int layer)
+    {
+        Open(tutorialDone: true);
+        menu!.Tap("Layer" + layer);
+        menu.Step();
+        var viewport = SceneTestHost.RectOf("LevelList").Rect;
+        var card = SceneTestHost.RectOf("Loadout").Rect;
+        Assert.True(viewport.Bottom <= card.Y, $"{viewport} runs under {card}");
+        Assert.Equal(0f, SceneObject.Find("LevelList")!.GetComponent<ScrollList>()!.MaxOffset);
+        Assert.All(Screen.Elements, e =>
+        {
+            var tile = e.GetComponent<RectTransform>()!.Rect;
+            Assert.True(tile.Y >= viewport.Y && tile.Bottom <= viewport.Bottom, $"level {e.Level}: {tile} outside {viewport}");
+        });
+    }
+
     [Fact]
     public void Before_the_tutorial_infinite_mode_shows_and_starts_the_first_clearance_level()
     {

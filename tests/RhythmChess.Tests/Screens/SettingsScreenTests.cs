@@ -84,6 +84,54 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(Key.Alpha1, SettingsStore.Bindings.Get(BindingAction.Item1, 0));
     }
 
+    [Theory]
+    [InlineData(0, "Sound")]
+    [InlineData(1, "AudioOffset")]
+    [InlineData(2, "WindowMode")]
+    public void Tab_walks_every_tab_and_then_the_rows_of_the_page_shown(int tab, string firstRow)
+    {
+        menu.Open(ScreenNames.Settings);
+        menu.Tap("Tab" + tab);
+        UIEvents.Current!.SetFocus(SceneObject.Find("Back")!.GetComponent<Button>());
+
+        var walked = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            menu.Press(Key.Tab);
+            var focused = UIEvents.Current.Focused!.Transform;
+            walked.Add(focused.Parent!.SceneObject.Name == ScreenNames.Settings + "Screen" ? focused.SceneObject.Name : focused.Parent.SceneObject.Name);
+        }
+
+        Assert.Equal(["Tab0", "Tab1", "Tab2", "Tab3", "Tab4", firstRow], walked);
+    }
+
+    /// <summary>
+    /// A slot opened by the menus' confirm (Enter, A) waits for the next press: the confirm itself is not bound.
+    /// Waiting for a key, a gamepad alone can still leave the slot with its back button.
+    /// </summary>
+    [Theory]
+    [InlineData(BindingAction.MenuConfirm, 0, Key.Enter, Key.Q, Key.Q)]
+    [InlineData(BindingAction.CursorTap, 2, Key.GamepadSouth, Key.GamepadLeftTrigger, Key.GamepadLeftTrigger)]
+    [InlineData(BindingAction.Item1, 0, Key.GamepadSouth, Key.GamepadEast, Key.Alpha1)]
+    public void A_slot_opened_from_the_keyboard_or_a_gamepad_waits_for_the_next_press(BindingAction action, int slot, Key confirm, Key next, Key bound)
+    {
+        menu.Open(ScreenNames.Settings);
+        menu.Tap("Tab4");
+        var button = SceneObject.Find($"Bind_{action}_{slot}")!.GetComponent<Button>()!;
+        var caption = button.Transform.GetChild(0).SceneObject.GetComponent<Label>()!;
+        var before = SettingsStore.Bindings.Get(action, slot);
+        UIEvents.Current!.SetFocus(button);
+
+        menu.Press(confirm);
+        Assert.Equal("…", caption.Text);
+        Assert.Equal(before, SettingsStore.Bindings.Get(action, slot));
+
+        menu.Press(next);
+        Assert.Equal(bound, SettingsStore.Bindings.Get(action, slot));
+        Assert.NotEqual("…", caption.Text);
+        Assert.False(UIKeys.Captured);
+    }
+
     [Fact]
     public void The_start_menu_opens_the_screen_and_its_back_key_returns_there()
     {

@@ -32,11 +32,11 @@ public static class SelectCourseHints
         button.OnClick += course.ClickCourse;
         var panel = shade.Transform;
         course.CoursePanel = shade.RectTransform;
-        course.DifficultyPanel = Step(panel, "DifficultyPanel", "Course_Select_Difficulty", new UIRect(124, 140, 400, 60), UpperNote);
-        course.PassiveItemPanel = Step(panel, "PassiveItemPanel", "Course_Select_PassiveItem", new UIRect(12, 813, 516, 64), LowerNote);
-        course.PassiveSpecialAbilityPanel = Step(panel, "PassiveSpecialAbilityPanel", "Course_Select_PassiveSpecialAbility", new UIRect(12, 880, 516, 64), LowerNote);
-        course.ItemPanel = Step(panel, "ItemPanel", "Course_Select_Item", new UIRect(12, 612, 516, 198), LowerNote);
-        course.SelectLayerPanel = Step(panel, "SelectLayerPanel", "Course_Select_Layer", new UIRect(12, 80, 516, 58), UpperNote);
+        course.DifficultyPanel = Step(panel, "DifficultyPanel", "Course_Select_Difficulty", new UIRect(124, 130, 400, 56), UpperNote);
+        course.PassiveItemPanel = Step(panel, "PassiveItemPanel", "Course_Select_PassiveItem", AroundSlots(3, 3), LowerNote);
+        course.PassiveSpecialAbilityPanel = Step(panel, "PassiveSpecialAbilityPanel", "Course_Select_PassiveSpecialAbility", AroundSlots(4, 4), LowerNote);
+        course.ItemPanel = Step(panel, "ItemPanel", "Course_Select_Item", AroundSlots(0, 2), LowerNote);
+        course.SelectLayerPanel = Step(panel, "SelectLayerPanel", "Course_Select_Layer", new UIRect(12, 76, 516, 56), UpperNote);
 
         var level = UIFactory.CreateRect(panel, "SelectLevelPanel");
         level.Stretch();
@@ -47,6 +47,14 @@ public static class SelectCourseHints
         course.SelectLevelArrowPanel = arrow.GetComponent<RectTransform>();
         shade.SceneObject.SetActive(false);
         holder.SetActive(true);
+    }
+
+    /// <summary>A frame across the loadout card around its slot rows from first to last.</summary>
+    private static UIRect AroundSlots(int first, int last)
+    {
+        var top = SelectMissoonScene.CardTop + SelectMissoonScene.SlotY(first) - 4f;
+        var bottom = SelectMissoonScene.CardTop + SelectMissoonScene.SlotY(last) + SelectMissoonScene.SlotSize + 4f;
+        return new UIRect(12, top, 516, bottom - top);
     }
 
     private static RectTransform Step(Transform panel, string name, string key, UIRect around, UIRect note)

@@ -14,7 +14,7 @@ public static partial class SelectMissoonScene
     {
         var card = UiKit.Panel(root, "Loadout", UiKit.PanelColour, 16f);
         card.RaycastTarget = false;
-        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(8, 606), new Vector2(-8, 952));
+        card.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(8, CardTop), new Vector2(-8, 952));
         var panel = card.Transform;
 
         // A darker band behind the slots, as wide as a slot, down the card's left edge.
@@ -36,9 +36,12 @@ public static partial class SelectMissoonScene
         bind.target = control.UIItem1Image!.Transform.Parent!.SceneObject.GetComponent<RectTransform>();
     }
 
+    /// <summary>Top of a slot row, from the card's top.</summary>
+    internal static float SlotY(int row) => 10f + (row * (SlotSize + 8f));
+
     private static (Image Slot, Label? Count, Label Caption) Slot(Transform panel, string name, int row, string? group, Action onClick, bool withCount)
     {
-        var y = 10f + (row * (SlotSize + 11f));
+        var y = SlotY(row);
         var holder = UiKit.Box(panel, name + "Holder", 0, y, SlotSize + 16, SlotSize);
         var slot = UIFactory.CreateImage(holder.Transform, name + "Slot", Color.White);
         slot.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(8, 0), new Vector2(-8, 0));

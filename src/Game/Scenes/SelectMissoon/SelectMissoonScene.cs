@@ -22,10 +22,19 @@ public static partial class SelectMissoonScene
 
     public const int TrophyMarks = 3;
 
-    private const float SlotSize = 56f;
+    internal const float SlotSize = 56f;
+
+    // The grid's viewport holds a layer's three rows of level cards (a sixth of its width wide, 1.5 times that
+    // tall) whole, so the last row is not cut by the loadout card until scrolled.
+    private const float GridTop = 230f;
+
+    private const float GridBottom = 612f;
+
+    /// <summary>Top of the loadout card, under the level grid.</summary>
+    internal const float CardTop = 618f;
 
     // Above the loadout card, where the pickers open.
-    private const float NoticeTop = 552f;
+    private const float NoticeTop = CardTop - 54f;
 
     public static void Build()
     {
@@ -89,7 +98,7 @@ public static partial class SelectMissoonScene
     private static void Layers(SelectCustomPassControl control, Transform root)
     {
         var layers = DataCenter.Instance.DataStruct.CustomsPassDatas.Select(l => l.Layer).Where(l => l >= 1).Distinct().Order().ToArray();
-        var row = UiKit.Rect(root, "Layers", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 84), new Vector2(-16, 134));
+        var row = UiKit.Rect(root, "Layers", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 80), new Vector2(-16, 128));
         var images = new Image[layers.Length];
         var width = 508f / Math.Max(layers.Length, 1);
         for (var i = 0; i < layers.Length; i++)
@@ -109,7 +118,7 @@ public static partial class SelectMissoonScene
 
     private static void Difficulties(SelectCustomPassControl control, Transform root)
     {
-        var row = UiKit.Rect(root, "Difficulties", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 144), new Vector2(-16, 196));
+        var row = UiKit.Rect(root, "Difficulties", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 134), new Vector2(-16, 182));
         var caption = UiKit.Text(row.Transform, "Caption", "UI_Difficulty", 22f, UiKit.MutedInk, TextAlign.Left);
         caption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(4, 0), new Vector2(110, 0));
         control.UIEasyImage = Difficulty(control, row.Transform, EnumDifficultyCoefficientType.Easy, 0);
@@ -122,7 +131,7 @@ public static partial class SelectMissoonScene
     {
         const float left = 114f;
         const float width = 130f;
-        var row = UiKit.Rect(root, "BeatSpeeds", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 202), new Vector2(-16, 242));
+        var row = UiKit.Rect(root, "BeatSpeeds", Vector2.Zero, new Vector2(1, 0), new Vector2(16, 188), new Vector2(-16, 224));
         var caption = UiKit.Text(row.Transform, "Caption", "UI_BeatSpeed", 20f, UiKit.MutedInk, TextAlign.Left);
         caption.RectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(4, 0), new Vector2(110, 0));
         var speeds = SelectCustomPassControl.BeatSpeeds;
@@ -164,7 +173,8 @@ public static partial class SelectMissoonScene
     private static void Levels(SelectCustomPassControl control, Transform root)
     {
         var list = ScrollList.Create(root, "LevelList");
-        list.Viewport!.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(16, 250), new Vector2(-16, 598));
+        list.Viewport!.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(16, GridTop), new Vector2(-16, GridBottom));
+        list.BottomPadding = 0f;
         var content = list.Content!;
         var grid = content.SceneObject.AddComponent<GridLayout>();
         grid.CenterRows = false;

@@ -50,7 +50,7 @@ public sealed class BattleTimelineView : Behaviour
             // The count is the score's; a last tap that ended the battle mid-round is named apart.
             var counted = timeline.EndedOnATap ? timeline.EndedRounds : rounds;
             var caption = first == 0
-                ? string.Format(CultureInfo.InvariantCulture, Text("UI_TimelineCaption"), counted)
+                ? LanguageInit.Instance.FormatCount("UI_TimelineCaption", counted, counted)
                 : string.Format(CultureInfo.InvariantCulture, Text("UI_TimelineLast"), counted - first, counted);
             CaptionText.Text = timeline.EndedOnATap ? caption + Text("UI_TimelineFinalTap") : caption;
         }

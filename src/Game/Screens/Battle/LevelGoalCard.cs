@@ -81,7 +81,7 @@ public sealed class LevelGoalCard : Behaviour
         Set(TitleText, Text(infinite ? "UI_InfiniteMode" : "UI_Level") + " " + level.Layer.ToString(CultureInfo.InvariantCulture)
             + "-" + level.Level.ToString(CultureInfo.InvariantCulture) + " · " + Text("Difficulty_" + c.DifficultyCoefficientType));
         var waves = level.GameConfig?.EnumyData?.ClearanceModeData?.EveryEnemyDatas?.Length ?? 0;
-        Set(GoalText, infinite ? Text("UI_GoalSurvive") : Format("UI_GoalClear", waves));
+        Set(GoalText, infinite ? Text("UI_GoalSurvive") : LanguageInit.Instance.FormatCount("UI_GoalClear", waves, waves));
         var rates = c.RoundScoreRates is { Length: >= 3 } r ? r : [0f, 0f, 0f];
         Set(RoundsText, infinite
             ? Text("UI_GoalDistance")
@@ -108,7 +108,7 @@ public sealed class LevelGoalCard : Behaviour
 
         if (run is not null)
         {
-            parts.Add(Format("UI_GoalBestRun", run.BestRounds, Text("Difficulty_" + run.Difficulty)));
+            parts.Add(LanguageInit.Instance.FormatCount("UI_GoalBestRun", run.BestRounds, run.BestRounds, Text("Difficulty_" + run.Difficulty)));
         }
 
         Set(BestText, parts.Count > 0 ? string.Join(" · ", parts) : Text("UI_GoalNoBest"));

@@ -122,8 +122,8 @@ public sealed class ScoreBreakdownCard : Behaviour
         return term.Kind switch
         {
             ScoreTermKind.Life => Format("UI_TermLifeDetail", Number(result.NowHP), Number(result.MaxHP), Number(c?.ResultLifeScoreRate ?? 0)),
-            ScoreTermKind.RoundRate => Format("UI_TermRoundsDetail", reward.AllRounds, level?.RecommendedRounds ?? 0, level?.RecommendedRounds_Two ?? 0),
-            ScoreTermKind.RoundFactor => Format("UI_TermDistanceDetail", reward.AllRounds),
+            ScoreTermKind.RoundRate => LanguageInit.Instance.FormatCount("UI_TermRoundsDetail", reward.AllRounds, reward.AllRounds, level?.RecommendedRounds ?? 0, level?.RecommendedRounds_Two ?? 0),
+            ScoreTermKind.RoundFactor => LanguageInit.Instance.FormatCount("UI_TermDistanceDetail", reward.AllRounds, reward.AllRounds),
             ScoreTermKind.EndlessBase or ScoreTermKind.Difficulty => Text("Difficulty_" + (c?.DifficultyCoefficientType ?? EnumDifficultyCoefficientType.Easy)),
             ScoreTermKind.Timing => Format("UI_TermTimingDetail", result.PerfectClickNum, result.GoodClickNum, result.BadClickNum,
                 result.PerfectClickNum + result.GoodClickNum + result.BadClickNum + 1),

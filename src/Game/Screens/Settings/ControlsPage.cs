@@ -9,7 +9,8 @@ namespace RhythmChess.Screens;
 /// <summary>
 /// The Controls page: every action with its two keys and its gamepad button. Pressing one of them waits for the
 /// next key (or button): it is bound unless another action already uses it where this one applies, which is
-/// refused with a message; Esc cancels, Backspace clears the slot. The builder sets every reference.
+/// refused with a message; Esc (or, waiting for a key, the gamepad's back button) cancels, Backspace clears the
+/// slot. The press that opened the slot is not taken for its key. The builder sets every reference.
 /// </summary>
 public sealed class ControlsPage : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed class ControlsPage : Behaviour
 
     private (BindingAction Action, int Slot)? waiting;
 
+    // The frame the slot opened: Enter or A pressing the button is not the key the player is about to choose.
+    private long listenedAt = -1;
+
     public bool Waiting => waiting is not null;
 
     protected override void Start() => Refresh();
@@ -35,6 +39,7 @@ public sealed class ControlsPage : Behaviour
     public void Listen(BindingAction action, int slot)
     {
         waiting = (action, slot);
+        listenedAt = Time.FrameCount;
         UIKeys.Captured = true;
         Refresh();
         Say(slot == KeyBindings.PadSlot ? "UI_PressButton" : "UI_PressKey", ActionName(action));
@@ -50,7 +55,7 @@ public sealed class ControlsPage : Behaviour
 
     protected override void Update()
     {
-        if (waiting is not { } target)
+        if (waiting is not { } target || Time.FrameCount == listenedAt)
         {
             return;
         }
@@ -90,6 +95,14 @@ public sealed class ControlsPage : Behaviour
 
             if (KeyKinds.IsGamepad(key) != (target.Slot == KeyBindings.PadSlot))
             {
+                // A gamepad alone must be able to leave a key slot it opened.
+                if (Array.IndexOf(UIKeys.Back, key) >= 0)
+                {
+                    Cancel();
+                    Say("UI_ControlsHint");
+                    return;
+                }
+
                 continue;
             }
 

@@ -167,7 +167,7 @@ public sealed class StatisticsControl : Behaviour
         {
             var layer = i + 1;
             InfiniteTexts[i].Text = statistics.InfiniteRun(layer) is { } run
-                ? Format("UI_StatsInfiniteRow", layer, run.BestRounds, run.BestScore, Text("Difficulty_" + run.Difficulty))
+                ? LanguageInit.Instance.FormatCount("UI_StatsInfiniteRow", run.BestRounds, layer, run.BestRounds, run.BestScore, Text("Difficulty_" + run.Difficulty))
                 : Format("UI_StatsInfiniteNone", layer);
         }
     }

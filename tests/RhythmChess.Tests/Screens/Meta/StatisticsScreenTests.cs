@@ -98,12 +98,14 @@ public sealed class StatisticsScreenTests : IDisposable
         {
             hub.Statistics.Add(new StatisticsBattle { Layer = 2, Level = 3, Difficulty = EnumDifficultyCoefficientType.Hard, Won = true, Score = 500, Stars = 2, Rounds = 10, Perfect = 8, Good = 1, Miss = 1 }, [0.01f]);
             hub.Statistics.Add(new StatisticsBattle { Layer = 1, Level = 16, Mode = EnumGameConfigType.InfiniteMode, Difficulty = EnumDifficultyCoefficientType.Hard, Score = 900, Rounds = 120, Perfect = 100 }, []);
+            hub.Statistics.Add(new StatisticsBattle { Layer = 2, Level = 16, Mode = EnumGameConfigType.InfiniteMode, Difficulty = EnumDifficultyCoefficientType.Hard, Rounds = 1 }, []);
         });
         menu.Open(ScreenNames.Statistics);
 
         Assert.Equal(EnumDifficultyCoefficientType.Hard, Screen.Difficulty);
-        Assert.Equal([["2-3", "500", "★★☆", "1", "1", "90%"], ["1-16", "900", "☆☆☆", "1", "0", "83%"]], Screen.LevelTable);
+        Assert.Equal([["2-3", "500", "★★☆", "1", "1", "90%"], ["1-16", "900", "☆☆☆", "1", "0", "83%"], ["2-16", "0", "☆☆☆", "1", "0", "0%"]], Screen.LevelTable);
         Assert.Equal("Layer 1: 120 rounds · score 900 · Hard", Screen.InfiniteTexts[0].Text);
+        Assert.Equal("Layer 2: 1 round · score 0 · Hard", Screen.InfiniteTexts[1].Text);
 
         menu.Tap("DifficultyEasy");
         Assert.Equal(EnumDifficultyCoefficientType.Easy, Screen.Difficulty);
