@@ -60,7 +60,10 @@ public static class BattleScene
         controller.CanHurtPrefab = BattleTemplates.Tip("CanHurt", HudPictures.TipHurt);
         controller.CanSelfPrefab = BattleTemplates.Tip("CanSelf", HudPictures.TipSelf);
         var replay = BattleSession.Current is { IsReplay: true };
-        BattleHud.Build(controller, replay);
+        var practice = replay ? null : BattleSession.Current is { IsPractice: true } session ? session : null;
+        var level = Battle.GameRuntime.Instance?.CustomsPassData;
+        var song = Music.SongBattle.Of(level) is not null;
+        BattleHud.Build(controller, replay, bandUnderTop: !replay && (practice is not null || song));
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
         if (replay)
         {
@@ -68,12 +71,12 @@ public static class BattleScene
             driver.Controller = controller;
             ReplayViewerHud.Build(controller, driver);
         }
-        else if (BattleSession.Current is { IsPractice: true } practice)
+        else if (practice is not null)
         {
-            PracticeHud.Build(practice.BeatSpeed);
+            PracticeHud.Build(practice.BeatSpeed, besideDistance: level?.GameConfig?.GameConfigType == Data.EnumGameConfigType.InfiniteMode);
         }
 
-        if (Music.SongBattle.Of(Battle.GameRuntime.Instance?.CustomsPassData) is not null)
+        if (song)
         {
             SongTimeHud.Build();
         }
