@@ -25,8 +25,12 @@ public static partial class BattleHud
     private const float NoticeTop = 706f;
     private const float GrantBannerTop = 178f;
 
+    // Under the row below the top panel, where infinite mode's distance, a song's time and a practice's beat speed show.
+    private const float GrantBannerUnderRowTop = 232f;
+
     /// <param name="replay">A replay's HUD: the viewer's bar pauses it, so the battle's own pause button is left out.</param>
-    public static Canvas Build(PlayerController controller, bool replay = false)
+    /// <param name="rowInUse">Something shows on the row under the top panel, so the bonus banner goes below it.</param>
+    public static Canvas Build(PlayerController controller, bool replay = false, bool rowInUse = false)
     {
         ArgumentNullException.ThrowIfNull(controller);
         var canvas = UIFactory.CreateCanvas("HUD", sortOrder: 10);
@@ -61,7 +65,7 @@ public static partial class BattleHud
         BuildGameOver(controller, root);
         BuildGoalCard(controller, root);
         controller.UINotice = NoticeLine.Build(root, NoticeTop);
-        controller.UIGrantBanner = GrantPanel.BuildBanner(root, GrantBannerTop);
+        controller.UIGrantBanner = GrantPanel.BuildBanner(root, rowInUse ? GrantBannerUnderRowTop : GrantBannerTop);
         controller.UICurtain = Curtain(root);
         return canvas;
     }

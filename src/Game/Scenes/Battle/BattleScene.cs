@@ -59,8 +59,13 @@ public static class BattleScene
         controller.CanMovePrefab = BattleTemplates.Tip("CanMove", HudPictures.TipMove);
         controller.CanHurtPrefab = BattleTemplates.Tip("CanHurt", HudPictures.TipHurt);
         controller.CanSelfPrefab = BattleTemplates.Tip("CanSelf", HudPictures.TipSelf);
-        var replay = BattleSession.Current is { IsReplay: true };
-        BattleHud.Build(controller, replay);
+        var session = BattleSession.Current;
+        var replay = session is { IsReplay: true };
+        var practice = !replay && session is { IsPractice: true };
+        var level = Battle.GameRuntime.Instance?.CustomsPassData;
+
+        // Infinite mode's distance (a song battle's too) and a practice's beat speed show on the row under the top panel.
+        BattleHud.Build(controller, replay, rowInUse: practice || level?.GameConfig?.GameConfigType == Data.EnumGameConfigType.InfiniteMode);
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
         if (replay)
         {
@@ -68,12 +73,12 @@ public static class BattleScene
             driver.Controller = controller;
             ReplayViewerHud.Build(controller, driver);
         }
-        else if (BattleSession.Current is { IsPractice: true } practice)
+        else if (practice)
         {
-            PracticeHud.Build(practice.BeatSpeed);
+            PracticeHud.Build(session!.BeatSpeed);
         }
 
-        if (Music.SongBattle.Of(Battle.GameRuntime.Instance?.CustomsPassData) is not null)
+        if (Music.SongBattle.Of(level) is not null)
         {
             SongTimeHud.Build();
         }
