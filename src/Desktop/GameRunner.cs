@@ -36,7 +36,9 @@ public static class GameRunner
         var firstFrame = options.Headless ? null : FirstFrameWork.Begin(Path.Combine(AppContext.BaseDirectory, "Content"));
         if (!options.Headless && !DisplayCheck.DisplayReachable())
         {
-            Console.Error.WriteLine("no display: set DISPLAY, or use --headless");
+            Console.Error.WriteLine(OperatingSystem.IsWindows()
+                ? "no display: no window can be opened here; use --headless"
+                : "no display: set DISPLAY, or use --headless");
             return 1;
         }
 

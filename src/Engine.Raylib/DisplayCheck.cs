@@ -5,17 +5,22 @@ using System.Runtime.InteropServices;
 namespace RhythmChess.Engine.Raylib;
 
 /// <summary>
-/// Whether an X display can be reached, asked before the window library starts: without one the library only
-/// prints warnings and then crashes.
+/// Whether a display can be reached (an X display; on Windows a desktop that takes windows), asked before the
+/// window library starts: without one the library only prints warnings and then crashes.
 /// </summary>
 public static partial class DisplayCheck
 {
     private const int X11TcpBase = 6000;
 
-    /// <summary>True when a window can be asked for (always on systems other than Linux and BSD).</summary>
+    /// <summary>True when a window can be asked for (always on macOS).</summary>
     public static bool DisplayReachable()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        if (OperatingSystem.IsWindows())
+        {
+            return Win32WindowCheck.CanOpenWindow();
+        }
+
+        if (OperatingSystem.IsMacOS())
         {
             return true;
         }

@@ -168,7 +168,8 @@ internal sealed class FocusNavigator
     /// The control an arrow moves to: among the controls wholly past the focused one's edge that way, the one
     /// with the smallest gap, a sideways gap counting double (a control level with it has none); only when there
     /// is none, the nearest whose centre lies further that way. So Right from the first of a row of wide buttons
-    /// goes to its neighbour, not to a closer one diagonally below, and Down goes to the row just below.
+    /// goes to its neighbour, not to a closer one diagonally below, and Down goes to the row just below. At the end
+    /// of a row (or column) the focus stays: the fallback only takes controls level with the focused one.
     /// </summary>
     private Selectable? Nearest(int from, Vector2 direction) => Beyond(from, direction) ?? Further(from, direction);
 
@@ -206,12 +207,17 @@ internal sealed class FocusNavigator
 
     private Selectable? Further(int from, Vector2 direction)
     {
-        var origin = rects[from].Center;
+        var source = rects[from];
+        var origin = source.Center;
         Selectable? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < controls.Count; i++)
         {
-            if (i == from)
+            var rect = rects[i];
+            var level = direction.X != 0
+                ? Apart(source.Y, source.Bottom, rect.Y, rect.Bottom) == 0
+                : Apart(source.X, source.Right, rect.X, rect.Right) == 0;
+            if (i == from || !level)
             {
                 continue;
             }

@@ -105,7 +105,7 @@ public sealed class ScreenKitTests : IDisposable
 
     /// <summary>
     /// Wide buttons in rows, three over two over five (a song card's layout): an arrow goes to the neighbour a
-    /// player means, not to a closer centre diagonally away.
+    /// player means, not to a closer centre diagonally away; at a row's end it stays, not jumping to another row.
     /// </summary>
     [Theory]
     [InlineData("P", Key.Right, "T")]
@@ -118,6 +118,8 @@ public sealed class ScreenKitTests : IDisposable
     [InlineData("D", Key.Down, "N3")]
     [InlineData("N2", Key.Up, "H")]
     [InlineData("N0", Key.Left, "N0")]
+    [InlineData("R", Key.Right, "R")]
+    [InlineData("H", Key.Left, "H")]
     public void An_arrow_goes_to_the_neighbour_in_rows_of_wide_buttons(string from, Key key, string to)
     {
         var canvas = UiKit.ScreenCanvas("Canvas", null);

@@ -84,6 +84,27 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(Key.Alpha1, SettingsStore.Bindings.Get(BindingAction.Item1, 0));
     }
 
+    [Theory]
+    [InlineData(0, "Sound")]
+    [InlineData(1, "AudioOffset")]
+    [InlineData(2, "WindowMode")]
+    public void Tab_walks_every_tab_and_then_the_rows_of_the_page_shown(int tab, string firstRow)
+    {
+        menu.Open(ScreenNames.Settings);
+        menu.Tap("Tab" + tab);
+        UIEvents.Current!.SetFocus(SceneObject.Find("Back")!.GetComponent<Button>());
+
+        var walked = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            menu.Press(Key.Tab);
+            var focused = UIEvents.Current.Focused!.Transform;
+            walked.Add(focused.Parent!.SceneObject.Name == ScreenNames.Settings + "Screen" ? focused.SceneObject.Name : focused.Parent.SceneObject.Name);
+        }
+
+        Assert.Equal(["Tab0", "Tab1", "Tab2", "Tab3", "Tab4", firstRow], walked);
+    }
+
     /// <summary>
     /// A slot opened by the menus' confirm (Enter, A) waits for the next press: the confirm itself is not bound.
     /// Waiting for a key, a gamepad alone can still leave the slot with its back button.

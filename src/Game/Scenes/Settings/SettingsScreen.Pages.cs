@@ -14,9 +14,7 @@ public static partial class SettingsScreen
 
     private static void BuildTiming(SettingsControl control, Transform page)
     {
-        Row(control, page, SettingId.AudioOffset, 0);
-        Row(control, page, SettingId.VisualOffset, 1);
-        Hint(page, "UI_TimingHint", 2, 2);
+        RowsPage(control, page, "UI_TimingHint", SettingId.AudioOffset, SettingId.VisualOffset);
 
         var audio = WizardArea(page, "AudioWizard", "UI_AudioWizard", 228, 470);
         OffsetWizardBuilder.Build(audio).Used += control.Refresh;

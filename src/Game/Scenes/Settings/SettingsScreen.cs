@@ -60,46 +60,34 @@ public static partial class SettingsScreen
             var x = 12f + (i * (tabWidth + 8f));
             tabs[i] = UiKit.Button(canvas.Transform, "Tab" + i, TabKeys[i], UiKit.QuietButtonColour, () => control.ShowPage(page), 20f);
             tabs[i].SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(x, 80), new Vector2(x + tabWidth, 128));
+        }
+
+        // The pages come after every tab, so that Tab walks the tabs first and then the page shown.
+        for (var i = 0; i < TabKeys.Length; i++)
+        {
             pages[i] = UiKit.Rect(canvas.Transform, "Page" + i, Vector2.Zero, Vector2.One, new Vector2(0, PageTop), Vector2.Zero);
         }
 
         control.Tabs = tabs;
         control.Pages = pages;
-        BuildAudio(control, pages[0].Transform);
+        RowsPage(control, pages[0].Transform, "UI_AudioHint", SettingId.Sound, SettingId.MasterVolume, SettingId.MusicVolume, SettingId.EffectsVolume, SettingId.MuteWhenUnfocused);
         BuildTiming(control, pages[1].Transform);
-        BuildDisplay(control, pages[2].Transform);
-        BuildGame(control, pages[3].Transform);
+        RowsPage(control, pages[2].Transform, "UI_DisplayHint", SettingId.WindowMode, SettingId.VSync, SettingId.FrameRateCap, SettingId.InterfaceScale, SettingId.ReducedMotion, SettingId.ColourBlindPalette);
+        RowsPage(control, pages[3].Transform, "UI_ExplosionHint", SettingId.Language, SettingId.Explosion);
         BuildControls(control, pages[4].Transform);
         root.SetActive(true);
         return control;
     }
 
-    private static void BuildAudio(SettingsControl control, Transform page)
+    /// <summary>A page of rows, one under the other, with an explanation under them.</summary>
+    private static void RowsPage(SettingsControl control, Transform page, string hintKey, params SettingId[] ids)
     {
-        Row(control, page, SettingId.Sound, 0);
-        Row(control, page, SettingId.MasterVolume, 1);
-        Row(control, page, SettingId.MusicVolume, 2);
-        Row(control, page, SettingId.EffectsVolume, 3);
-        Row(control, page, SettingId.MuteWhenUnfocused, 4);
-        Hint(page, "UI_AudioHint", 5, 2);
-    }
+        for (var i = 0; i < ids.Length; i++)
+        {
+            Row(control, page, ids[i], i);
+        }
 
-    private static void BuildDisplay(SettingsControl control, Transform page)
-    {
-        Row(control, page, SettingId.WindowMode, 0);
-        Row(control, page, SettingId.VSync, 1);
-        Row(control, page, SettingId.FrameRateCap, 2);
-        Row(control, page, SettingId.InterfaceScale, 3);
-        Row(control, page, SettingId.ReducedMotion, 4);
-        Row(control, page, SettingId.ColourBlindPalette, 5);
-        Hint(page, "UI_DisplayHint", 6, 2);
-    }
-
-    private static void BuildGame(SettingsControl control, Transform page)
-    {
-        Row(control, page, SettingId.Language, 0);
-        Row(control, page, SettingId.Explosion, 1);
-        Hint(page, "UI_ExplosionHint", 2, 2);
+        Hint(page, hintKey, ids.Length);
     }
 
     /// <summary>A row: the setting's name, and its value between a "&lt;" and a "&gt;" button.</summary>
@@ -134,13 +122,12 @@ public static partial class SettingsScreen
         return button;
     }
 
-    /// <summary>A muted explanation under the rows, <paramref name="lines"/> rows high.</summary>
-    private static Label Hint(Transform page, string key, int index, int lines)
+    /// <summary>A muted explanation of two lines under the <paramref name="index"/> rows above it.</summary>
+    private static void Hint(Transform page, string key, int index)
     {
         var y = 8f + (index * 72f);
         var hint = UiKit.Text(page, "Hint", key, 19f, UiKit.MutedInk, TextAlign.TopLeft);
         hint.Wrap = true;
-        hint.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, y), new Vector2(-20, y + (lines * 36f)));
-        return hint;
+        hint.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, y), new Vector2(-20, y + 72f));
     }
 }
