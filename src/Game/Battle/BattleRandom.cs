@@ -17,6 +17,17 @@ public static class BattleRandom
         random = new Random(seed);
     }
 
+    /// <summary>
+    /// Puts the draws of another battle in place (one nobody watches, stepped beside a running one) and returns those
+    /// it replaced, to be put back the same way.
+    /// </summary>
+    internal static (Random Random, int Seed) Exchange((Random Random, int Seed) draws)
+    {
+        var replaced = (random, Seed);
+        (random, Seed) = draws;
+        return replaced;
+    }
+
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

@@ -100,9 +100,10 @@ public sealed partial class GameRuntime
 
     private static bool OnBoard(int x, int y) => x >= 0 && x < BoardSize && y >= 0 && y < BoardSize;
 
-    private static ChessmanData? StaticChessman(EnumChessmanType chessmanType)
+    // The data the running level came from (a battle nobody watches may have no hub); the hub's between battles.
+    private ChessmanData? StaticChessman(EnumChessmanType chessmanType)
     {
-        foreach (var data in DataCenter.Instance.DataStruct.ChessmanDatas ?? [])
+        foreach (var data in (CustomsPassData?.BaseData ?? DataCenter.Instance.DataStruct).ChessmanDatas ?? [])
         {
             if (data is not null && data.ChessmanType == chessmanType)
             {

@@ -66,13 +66,13 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>
-    /// The whole tap of a player nobody watches, made now: judged, then the own cell fires the active ability and any
-    /// other cell tries its action. True when the round's one tap was spent; false when it was not judged or found
-    /// nothing to do.
+    /// The whole tap of a player nobody watches, made at <paramref name="moment"/> of the round: judged, then the own
+    /// cell fires the active ability and any other cell tries its action. True when the round's one tap was spent;
+    /// false when it was not judged or found nothing to do.
     /// </summary>
-    public bool TapCell(int x, int y)
+    public bool TapCell(int x, int y, float moment)
     {
-        if (JudgeTap(NowTiming) is null)
+        if (JudgeTap(moment) is null)
         {
             return false;
         }

@@ -14,7 +14,7 @@ public sealed partial class GameRuntime : Behaviour
     private const string BoardPropsPrefabPath = "Prefab/BoardProps/";
     private const string LatticePrefabPath = "Prefab/Lattice/";
 
-    public static GameRuntime? Instance { get; private set; }
+    public static GameRuntime? Instance { get; internal set; }
 
     /// <summary>The mode chosen on the start menu.</summary>
     public EnumGameConfigType SelectGameConfigMode;

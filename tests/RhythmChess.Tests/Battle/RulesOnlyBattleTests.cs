@@ -41,7 +41,33 @@ public sealed class RulesOnlyBattleTests
         Assert.True(viewed.Sounds > 0, "The viewed battle played no sound.");
     }
 
-    private static Outcome PlayViewed(BattleSetup setup)
+    [Fact]
+    public void ABattleNobodyWatchesSteppedBetweenTheFramesOfAViewedOneChangesNothingOfIt()
+    {
+        var setup = new BattleSetup { Layer = 1, LevelNumber = 3, Mode = EnumGameConfigType.ClearanceMode, Chessman = EnumChessmanType.Queen, Seed = 42 };
+        RulesOnlyBattle? side = null;
+        var viewed = PlayViewed(setup, () =>
+        {
+            // Its own draws, objects, clocks and the grid it ends: none of them may reach the viewed battle.
+            side ??= RulesOnlyBattle.Prepare(
+                DataCenter.Instance.DataStruct, 2, 2, EnumGameConfigType.ClearanceMode, EnumDifficultyCoefficientType.Hard,
+                new PlayerConfig { StartChessmanType = EnumChessmanType.Knight }, 99)!;
+            if (side.RoundCount == 0)
+            {
+                side.Start();
+            }
+
+            side.Advance(BattleHarness.FrameTime);
+        });
+        var alone = PlayAlone(setup);
+
+        Assert.True(side!.RoundCount > 6, "The battle beside hardly ran.");
+        Assert.Equal(alone.Rounds, viewed.Rounds);
+        Assert.Equal(alone.Result, viewed.Result);
+        Assert.Equal(alone.NextDraw, viewed.NextDraw);
+    }
+
+    private static Outcome PlayViewed(BattleSetup setup, Action? eachFrame = null)
     {
         using var battle = new BattleHarness(setup);
         var rounds = new List<string>();
@@ -49,7 +75,11 @@ public sealed class RulesOnlyBattleTests
         battle.Runtime.GameRoundChangedAction += round => rounds.Add(Snapshot(battle.Runtime, round));
         var driver = new Driver(
             battle.Runtime,
-            frameTime => battle.Step(1, frameTime),
+            frameTime =>
+            {
+                battle.Step(1, frameTime);
+                eachFrame?.Invoke();
+            },
             (x, y, frameTime) => battle.Tap(x, y, frameTime),
             () => battle.Results.Count > 0);
         driver.Run(rounds);
@@ -58,31 +88,36 @@ public sealed class RulesOnlyBattleTests
 
     private static Outcome PlayAlone(BattleSetup setup)
     {
-        using var host = new TestHost(setup.Seed);
-        var obj = new SceneObject("GameRuntime");
-        var runtime = obj.AddComponent<GameRuntime>();
-        runtime.SelectGameConfigMode = setup.Mode;
-        var profile = DataCenter.Instance.PlayerConfig;
+        // The data and a new player's profile come from a save folder that is gone before the battle: no host runs it.
+        DataStruct data;
+        PlayerConfig profile;
+        using (new TestHost(setup.Seed))
+        {
+            data = DataCenter.Instance.DataStruct;
+            profile = DataCenter.Instance.PlayerConfig;
+        }
+
         profile.StartChessmanType = setup.Chessman;
-        var hub = DataCenter.Instance;
-        var level = Array.Find(
-            hub.DataStruct.CustomsPassDatas,
-            entry => entry.Layer == setup.Layer && entry.Level == setup.LevelNumber && entry.GameConfig.GameConfigType == setup.Mode)!;
-        var battle = new RulesOnlyBattle(runtime, level.Clone() | profile | setup.Difficulty);
+
+        // The seed the full battle draws from the engine's source when it is prepared, and the draw after it.
+        var engineDraws = new Random(setup.Seed);
+        var battle = RulesOnlyBattle.Prepare(data, setup.Layer, setup.LevelNumber, setup.Mode, setup.Difficulty, profile, engineDraws.Next(int.MinValue, int.MaxValue))!;
         var rounds = new List<string>();
         battle.Start();
-        runtime.GameRoundChangedAction += round => rounds.Add(Snapshot(runtime, round));
+        battle.Runtime.GameRoundChangedAction += round => rounds.Add(Snapshot(battle.Runtime, round));
         var driver = new Driver(
-            runtime,
-            frameTime => host.Host.Step(frameTime),
+            battle.Runtime,
+            battle.Advance,
             (x, y, frameTime) =>
             {
-                host.Host.Step(frameTime);
+                battle.Advance(frameTime);
                 battle.Tap(x, y);
             },
             () => battle.Result is not null);
         driver.Run(rounds);
-        return new Outcome(rounds, Report(battle.Result), RandomSource.Value, 0);
+        Assert.Null(World.Current);
+        Assert.Null(GameRuntime.Instance);
+        return new Outcome(rounds, Report(battle.Result), (float)engineDraws.NextDouble(), 0);
     }
 
     /// <summary>Everything a round starts from: the numbers, the player, every enemy, prop and lattice.</summary>
@@ -132,7 +167,7 @@ public sealed class RulesOnlyBattleTests
             var frames = 0;
             while (!over() && rounds.Count < MaxRounds)
             {
-                var moment = runtime.TimingCenter + DataCenter.Instance.PlayerConfig.TimingOffset;
+                var moment = runtime.TimingCenter + runtime.Profile.TimingOffset;
                 if (runtime.GameRoundType == Round.Self && runtime.NowTiming <= moment && runtime.NowTiming + BattleHarness.FrameTime >= moment)
                 {
                     var choices = BotPlanner.Rank(runtime);

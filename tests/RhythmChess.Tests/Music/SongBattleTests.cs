@@ -42,12 +42,11 @@ public sealed class SongBattleTests
     public void Rounds_follow_the_song_s_position_not_the_frames_and_the_battle_ends_with_it()
     {
         using var host = new TestHost(11);
-        var runtime = new SceneObject("GameRuntime").AddComponent<GameRuntime>();
-        runtime.SelectGameConfigMode = EnumGameConfigType.InfiniteMode;
         var hub = DataCenter.Instance;
         hub.PlayerConfig.StartChessmanType = EnumChessmanType.Rook;
         var level = Array.Find(hub.DataStruct.CustomsPassDatas, l => l.Layer == 1 && l.GameConfig.GameConfigType == EnumGameConfigType.InfiniteMode)!;
-        var battle = new RulesOnlyBattle(runtime, level.Clone() | hub.PlayerConfig | EnumDifficultyCoefficientType.Normal);
+        var battle = RulesOnlyBattle.Prepare(hub.DataStruct, 1, level.Level, EnumGameConfigType.InfiniteMode, EnumDifficultyCoefficientType.Normal, hub.PlayerConfig, 11)!;
+        var runtime = battle.Runtime;
         const double round = 0.7;
 
         // The song runs 0.3 % fast against the frames and jitters; a frame-time clock would drift 0.3 % off it.
@@ -62,7 +61,7 @@ public sealed class SongBattleTests
         {
             var frame = 1 / 60.0 * (0.5 + random.NextDouble());
             song.Position += frame * 1.003;
-            host.Host.Step((float)frame);
+            battle.Advance((float)frame);
             runtime.InvincibleCount = 100;
         }
 
