@@ -128,6 +128,7 @@ public sealed class TextSizeTests
             b.Step(30);
         }),
         ["Battle, infinite"] = (probe, language) => Battle(probe, language, b => b.StartBattle(), infinite: true),
+        ["Battle, infinite practice"] = (probe, language) => Battle(probe, language, b => b.StartBattle(), infinite: true, beatSpeed: 75),
         ["Battle, after a battle: replays"] = (probe, language) => Battle(probe, language, b =>
         {
             End(b, won: true);
@@ -332,7 +333,8 @@ public sealed class TextSizeTests
         Action<BattleScreenHost> go,
         Action<PlayerConfig>? profile = null,
         bool newLevel = false,
-        bool infinite = false)
+        bool infinite = false,
+        int beatSpeed = 100)
     {
         if (newLevel)
         {
@@ -340,7 +342,7 @@ public sealed class TextSizeTests
         }
 
         // Infinite mode's level of the first layer comes after its fifteen clearance levels.
-        var battle = new BattleScreenHost(level: infinite ? 16 : 1, mode: infinite ? EnumGameConfigType.InfiniteMode : EnumGameConfigType.ClearanceMode, language: language, renderer: probe, profile: _ =>
+        var battle = new BattleScreenHost(level: infinite ? 16 : 1, mode: infinite ? EnumGameConfigType.InfiniteMode : EnumGameConfigType.ClearanceMode, beatSpeed: beatSpeed, language: language, renderer: probe, profile: _ =>
         {
             DataCenter.Instance.FirstGameConfig.FirstStartGame = true;
             DataCenter.Instance.FirstGameConfig.FirstUseChanging = true;

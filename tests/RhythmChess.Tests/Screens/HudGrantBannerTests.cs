@@ -11,11 +11,11 @@ namespace RhythmChess.Tests.Screens;
 public sealed class HudGrantBannerTests
 {
     [Theory]
-    [InlineData(EnumGameConfigType.ClearanceMode, 1, 100, false, "TopPanel")]
-    [InlineData(EnumGameConfigType.InfiniteMode, 16, 100, false, "TopPanel Distance")]
-    [InlineData(EnumGameConfigType.InfiniteMode, 16, 100, true, "TopPanel Distance Band")]
-    [InlineData(EnumGameConfigType.ClearanceMode, 1, 75, false, "TopPanel Band")]
-    public void The_bonus_banner_covers_neither_the_top_panel_nor_the_row_under_it(EnumGameConfigType mode, int level, int beatSpeed, bool songBand, string pieces)
+    [InlineData(EnumGameConfigType.ClearanceMode, 1, 100, false, "TopPanel States")]
+    [InlineData(EnumGameConfigType.InfiniteMode, 16, 100, false, "TopPanel States Distance")]
+    [InlineData(EnumGameConfigType.InfiniteMode, 16, 100, true, "TopPanel States Distance Band")]
+    [InlineData(EnumGameConfigType.ClearanceMode, 1, 75, false, "TopPanel States Band")]
+    public void The_bonus_banner_covers_neither_the_top_panel_nor_the_strip_under_it(EnumGameConfigType mode, int level, int beatSpeed, bool songBand, string pieces)
     {
         using var battle = new BattleScreenHost(level: level, mode: mode, beatSpeed: beatSpeed);
         battle.StartBattle();
@@ -30,7 +30,7 @@ public sealed class HudGrantBannerTests
         battle.Step();
 
         var card = banner.Card!.Rect;
-        var shown = new[] { "TopPanel", "Distance", "Band" }
+        var shown = new[] { "TopPanel", "States", "Distance", "Band" }
             .Select(SceneObject.Find)
             .Where(o => o is { ActiveInHierarchy: true })
             .Select(o => (o!.Name, Rect: o.GetComponent<RectTransform>()!.Rect))

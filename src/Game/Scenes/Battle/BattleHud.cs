@@ -23,14 +23,17 @@ public static partial class BattleHud
 
     /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
     private const float NoticeTop = 706f;
-    private const float GrantBannerTop = 178f;
 
-    // Under the row below the top panel, where infinite mode's distance, a song's time and a practice's beat speed show.
-    private const float GrantBannerUnderRowTop = 232f;
+    // Under the strip below the top panel, which shows the status icons, infinite mode's distance, a song's time or
+    // a practice's badge: the banner stays for seconds and must not hide them.
+    private const float GrantBannerTop = 232f;
 
     /// <param name="replay">A replay's HUD: the viewer's bar pauses it, so the battle's own pause button is left out.</param>
-    /// <param name="rowInUse">Something shows on the row under the top panel, so the bonus banner goes below it.</param>
-    public static Canvas Build(PlayerController controller, bool replay = false, bool rowInUse = false)
+    /// <param name="bandUnderTop">
+    /// A band (the practice badge, the song's time) fills the strip under the top panel, where the status icons
+    /// would be: they go to the gap under the board instead.
+    /// </param>
+    public static Canvas Build(PlayerController controller, bool replay = false, bool bandUnderTop = false)
     {
         ArgumentNullException.ThrowIfNull(controller);
         var canvas = UIFactory.CreateCanvas("HUD", sortOrder: 10);
@@ -50,6 +53,7 @@ public static partial class BattleHud
         BuildRhythm(controller, root);
 
         BuildTop(controller, root, replay);
+        BuildStates(controller, root, bandUnderTop);
         BuildBottom(controller, root);
 
         var digit = UiKit.Value(root, "CenterNum", 10f, UiKit.Gold);
@@ -65,7 +69,7 @@ public static partial class BattleHud
         BuildGameOver(controller, root);
         BuildGoalCard(controller, root);
         controller.UINotice = NoticeLine.Build(root, NoticeTop);
-        controller.UIGrantBanner = GrantPanel.BuildBanner(root, rowInUse ? GrantBannerUnderRowTop : GrantBannerTop);
+        controller.UIGrantBanner = GrantPanel.BuildBanner(root, GrantBannerTop);
         controller.UICurtain = Curtain(root);
         return canvas;
     }
@@ -153,13 +157,6 @@ public static partial class BattleHud
         controller.UISelfRoundImage = BeatBar(panel, "SelfRound", "UI_SelfRound", UiKit.SelfColour, new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(10, 122), new Vector2(-4, 158));
         controller.UIEnemyRoundImage = BeatBar(panel, "EnemyRound", "UI_EnemyRound", UiKit.EnemyColour, new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(4, 122), new Vector2(-10, 158));
 
-        var states = UiKit.Rect(root, "States", Vector2.Zero, new Vector2(1, 0), new Vector2(14, 178), new Vector2(-14, 214));
-        var grid = states.SceneObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(36 * PlayerController.StateIconWidthRate, 36);
-        grid.Spacing = new Vector2(6, 0);
-        grid.CenterRows = false;
-        controller.UIStatesPanel = states;
-        controller.UIStateTipText = StateTip(root);
         controller.UIHeartsCaption = HeartsCaption(root);
         controller.UILevelTexts = [level];
     }
@@ -180,11 +177,26 @@ public static partial class BattleHud
         return caption;
     }
 
-    /// <summary>The explanation of a status icon, on a strip just below the row of icons.</summary>
-    private static Label StateTip(Transform root)
+    /// <summary>
+    /// The row of status icons, under the top panel or, when a band takes that strip, in the gap between the
+    /// board and the bottom panel; the explanation of an icon shows on a strip beside the row, toward the board.
+    /// </summary>
+    private static void BuildStates(PlayerController controller, Transform root, bool underBoard)
+    {
+        var (anchor, top, size, tipTop) = underBoard ? (1f, -235f, 34f, -272f) : (0f, 178f, 36f, 218f);
+        var states = UiKit.Rect(root, "States", new Vector2(0, anchor), new Vector2(1, anchor), new Vector2(14, top), new Vector2(-14, top + size));
+        var grid = states.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(size * PlayerController.StateIconWidthRate, size);
+        grid.Spacing = new Vector2(6, 0);
+        grid.CenterRows = false;
+        controller.UIStatesPanel = states;
+        controller.UIStateTipText = StateTip(root, anchor, tipTop);
+    }
+
+    private static Label StateTip(Transform root, float anchor, float top)
     {
         var back = UiKit.Panel(root, "StateTip", new Color(0.05f, 0.06f, 0.1f, 0.9f), 10f);
-        back.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 218), new Vector2(-14, 250));
+        back.RectTransform.Set(new Vector2(0, anchor), new Vector2(1, anchor), new Vector2(14, top), new Vector2(-14, top + 32));
         back.RaycastTarget = false;
         var label = back.SceneObject.AddComponent<Label>();
         label.FontSize = 20f;

@@ -59,13 +59,11 @@ public static class BattleScene
         controller.CanMovePrefab = BattleTemplates.Tip("CanMove", HudPictures.TipMove);
         controller.CanHurtPrefab = BattleTemplates.Tip("CanHurt", HudPictures.TipHurt);
         controller.CanSelfPrefab = BattleTemplates.Tip("CanSelf", HudPictures.TipSelf);
-        var session = BattleSession.Current;
-        var replay = session is { IsReplay: true };
-        var practice = !replay && session is { IsPractice: true };
+        var replay = BattleSession.Current is { IsReplay: true };
+        var practice = replay ? null : BattleSession.Current is { IsPractice: true } session ? session : null;
         var level = Battle.GameRuntime.Instance?.CustomsPassData;
-
-        // Infinite mode's distance (a song battle's too) and a practice's beat speed show on the row under the top panel.
-        BattleHud.Build(controller, replay, rowInUse: practice || level?.GameConfig?.GameConfigType == Data.EnumGameConfigType.InfiniteMode);
+        var song = Music.SongBattle.Of(level) is not null;
+        BattleHud.Build(controller, replay, bandUnderTop: !replay && (practice is not null || song));
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
         if (replay)
         {
@@ -73,12 +71,12 @@ public static class BattleScene
             driver.Controller = controller;
             ReplayViewerHud.Build(controller, driver);
         }
-        else if (practice)
+        else if (practice is not null)
         {
-            PracticeHud.Build(session!.BeatSpeed);
+            PracticeHud.Build(practice.BeatSpeed, besideDistance: level?.GameConfig?.GameConfigType == Data.EnumGameConfigType.InfiniteMode);
         }
 
-        if (Music.SongBattle.Of(level) is not null)
+        if (song)
         {
             SongTimeHud.Build();
         }

@@ -9,12 +9,13 @@ namespace RhythmChess.Scenes;
 /// <summary>The badge of a practice battle under the top of the HUD: "Practice 50 %", R to restart, and that it pays nothing.</summary>
 public static class PracticeHud
 {
-    public static void Build(int beatSpeed)
+    /// <param name="besideDistance">Infinite mode's distance pill takes the right of the strip: the badge keeps to its left.</param>
+    public static void Build(int beatSpeed, bool besideDistance = false)
     {
         var canvas = UIFactory.CreateCanvas("PracticeBadge", sortOrder: 9);
         var band = UiKit.Panel(canvas.Transform, "Band", UiKit.PanelColour, 12f);
         band.RaycastTarget = false;
-        band.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(70, 176), new Vector2(-70, 224));
+        band.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(besideDistance ? 12 : 70, 176), new Vector2(besideDistance ? -244 : -70, 224));
         var title = UiKit.Value(band.Transform, "Title", 20f, UiKit.Gold);
         title.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(10, 2), new Vector2(-10, 26));
         var practice = Localisation.LanguageInit.Instance.GetValue("UI_Practice") ?? "";
