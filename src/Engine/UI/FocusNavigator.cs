@@ -63,6 +63,12 @@ internal sealed class FocusNavigator
 
     public void Process(UIEvents events)
     {
+        if (UIKeys.BoardTakesKeys)
+        {
+            // No control of the menus answers the keys now, so none shows the ring.
+            Visible = false;
+        }
+
         if (UIKeys.Captured || UIKeys.BoardTakesKeys)
         {
             PlaceRing();

@@ -28,6 +28,9 @@ public sealed partial class TransformState
     /// <summary>The cursor is drawn once a cursor or tap key has been used in this battle.</summary>
     public bool CursorShown { get; private set; }
 
+    /// <summary>Whether the player's keys play on this board; not in a replay, where the recording plays and the viewer has the keys.</summary>
+    public bool KeysPlay = true;
+
     /// <summary>Moves the cursor by this frame's presses; once a frame, before any tap of the frame is handed on.</summary>
     private void MoveCursor()
     {
@@ -37,6 +40,11 @@ public sealed partial class TransformState
         }
 
         cursorFrame = Time.FrameCount;
+        if (!KeysPlay)
+        {
+            return;
+        }
+
         var runtime = GameRuntime.Instance;
 
         // While a round runs the keys belong to the board; the menus take them again on a pause or at the end.
@@ -64,7 +72,7 @@ public sealed partial class TransformState
     private bool DeliverCursorTap(float olderThan)
     {
         var bindings = SettingsStore.Bindings;
-        if (!bindings.Pressed(BindingAction.CursorTap))
+        if (!KeysPlay || !bindings.Pressed(BindingAction.CursorTap))
         {
             return false;
         }

@@ -104,6 +104,54 @@ public sealed class ReplayViewerTests
         battle.Run(() => SceneManager.ActiveSceneName == ScreenNames.Replays);
     }
 
+    /// <summary>
+    /// While the recording plays, the keyboard or a gamepad alone works the viewer: up and down change the speed,
+    /// right seeks ahead, confirm pauses, back leaves; the keys move no cell cursor and no focus ring shows.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Up, Key.Down, Key.Right, Key.Enter, Key.Escape)]
+    [InlineData(Key.GamepadUp, Key.GamepadDown, Key.GamepadRight, Key.GamepadSouth, Key.GamepadEast)]
+    public void The_keyboard_or_a_gamepad_alone_works_the_viewer(Key faster, Key slower, Key ahead, Key confirm, Key back)
+    {
+        using var battle = new BattleScreenHost(level: 2);
+        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+        bot.Input = battle.Input;
+        bot.Replay = false;
+        battle.Run(() => battle.Screen.Session?.Recorded is not null);
+        var recorded = battle.Screen.Session!.Recorded!;
+        SceneObject.Destroy(bot.SceneObject);
+        battle.Step();
+        Assert.True(ReplayPlayback.Watch(recorded));
+        battle.Run(() => SceneObject.Find("ReplayViewerControl") is not null && RhythmChess.Battle.GameRuntime.Instance!.BattleTime > 2);
+
+        void Press(Key key)
+        {
+            battle.Input.PressKey(key);
+            battle.Step(2);
+        }
+
+        Press(faster);
+        Assert.Equal(2f, ReplayViewerControl.Speed);
+        Press(slower);
+        Press(slower);
+        Assert.Equal(0.5f, ReplayViewerControl.Speed);
+
+        var from = battle.Runtime.BattleTime;
+        Press(ahead);
+        battle.Run(() => ReplayViewerControl.SeekTarget is null);
+        Assert.InRange(battle.Runtime.BattleTime, from + ReplayViewerControl.KeySeekSeconds, from + ReplayViewerControl.KeySeekSeconds + 0.1);
+
+        Press(confirm);
+        Assert.True(ReplayViewerControl.Paused);
+        Press(confirm);
+        Assert.False(ReplayViewerControl.Paused);
+        Assert.False(RhythmChess.BattleView.TransformState.Instance!.CursorShown);
+        Assert.False(RhythmChess.Engine.UI.UIEvents.Current!.FocusVisible);
+
+        Press(back);
+        battle.Run(() => SceneManager.ActiveSceneName == ScreenNames.Replays);
+    }
+
     /// <summary>Every file of the save folder with its bytes (but the lock the running game holds).</summary>
     private static string[] SaveFiles(string folder) =>
         [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(file => !file.EndsWith(".lock", StringComparison.Ordinal)).Order(StringComparer.Ordinal)

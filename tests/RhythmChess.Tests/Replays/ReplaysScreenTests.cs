@@ -1,3 +1,5 @@
+using RhythmChess.Engine;
+using RhythmChess.Engine.UI;
 using RhythmChess.Replays;
 using RhythmChess.Screens;
 using RhythmChess.Tests.Scenes;
@@ -43,6 +45,35 @@ public sealed class ReplaysScreenTests
         Assert.Equal(ScreenNames.Restart, RhythmChess.Engine.SceneManager.ActiveSceneName);
         Assert.True(BattleSession.Current!.IsReplay);
         Assert.Equal(340, BattleSession.Current.Playing!.Result.Score);
+    }
+
+    /// <summary>Deleting from the keyboard or a pad keeps the focus in the list: on the row that took the place, or the one above at the end.</summary>
+    [Theory]
+    [InlineData(Key.Enter, 0, 0)]
+    [InlineData(Key.GamepadSouth, 2, 1)]
+    public void Deleting_by_confirm_leaves_the_focus_on_the_next_row(Key confirm, int deleted, int focused)
+    {
+        using var screen = new SceneTestHost(services: true);
+        var folder = Path.Combine(screen.Host.DataPath, ReplayStore.FolderName);
+        Directory.CreateDirectory(folder);
+        for (var i = 0; i < 3; i++)
+        {
+            var document = ReplayFileTests.Sample(date: 1_800_000_000_000L + (i * 100_000L), score: 100 + i);
+            File.WriteAllBytes(Path.Combine(folder, ReplayStore.FileName(document)), ReplayCodec.Encode(document));
+        }
+
+        screen.Open(ScreenNames.Replays);
+        var control = screen.Find<ReplaysControl>("Replays");
+        var rows = control.Rows.ToArray();
+        UIEvents.Current!.SetFocus(rows[deleted].DeleteButton);
+
+        screen.Press(confirm);
+        screen.Press(confirm);
+
+        Assert.Equal(2, control.Rows.Count);
+        Assert.DoesNotContain(rows[deleted], control.Rows);
+        Assert.Same(control.Rows[focused].DeleteButton, UIEvents.Current.Focused);
+        Assert.True(UIEvents.Current.FocusVisible);
     }
 
     [Fact]

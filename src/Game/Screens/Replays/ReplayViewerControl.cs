@@ -1,5 +1,6 @@
 using System.Globalization;
 using RhythmChess.Battle;
+using RhythmChess.BattleView;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Localisation;
@@ -11,8 +12,9 @@ namespace RhythmChess.Screens;
 /// <summary>
 /// The replay viewer's bar over the battle: pause and play, 0.25× to 4×, restart, and a seek bar. Seeking
 /// ahead fights the frames up to the chosen moment at once, without drawing or sound; seeking back starts the
-/// battle afresh from the recording and does the same. Space (or the battle's pause key) pauses, Left / Right seek 5 s,
-/// R restarts, Esc (or the menus' back key) leaves.
+/// battle afresh from the recording and does the same. While the battle runs the viewer has the keys, so that a
+/// keyboard or a gamepad alone works it: the menus' confirm or the battle's pause key pauses, the cursor keys'
+/// Left / Right seek 5 s and Up / Down change the speed, R restarts, Esc (or the menus' back key) leaves.
 /// </summary>
 public sealed class ReplayViewerControl : Behaviour
 {
@@ -109,6 +111,11 @@ public sealed class ReplayViewerControl : Behaviour
             SeekBar.OnValueChanged += _ => barMoved = true;
         }
 
+        if (TransformState.Instance is { } board)
+        {
+            board.KeysPlay = false;
+        }
+
         Apply();
     }
 
@@ -133,7 +140,9 @@ public sealed class ReplayViewerControl : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.Space) || bindings.Pressed(BindingAction.Pause))
+        // The menus take the keys again once the results show.
+        UIKeys.BoardTakesKeys = Controller is { isGameOver: false };
+        if (bindings.Pressed(BindingAction.MenuConfirm) || bindings.Pressed(BindingAction.Pause))
         {
             TogglePause();
         }
@@ -142,12 +151,21 @@ public sealed class ReplayViewerControl : Behaviour
             Restart();
         }
 
+        if (bindings.Pressed(BindingAction.CursorUp))
+        {
+            SetSpeed(speedIndex + 1);
+        }
+        else if (bindings.Pressed(BindingAction.CursorDown))
+        {
+            SetSpeed(speedIndex - 1);
+        }
+
         var now = GameRuntime.Instance?.BattleTime ?? 0;
-        if (Input.GetKeyDown(Key.Right))
+        if (bindings.Pressed(BindingAction.CursorRight))
         {
             SeekTo(now + KeySeekSeconds);
         }
-        else if (Input.GetKeyDown(Key.Left))
+        else if (bindings.Pressed(BindingAction.CursorLeft))
         {
             SeekTo(now - KeySeekSeconds);
         }

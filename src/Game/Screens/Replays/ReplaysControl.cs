@@ -60,10 +60,18 @@ public sealed class ReplaysControl : Behaviour
             return;
         }
 
+        var at = rows.IndexOf(row);
+        var keyboard = UIEvents.Current is { FocusVisible: true } events && events.Focused == row.DeleteButton;
         rows.Remove(row);
         row.SceneObject.SetActive(false);
         SceneObject.Destroy(row.SceneObject);
         EmptyText?.SceneObject.SetActive(rows.Count == 0);
+
+        // From the keyboard or a pad the focus goes on down the list, not back to the top of the screen.
+        if (keyboard && rows.Count > 0)
+        {
+            UIEvents.Current!.SetFocus(rows[Math.Min(at, rows.Count - 1)].DeleteButton);
+        }
     }
 
     protected override void Start()
