@@ -23,7 +23,10 @@ public static partial class BattleHud
 
     /// <summary>The notice line sits between the panels and the bottom of the board.</summary>
     private const float NoticeTop = 706f;
-    private const float GrantBannerTop = 178f;
+
+    // Under the strip below the top panel, which shows the status icons, infinite mode's distance, a song's time or
+    // a practice's badge: the banner stays for seconds and must not hide them.
+    private const float GrantBannerTop = 232f;
 
     /// <param name="replay">A replay's HUD: the viewer's bar pauses it, so the battle's own pause button is left out.</param>
     /// <param name="bandUnderTop">
