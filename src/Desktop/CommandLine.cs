@@ -31,6 +31,7 @@ public static class CommandLine
           --battles N           quit after N finished battles
           --replay FILE|DIR     fight a recorded battle (or every one of a folder) again and check its
                                 result: exit 0 when it matches, 4 when it differs, 2 when unreadable
+          --rules-only          with --replay: check on the battle rules alone (no window, scene or view)
           --headless            no window and no sound; fixed frame time of 1/fps (needs --frames)
           --report FILE         write a JSON summary on exit
           --check-content [DIR] check the game's data, language tables and font (or those of the
@@ -120,6 +121,7 @@ public static class CommandLine
                     "--bot-spread" => o with { BotSpreadMs = Number(0, 300) },
                     "--taps" => o with { Taps = Value() },
                     "--replay" => o with { Replay = Value() },
+                    "--rules-only" => o with { RulesOnly = true },
                     "--battles" => o with { StopAfterBattles = Number(1, int.MaxValue) },
                     "--practice" => o with { Practice = int.Parse(OneOf(["50", "75", "100"]), CultureInfo.InvariantCulture) },
                     "--check-content" => o with { CheckContent = true, ContentFolder = OptionalValue() },
@@ -147,6 +149,11 @@ public static class CommandLine
         if (o.Replay is not null && (o.Battle is not null || o.Scene is not null || o.Autoplay))
         {
             return (null, "--replay plays the recording alone; it cannot be used with --battle, --scene or --autoplay.");
+        }
+
+        if (o.RulesOnly && o.Replay is null)
+        {
+            return (null, "--rules-only goes with --replay.");
         }
 
         if (o.Practice is not null && o.Battle is null)

@@ -27,6 +27,11 @@ public static class GameRunner
             return ContentCheck.Run(options.ContentFolder, Console.Out);
         }
 
+        if (options is { Replay: { } recordings, RulesOnly: true })
+        {
+            return RulesOnlyReplayCheck.Run(recordings, Console.Out);
+        }
+
         if (options.WriteIcons is not null)
         {
             return IconExport.Run(options.WriteIcons, Console.Out, Console.Error);

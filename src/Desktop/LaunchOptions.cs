@@ -55,6 +55,9 @@ public sealed record LaunchOptions
     /// <summary>A replay file, or a folder of them, to fight again and check.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>With <see cref="Replay"/>: checked on the battle rules alone, with no host.</summary>
+    public bool RulesOnly { get; init; }
+
     public bool CheckContent { get; init; }
 
     /// <summary>The content folder to check instead of the shipped one.</summary>

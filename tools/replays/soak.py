@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Replay soak: bot battles over every level, mode and difficulty are recorded at one frame rate and then fought
-again from their replay files with --replay at another, and once more at a third with frames of uneven length;
-prints the count of mismatches (0 expected).
+again from their replay files with --replay at another, once more at a third with frames of uneven length, and once
+on the battle rules alone (--rules-only, no scene and no view); prints the count of mismatches (0 expected).
 
     tools/replays/soak.py --game src/Desktop/bin/Release/net10.0/RhythmChess.Desktop.dll [--battles 1000]
 
@@ -45,12 +45,12 @@ def record(game, combo, battles, fps, folder):
     return sum(name.endswith(".replay") for name in os.listdir(replays)) if os.path.isdir(replays) else 0
 
 
-def replay(game, folder, fps, jitter=0):
+def replay(game, folder, fps, jitter=0, rules_only=False):
     """(replayed, mismatches, unreadable or unfinished, lines worth showing) of one folder."""
     if not os.path.isdir(os.path.join(folder, "Replays")):
         return 0, 0, 0, []
-    run = subprocess.run(command(game, "--headless", "--replay", os.path.join(folder, "Replays"), "--fps", str(fps),
-                                 "--frame-jitter", str(jitter)),
+    how = ["--rules-only"] if rules_only else ["--headless", "--fps", str(fps), "--frame-jitter", str(jitter)]
+    run = subprocess.run(command(game, "--replay", os.path.join(folder, "Replays"), *how),
                          capture_output=True, text=True, timeout=900, check=False)
     lines = run.stdout.splitlines()
     match = sum(": the replay matches" in line for line in lines)
@@ -80,6 +80,8 @@ def main():
             recorded = sum(pool.map(lambda i: record(args.game, combos[i], share, args.record_fps, folders[i]), range(len(combos))))
             results = list(pool.map(lambda f: replay(args.game, f, args.replay_fps), folders))
             results += pool.map(lambda f: replay(args.game, f, args.jittered_fps, JITTER), folders)
+            alone = list(pool.map(lambda f: replay(args.game, f, 0, rules_only=True), folders))
+    results += alone
     total = sum(r[0] for r in results)
     differ = sum(r[1] for r in results)
     broken = sum(r[2] for r in results)
@@ -87,7 +89,8 @@ def main():
         for line in r[3]:
             print(line)
     print(f"replay soak: {recorded} battles recorded at {args.record_fps} fps over {len(combos)} level/mode/difficulty "
-          f"combinations, {total} replays at {args.replay_fps} fps and at {args.jittered_fps} fps ±{JITTER} %: {differ} mismatches, "
+          f"combinations, {total - sum(r[0] for r in alone)} replays at {args.replay_fps} fps and at {args.jittered_fps} fps ±{JITTER} % "
+          f"and {sum(r[0] for r in alone)} on the rules alone: {differ} mismatches, "
           f"{broken} unreadable or unfinished")
     return 0 if differ == 0 and broken == 0 and recorded >= args.battles else 1
 

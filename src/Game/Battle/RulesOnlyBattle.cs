@@ -206,17 +206,16 @@ public sealed class RulesOnlyBattle
     /// <summary>The active item of slot 1 to 3, used in an Enemy round only; true when it was used.</summary>
     public bool UseItem(int slot)
     {
-        var items = runtime.ActivePropses;
-        if (slot < 1 || slot > 3 || items is null || slot > items.Length || items[slot - 1] == EnumItemType.None
-            || runtime.GameRoundType != GameRuntime.EnumGameRoundType.Enemy)
+        if (slot < 1 || slot > 3 || runtime.GameRoundType != GameRuntime.EnumGameRoundType.Enemy)
         {
             return false;
         }
 
+        var items = runtime.ActivePropses;
+        var type = slot <= items.Length ? items[slot - 1] : EnumItemType.None;
         var used = false;
         Inside(b =>
         {
-            var type = items[slot - 1];
             if (b.runtime.CanUseActivePropses(type))
             {
                 b.runtime.UseActiveProps(type);

@@ -12,7 +12,8 @@ public sealed partial class DataCenter
     private const int RecoveredGold = 20000;
     private const int RecoveredDiamond = 5000;
 
-    private static DataStruct LoadStaticData()
+    /// <summary>The game's static data (levels, chessmen, items) from the content, for a hub or a run without one.</summary>
+    public static DataStruct LoadStaticData()
     {
         var data = JsonDocuments.TryDeserialize<DataStruct>(Resources.Load<TextAsset>(StaticDataResource)?.Text);
         if (data is null || !HasEveryList(data))

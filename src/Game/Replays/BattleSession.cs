@@ -213,7 +213,7 @@ public sealed class BattleSession
     /// A fingerprint of the state a Self round starts from: counters, score, life, energy and every piece's cell
     /// (FNV-1a, the same in every process, 16 bits to keep the file short).
     /// </summary>
-    private static int Signature(GameRuntime runtime)
+    internal static int Signature(GameRuntime runtime)
     {
         var hash = 2166136261u;
         void Add(int value)

@@ -1,6 +1,7 @@
 using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Profile;
+using RhythmChess.Replays;
 
 namespace RhythmChess.Screens;
 
@@ -32,6 +33,30 @@ public sealed class GameOverReward
 
     /// <summary>The terms of the score, in the order the formula takes them.</summary>
     public IReadOnlyList<ScoreTerm> Terms { get; private init; } = [];
+
+    /// <summary>What a replay keeps of the battle's end: the report's fields, this reward and the stars reached.</summary>
+    public ReplayResult ToReplayResult(ResultStatistic result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var rate = result.CustomsPassData?.DifficultyCoefficient?.DifficultyStageScoreRate ?? 1f;
+        var stage = result.CustomsPassData?.GameReward?.GetScoreNum(CutToInt(Score / (rate > 0 ? rate : 1f))) ?? -1;
+        return new ReplayResult
+        {
+            Score = Score,
+            BaseScore = result.BaseScore,
+            PerfectClickNum = result.PerfectClickNum,
+            GoodClickNum = result.GoodClickNum,
+            BadClickNum = result.BadClickNum,
+            NoneClickNum = result.NoneClickNum,
+            MaxHP = result.MaxHP,
+            NowHP = result.NowHP,
+            IsDie = result.IsDie,
+            ItemGetGoldRate = result.ItemGetGoldRate,
+            Gold = Gold,
+            Diamond = Diamond,
+            Stars = Math.Clamp(stage + 1, 0, 3),
+        };
+    }
 
     public static GameOverReward Compute(ResultStatistic result, PlayerConfig player)
     {

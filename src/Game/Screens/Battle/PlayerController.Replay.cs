@@ -99,24 +99,7 @@ public partial class PlayerController
             return;
         }
 
-        var rate = result.CustomsPassData?.DifficultyCoefficient?.DifficultyStageScoreRate ?? 1f;
-        var stage = result.CustomsPassData?.GameReward?.GetScoreNum(GameOverReward.CutToInt(reward.Score / (rate > 0 ? rate : 1f))) ?? -1;
-        session.Finish(result, new ReplayResult
-        {
-            Score = reward.Score,
-            BaseScore = result.BaseScore,
-            PerfectClickNum = result.PerfectClickNum,
-            GoodClickNum = result.GoodClickNum,
-            BadClickNum = result.BadClickNum,
-            NoneClickNum = result.NoneClickNum,
-            MaxHP = result.MaxHP,
-            NowHP = result.NowHP,
-            IsDie = result.IsDie,
-            ItemGetGoldRate = result.ItemGetGoldRate,
-            Gold = reward.Gold,
-            Diamond = reward.Diamond,
-            Stars = Math.Clamp(stage + 1, 0, 3),
-        });
+        session.Finish(result, reward.ToReplayResult(result));
     }
 
     /// <summary>Opens the viewer on the battle that just ended.</summary>
