@@ -69,6 +69,29 @@ public sealed class HudRefreshTests : IDisposable
     }
 
     [Fact]
+    public void The_hearts_caption_counts_the_hearts_the_row_shows_while_it_is_up()
+    {
+        battle.StartBattle();
+        var runtime = battle.Runtime;
+        battle.Run(() => runtime.GameRoundType == Round.Enemy);
+        Screen.ClickChangingChessmanButton("King");
+        battle.Step();
+        var caption = Screen.UIHeartsCaption!;
+        Assert.True(caption.IsShown);
+        runtime.ChangingHP = 1.5f;
+        battle.Step();
+        Assert.EndsWith($"2 of {(int)runtime.ChangingMaxHP}", caption.Text!.Text, StringComparison.Ordinal);
+
+        runtime.ChangingChessmanState = null;
+        battle.Step();
+        Assert.StartsWith("Back to your own hearts", caption.Text!.Text, StringComparison.Ordinal);
+        runtime.HP = 3.5f;
+        battle.Step();
+        Assert.True(caption.IsShown);
+        Assert.EndsWith($"4 of {(int)runtime.MaxHP}", caption.Text!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_beat_fills_follow_the_round_and_the_score_follows_the_kills()
     {
         battle.StartBattle();

@@ -20,6 +20,11 @@ public sealed class HeartsCaption : Behaviour
 
     private float left;
 
+    // The caption with the chessman's name in it, and the counts it now shows.
+    private string named = "";
+    private int shownHp = -1;
+    private int shownMaxHp = -1;
+
     public bool IsShown => left > 0;
 
     /// <summary>Shows the caption for a changing chessman (its name key) or, with null, for the player's own hearts.</summary>
@@ -33,11 +38,25 @@ public sealed class HeartsCaption : Behaviour
         var language = LanguageInit.Instance;
         var format = language.GetValue(chessmanKey is null ? BackKey : ChangedKey) ?? "";
         var name = chessmanKey is null ? "" : language.GetValue(chessmanKey) ?? chessmanKey;
-        Text.Text = format.Replace("{0}", name, StringComparison.Ordinal)
-            .Replace("{1}", DecimalText.Of((int)MathF.Ceiling(hp)), StringComparison.Ordinal)
-            .Replace("{2}", DecimalText.Of((int)MathF.Ceiling(maxHp)), StringComparison.Ordinal);
+        named = format.Replace("{0}", name, StringComparison.Ordinal);
+        shownHp = -1;
+        Follow(hp, maxHp);
         left = ShowSeconds;
         SceneObject.SetActive(true);
+    }
+
+    /// <summary>While the caption shows, its counts follow the heart row (a hit taken meanwhile would make it wrong).</summary>
+    public void Follow(float hp, float maxHp)
+    {
+        var (now, max) = ((int)MathF.Ceiling(hp), (int)MathF.Ceiling(maxHp));
+        if (Text is null || (now == shownHp && max == shownMaxHp))
+        {
+            return;
+        }
+
+        (shownHp, shownMaxHp) = (now, max);
+        Text.Text = named.Replace("{1}", DecimalText.Of(now), StringComparison.Ordinal)
+            .Replace("{2}", DecimalText.Of(max), StringComparison.Ordinal);
     }
 
     protected override void Update()

@@ -20,6 +20,11 @@ public partial class PlayerController
     {
         if (changing == heartsOwner)
         {
+            if (UIHeartsCaption is { IsShown: true } caption)
+            {
+                caption.Follow(changing is null ? runtime.HP : runtime.ChangingHP, changing is null ? runtime.MaxHP : runtime.ChangingMaxHP);
+            }
+
             return;
         }
 
