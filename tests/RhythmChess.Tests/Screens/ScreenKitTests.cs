@@ -211,6 +211,36 @@ public sealed class ScreenKitTests : IDisposable
         Assert.Equal(["Row7"], pressed);
     }
 
+    /// <summary>
+    /// A list whose lower part has nothing to focus (a table of texts, or only texts: the button then stands above
+    /// the list) still reads to its end from the keys alone.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Down, Key.Up, true)]
+    [InlineData(Key.GamepadDown, Key.GamepadUp, true)]
+    [InlineData(Key.GamepadDown, Key.GamepadUp, false)]
+    public void Down_on_the_last_control_of_a_list_scrolls_it_and_up_scrolls_back(Key down, Key up, bool buttonInList)
+    {
+        var canvas = UiKit.ScreenCanvas("Canvas", null);
+        var list = ScrollList.Create(canvas.Transform, "List");
+        list.Viewport!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0, 100), new Vector2(540, 500));
+        var button = UIFactory.CreateButton(buttonInList ? list.Content!.Transform : canvas.Transform, "Row0", "Row0", UiKit.ButtonColour);
+        button.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, buttonInList ? new Vector2(1, 0) : Vector2.Zero, Vector2.Zero, buttonInList ? new Vector2(0, 90) : new Vector2(120, 90));
+        var texts = UiKit.Panel(list.Content!.Transform, "Texts", UiKit.CardColour, 0f);
+        texts.RaycastTarget = false;
+        texts.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 100), new Vector2(0, 1000));
+        host.Step();
+        UIEvents.Current!.SetFocus(button);
+        host.Step();
+
+        Press(down);
+        Press(down);
+        Assert.Equal(2 * list.WheelStep, list.Offset);
+        Press(up);
+        Assert.Equal(list.WheelStep, list.Offset);
+        Assert.Equal("Row0", FocusedName);
+    }
+
     [Fact]
     public void A_fade_opens_over_its_time_and_a_closed_panel_ends_hidden()
     {

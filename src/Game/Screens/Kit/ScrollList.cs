@@ -6,7 +6,9 @@ namespace RhythmChess.Screens.Kit;
 
 /// <summary>
 /// A vertical list that scrolls inside its <see cref="Viewport"/> (which cuts what lies outside): the mouse wheel
-/// over it, a touch dragged on it, Page Up / Page Down, and the keyboard focus moving to a row out of sight.
+/// over it, a touch dragged on it, Page Up / Page Down, the keyboard focus moving to a row out of sight, and Up /
+/// Down (arrows, d-pad) when the focus cannot go further that way from one of its rows (or from anywhere, when no
+/// row can take the focus), so that a gamepad reads a list to its end.
 /// The rows are the children of <see cref="Content"/>; its height is where the lowest row ends.
 /// Build it with <see cref="Create"/>.
 /// </summary>
@@ -24,6 +26,9 @@ public sealed class ScrollList : Behaviour
 
     private int dragFinger = -1;
     private float dragLastY;
+
+    // The control the focus was on at the end of the last frame; a key that leaves it focused scrolls instead.
+    private Selectable? revealed;
 
     /// <summary>Pixels scrolled from the top, 0 … <see cref="MaxOffset"/>.</summary>
     public float Offset { get; private set; }
@@ -110,8 +115,23 @@ public sealed class ScrollList : Behaviour
 
     private void RevealFocus(UIRect view)
     {
-        if (UIEvents.Current is not { FocusVisible: true, Focused: { } focused } || !IsRow(focused.Transform)
-            || focused.GetComponent<RectTransform>() is not { } rect)
+        var focused = UIEvents.Current is { FocusVisible: true, Focused: { } f } ? f : null;
+        var stayed = focused is not null && focused == revealed;
+        revealed = focused;
+        if (stayed)
+        {
+            // The navigator found nothing further that way: on one of its rows, or on a list of texts alone, the
+            // key scrolls the list.
+            if (!UIKeys.Captured && !UIKeys.BoardTakesKeys && KeyScroll() is var step && step != 0f
+                && (IsRow(focused!.Transform) || !HasControls()))
+            {
+                ScrollBy(step);
+            }
+
+            return;
+        }
+
+        if (focused is null || !IsRow(focused.Transform) || focused.GetComponent<RectTransform>() is not { } rect)
         {
             return;
         }
@@ -125,6 +145,24 @@ public sealed class ScrollList : Behaviour
         {
             ScrollBy(r.Bottom - view.Bottom + 8f);
         }
+    }
+
+    private float KeyScroll() =>
+        Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.GamepadDown) ? WheelStep
+        : Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp) ? -WheelStep
+        : 0f;
+
+    private bool HasControls()
+    {
+        foreach (var control in Content!.SceneObject.GetComponentsInChildren<Selectable>())
+        {
+            if (control.IsActiveAndEnabled && control.Focusable)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool IsRow(Transform t)
