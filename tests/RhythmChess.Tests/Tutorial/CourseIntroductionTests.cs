@@ -63,6 +63,23 @@ public sealed class CourseIntroductionTests : IDisposable
         Assert.Equal(CourseController.CoursePlannedType.SelfTiming, Course.Stage);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadSouth)]
+    public void A_keyboard_or_pad_player_turns_the_first_page_by_its_confirm_key_and_never_skips_by_it(Key confirm)
+    {
+        // The focus ring is already up, as after the menus walked with the keyboard.
+        course.Input.PressKey(Key.Tab);
+        course.Step(2);
+        course.Input.PressKey(confirm);
+        course.Step(2);
+        Assert.Equal(1, ShownPage());
+        course.Input.PressKey(confirm);
+        course.Step(2);
+        Assert.Equal(CourseController.BeatPage, ShownPage());
+    }
+
     [Fact]
     public void The_beat_page_fills_one_bar_at_a_time_with_its_cues_and_the_power_page_lights_its_mask()
     {

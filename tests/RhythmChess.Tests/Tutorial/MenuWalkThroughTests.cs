@@ -77,6 +77,41 @@ public sealed class MenuWalkThroughTests
         Assert.Equal(ScreenNames.Course, GameRuntime.Instance!.RestartGameSceneName);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadSouth)]
+    public void With_the_keyboard_or_a_pad_the_walk_through_turns_its_notes_and_starts_the_first_level_never_pressing_what_is_under_it(Key confirm)
+    {
+        using var screen = new SceneTestHost(ScreenNames.SelectMissoon);
+        var course = screen.Find<SelectCustomCourseController>("SelectCourse");
+        var events = UIEvents.Current!;
+        events.SetFocus(screen.Find<Button>("ReturnButton"));
+
+        // The first key shows the focus on the note, the next ones turn the five notes.
+        for (var i = 0; i < 6; i++)
+        {
+            screen.Press(confirm);
+            Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
+        }
+
+        Assert.True(course.SelectLevelPanel!.SceneObject.ActiveSelf);
+        Assert.IsType<SelectCustomPassElement>(events.Focused!.SceneObject.GetComponent<SelectCustomPassElement>());
+        screen.Press(confirm);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
+        Assert.Equal(ScreenNames.Course, GameRuntime.Instance!.RestartGameSceneName);
+    }
+
+    [Fact]
+    public void Esc_turns_a_walk_through_note_instead_of_leaving_the_screen()
+    {
+        using var screen = new SceneTestHost(ScreenNames.SelectMissoon);
+        var course = screen.Find<SelectCustomCourseController>("SelectCourse");
+        screen.Press(Key.Escape);
+        Assert.Equal(ScreenNames.SelectMissoon, SceneManager.ActiveSceneName);
+        Assert.True(course.PassiveItemPanel!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Level_selection_has_no_walk_through_once_the_tutorial_is_done()
     {

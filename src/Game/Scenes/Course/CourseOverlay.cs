@@ -73,6 +73,9 @@ public static class CourseOverlay
     private static void SkipButton(Transform page, Action onSkip)
     {
         var skip = UiKit.Button(page, "SkipButton", "UI_Skip", UiKit.QuietButtonColour, onSkip);
+
+        // Out of the keyboard's way: the focus would land on it, and the Enter meant to turn the page would skip them all.
+        skip.Focusable = false;
         skip.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-170, 110), new Vector2(-20, 164));
     }
 

@@ -30,13 +30,17 @@ public static class SelectCourseHints
         button.PressedTint = Color.White;
         button.Focusable = false;
         button.OnClick += course.ClickCourse;
+
+        // The keyboard and the pad stay in the walk-through: Enter, Space or A turns a note (its card takes the
+        // focus), Esc turns it as well, and nothing under the shade is pressed.
+        UiKit.Modal(shade.SceneObject, course.ClickCourse);
         var panel = shade.Transform;
         course.CoursePanel = shade.RectTransform;
-        course.DifficultyPanel = Step(panel, "DifficultyPanel", "Course_Select_Difficulty", new UIRect(124, 130, 400, 56), UpperNote);
-        course.PassiveItemPanel = Step(panel, "PassiveItemPanel", "Course_Select_PassiveItem", AroundSlots(3, 3), LowerNote);
-        course.PassiveSpecialAbilityPanel = Step(panel, "PassiveSpecialAbilityPanel", "Course_Select_PassiveSpecialAbility", AroundSlots(4, 4), LowerNote);
-        course.ItemPanel = Step(panel, "ItemPanel", "Course_Select_Item", AroundSlots(0, 2), LowerNote);
-        course.SelectLayerPanel = Step(panel, "SelectLayerPanel", "Course_Select_Layer", new UIRect(12, 76, 516, 56), UpperNote);
+        course.DifficultyPanel = Step(course, panel, "DifficultyPanel", "Course_Select_Difficulty", new UIRect(124, 130, 400, 56), UpperNote);
+        course.PassiveItemPanel = Step(course, panel, "PassiveItemPanel", "Course_Select_PassiveItem", AroundSlots(3, 3), LowerNote);
+        course.PassiveSpecialAbilityPanel = Step(course, panel, "PassiveSpecialAbilityPanel", "Course_Select_PassiveSpecialAbility", AroundSlots(4, 4), LowerNote);
+        course.ItemPanel = Step(course, panel, "ItemPanel", "Course_Select_Item", AroundSlots(0, 2), LowerNote);
+        course.SelectLayerPanel = Step(course, panel, "SelectLayerPanel", "Course_Select_Layer", new UIRect(12, 76, 516, 56), UpperNote);
 
         var level = UIFactory.CreateRect(panel, "SelectLevelPanel");
         level.Stretch();
@@ -57,12 +61,13 @@ public static class SelectCourseHints
         return new UIRect(12, top, 516, bottom - top);
     }
 
-    private static RectTransform Step(Transform panel, string name, string key, UIRect around, UIRect note)
+    private static RectTransform Step(SelectCustomCourseController course, Transform panel, string name, string key, UIRect around, UIRect note)
     {
         var step = UIFactory.CreateRect(panel, name);
         step.Stretch();
         CourseHints.Frame(step.Transform, "Frame", around);
         var card = CourseHints.Note(step.Transform, "Note", key, note);
+        CourseHints.Tappable(card, course.ClickCourse).Focusable = true;
         var prompt = UiKit.Text(card.Transform, "Prompt", "UI_TapToContinue", 18f, UiKit.MutedInk);
         prompt.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(16, -28), new Vector2(-16, -4));
         card.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(12, 8), new Vector2(-12, -28));
