@@ -5,6 +5,7 @@ using RhythmChess.Battle;
 using RhythmChess.BattleView;
 using RhythmChess.Data;
 using RhythmChess.Engine;
+using RhythmChess.Engine.Json;
 using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Scenes;
@@ -15,8 +16,10 @@ namespace RhythmChess.Benchmarks.Sweep;
 /// <summary>
 /// The bot (<c>--autoplay</c>'s) plays the first battle of every clearance level at every difficulty and seed
 /// given, headless, each in a fresh host and save folder, and the run fails when one of them does not end within
-/// the frame limit: a battle the bot can lock. <c>dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks
-/// -- sweep [--seeds 201,202] [--frames 120000] [--level 3-5]</c>.
+/// the frame limit: a battle the bot can lock. With <c>--rules-only</c> the bot plays the battles on the rules alone
+/// (<see cref="RulesOnlyBot"/>, a new player's profile, no host), fast enough for many seeds (<c>--seeds 1-40</c>).
+/// <c>dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks -- sweep [--seeds 201,202] [--frames 120000]
+/// [--level 3-5] [--rules-only]</c>.
 /// </summary>
 public static class BotSweep
 {
@@ -27,12 +30,26 @@ public static class BotSweep
         var seeds = new[] { 201 };
         var limit = 120_000;
         string? only = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        var rulesOnly = false;
+        for (var i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--rules-only")
+            {
+                rulesOnly = true;
+                i--;
+                continue;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"sweep: {args[i]} needs a value");
+                return 2;
+            }
+
             switch (args[i])
             {
                 case "--seeds":
-                    seeds = Array.ConvertAll(args[i + 1].Split(','), s => int.Parse(s, CultureInfo.InvariantCulture));
+                    seeds = [.. args[i + 1].Split(',').SelectMany(Seeds)];
                     break;
                 case "--level":
                     only = args[i + 1];
@@ -48,6 +65,7 @@ public static class BotSweep
 
         Log.ToConsole = false;
         var levels = ClearanceLevels().FindAll(l => only is null || $"{l.Layer}-{l.Level}" == only);
+        var alone = rulesOnly ? RulesAlone.Make() : null;
         var clock = Stopwatch.StartNew();
         var locked = new List<string>();
         var runs = 0;
@@ -58,7 +76,7 @@ public static class BotSweep
             {
                 foreach (var seed in seeds)
                 {
-                    var (ended, used, died) = PlayOnce(layer, level, difficulty, seed, limit);
+                    var (ended, used, died) = alone is null ? PlayOnce(layer, level, difficulty, seed, limit) : alone.Play(layer, level, difficulty, seed, limit);
                     runs++;
                     frames += used;
                     var name = $"{layer}-{level} {difficulty} seed {seed}";
@@ -75,9 +93,23 @@ public static class BotSweep
             }
         }
 
-        Console.WriteLine($"Bot sweep: {runs} battles ({levels.Count} levels x 3 difficulties x {seeds.Length} seeds), "
+        Console.WriteLine($"Bot sweep{(rulesOnly ? " on the rules alone" : "")}: {runs} battles ({levels.Count} levels x 3 difficulties x {seeds.Length} seeds), "
             + $"{runs - locked.Count} ended, {locked.Count} locked; {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s.");
         return locked.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>"201" or a range "1-40".</summary>
+    private static IEnumerable<int> Seeds(string text)
+    {
+        var dash = text.IndexOf('-', 1);
+        if (dash < 0)
+        {
+            return [int.Parse(text, CultureInfo.InvariantCulture)];
+        }
+
+        var from = int.Parse(text[..dash], CultureInfo.InvariantCulture);
+        var to = int.Parse(text[(dash + 1)..], CultureInfo.InvariantCulture);
+        return Enumerable.Range(from, Math.Max(0, to - from + 1));
     }
 
     private static List<(int Layer, int Level)> ClearanceLevels()
@@ -98,6 +130,40 @@ public static class BotSweep
         Directory.Delete(folder, recursive: true);
         levels.Sort();
         return levels;
+    }
+
+    /// <summary>
+    /// The game's data and a new player's profile as level selection makes it ready (a pawn, and a king to change
+    /// into before the tutorial), read once; each battle gets a copy of the profile.
+    /// </summary>
+    private sealed class RulesAlone(DataStruct data, string profile)
+    {
+        public static RulesAlone Make()
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "rhythmchess-sweep-" + Guid.NewGuid().ToString("N"));
+            using var host = new GameHost(new HostOptions { DataPath = folder, Seed = 1 });
+            DataCenter.ResetInstance();
+            var player = DataCenter.Instance.PlayerConfig;
+            player.StartChessmanType = EnumChessmanType.Pawn;
+            if (player.GetChangingPropsCount(EnumChessmanType.King) <= 0)
+            {
+                player.BuyChangingProps(EnumChessmanType.King, 1);
+            }
+
+            var made = new RulesAlone(DataCenter.Instance.DataStruct, JsonDocuments.Serialize(player));
+            DataCenter.ResetInstance();
+            Directory.Delete(folder, recursive: true);
+            return made;
+        }
+
+        public (bool Ended, int Frames, bool Died) Play(int layer, int level, EnumDifficultyCoefficientType difficulty, int seed, int limit)
+        {
+            var player = JsonDocuments.Deserialize<PlayerConfig>(profile)!;
+            var battle = RulesOnlyBattle.Prepare(data, layer, level, EnumGameConfigType.ClearanceMode, difficulty, player, seed)
+                ?? throw new InvalidOperationException($"no level {layer}-{level}");
+            var frames = (int)new RulesOnlyBot(battle, seed).Play(limit);
+            return (battle.Result is not null, frames, battle.Result?.IsDie ?? false);
+        }
     }
 
     /// <summary>One battle from the loading screen to its game over, or to the frame limit.</summary>

@@ -175,7 +175,8 @@ internal sealed class FocusNavigator
     /// with the smallest gap, a sideways gap counting double (a control level with it has none); only when there
     /// is none, the nearest whose centre lies further that way. So Right from the first of a row of wide buttons
     /// goes to its neighbour, not to a closer one diagonally below, and Down goes to the row just below. At the end
-    /// of a row (or column) the focus stays: the fallback only takes controls level with the focused one.
+    /// of a row (or column) the focus stays: Left and Right skip controls more than the focused one's height above
+    /// or below it, and the fallback only takes controls level with the focused one.
     /// </summary>
     private Selectable? Nearest(int from, Vector2 direction) => Beyond(from, direction) ?? Further(from, direction);
 
@@ -190,7 +191,9 @@ internal sealed class FocusNavigator
             var (gap, sideways) = direction.X != 0
                 ? (direction.X > 0 ? rect.X - source.Right : source.X - rect.Right, Apart(source.Y, source.Bottom, rect.Y, rect.Bottom))
                 : (direction.Y > 0 ? rect.Y - source.Bottom : source.Y - rect.Bottom, Apart(source.X, source.Right, rect.X, rect.Right));
-            if (i == from || gap < -1f)
+            // Left and Right keep to the rows beside the focused control: a control more than its own height
+            // above or below it belongs to another row.
+            if (i == from || gap < -1f || (direction.X != 0 && sideways > source.Height))
             {
                 continue;
             }

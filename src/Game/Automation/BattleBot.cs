@@ -75,9 +75,7 @@ public sealed class BattleBot : Behaviour
     private string? pendingChanging;
     private float gameOverTime;
 
-    // Self rounds since the battle last moved on.
-    private int stalledRounds;
-    private (int Enemies, float EnemyHp, int Score) lastProgress;
+    private readonly BotProgress progress = new();
 
     // This round's stray from the Perfect centre, in seconds.
     private float aimError;
@@ -118,7 +116,7 @@ public sealed class BattleBot : Behaviour
         {
             if (round == EnumGameRoundType.Self)
             {
-                NoteProgress(runtime);
+                progress.Note(runtime);
             }
 
             StartRound();
@@ -145,22 +143,6 @@ public sealed class BattleBot : Behaviour
         }
 
         return controller;
-    }
-
-    private void NoteProgress(GameRuntime runtime)
-    {
-        var hp = 0f;
-        foreach (var enemy in runtime.NowEnemyChessmanStateList)
-        {
-            hp += (enemy.Data as EnemyRuntimeStruct)?.ChessmanData.ChessmanAttributeData.MaxHP ?? 0f;
-        }
-
-        // Progress is a kill (the score moves), a hit (the enemies' health drops) or a wave arriving on an empty
-        // board; enemies walking to and fro, or coming and going at the edge, are not.
-        var now = (runtime.NowEnemyChessmanStateList.Count, hp, runtime.BaseScore);
-        var progress = now.BaseScore != lastProgress.Score || hp < lastProgress.EnemyHp - 0.01f || (lastProgress.Enemies == 0 && now.Count > 0);
-        stalledRounds = progress ? 0 : stalledRounds + 1;
-        lastProgress = now;
     }
 
     private void StartRound()
@@ -259,7 +241,7 @@ public sealed class BattleBot : Behaviour
 
         if (planIndex == 0 && !ranked)
         {
-            plan = BotPlanner.Rank(runtime, stalledRounds, random);
+            plan = BotPlanner.Rank(runtime, progress.StalledRounds, random);
             ranked = true;
         }
 
@@ -347,7 +329,7 @@ public sealed class BattleBot : Behaviour
             }
 
             // Power pays only when it finds an enemy to hit; the normal pattern found none.
-            var powered = BotPlanner.Rank(runtime, stalledRounds, random);
+            var powered = BotPlanner.Rank(runtime, progress.StalledRounds, random);
             if (powered.Count == 0 || !powered[0].Hits)
             {
                 ReleasePower();
@@ -357,7 +339,7 @@ public sealed class BattleBot : Behaviour
             return;
         }
 
-        plan = BotPlanner.Rank(runtime, stalledRounds, random);
+        plan = BotPlanner.Rank(runtime, progress.StalledRounds, random);
         if ((plan.Count == 0 || !plan[0].Hits) && runtime.Energy >= 1f && !runtime.PowerState)
         {
             Input.HoldKey(Bound(BindingAction.Power));
@@ -410,7 +392,6 @@ public sealed class BattleBot : Behaviour
 
     private bool TryItem(GameRuntime runtime, PlayerController screen)
     {
-        var enemies = runtime.NowEnemyChessmanStateList.Count;
         for (var i = 0; i < screen.ActivePropsStructs.Length && i < ItemActions.Length; i++)
         {
             var type = screen.ActivePropsStructs[i].ItemType;
@@ -419,15 +400,7 @@ public sealed class BattleBot : Behaviour
                 continue;
             }
 
-            var wanted = type switch
-            {
-                EnumItemType.LifeRecover => runtime.HP <= runtime.MaxHP * 0.6f,
-                EnumItemType.GetShield => runtime.Shield < runtime.MaxShield,
-                EnumItemType.Invincible => runtime.HP <= runtime.MaxHP * 0.4f || enemies >= 4,
-                EnumItemType.AttackAll or EnumItemType.ConstrainAll => enemies >= 3,
-                _ => random.NextDouble() < 0.2,
-            };
-            if (wanted)
+            if (BotPlanner.WantsItem(runtime, type, random))
             {
                 Input.PressKey(Bound(ItemActions[i]));
                 return true;
@@ -439,10 +412,7 @@ public sealed class BattleBot : Behaviour
 
     private void TryChanging(GameRuntime runtime, PlayerController screen)
     {
-        // A battle that stands still (the chessman boxed in, say) is a reason to change as good as low health:
-        // another chessman moves another way.
-        var stuck = stalledRounds >= BotPlanner.BoldAfterRounds;
-        if (runtime.ChangingChessmanState is not null || (!stuck && runtime.HP > runtime.MaxHP * 0.5f) || random.NextDouble() > 0.5)
+        if (!BotPlanner.WantsChanging(runtime, progress.StalledRounds, random))
         {
             return;
         }

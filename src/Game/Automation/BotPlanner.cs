@@ -27,6 +27,37 @@ public static class BotPlanner
     public readonly record struct Choice(int X, int Y, float Value, bool Hits, float Cost);
 
     /// <summary>
+    /// Whether the bot uses an active item of <paramref name="type"/> in this Enemy round (one it holds and may use):
+    /// healing when hurt, shields when short, the rest when the board is crowded, anything else now and then.
+    /// </summary>
+    public static bool WantsItem(GameRuntime runtime, EnumItemType type, Random random)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(random);
+        var enemies = runtime.NowEnemyChessmanStateList.Count;
+        return type switch
+        {
+            EnumItemType.LifeRecover => runtime.HP <= runtime.MaxHP * 0.6f,
+            EnumItemType.GetShield => runtime.Shield < runtime.MaxShield,
+            EnumItemType.Invincible => runtime.HP <= runtime.MaxHP * 0.4f || enemies >= 4,
+            EnumItemType.AttackAll or EnumItemType.ConstrainAll => enemies >= 3,
+            _ => random.NextDouble() < 0.2,
+        };
+    }
+
+    /// <summary>Whether the bot changes its chessman in this Enemy round, now and then, when hurt or stuck.</summary>
+    public static bool WantsChanging(GameRuntime runtime, int stalledRounds, Random random)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(random);
+
+        // A battle that stands still (the chessman boxed in, say) is a reason to change as good as low health:
+        // another chessman moves another way.
+        var stuck = stalledRounds >= BoldAfterRounds;
+        return runtime.ChangingChessmanState is null && (stuck || runtime.HP <= runtime.MaxHP * 0.5f) && random.NextDouble() <= 0.5;
+    }
+
+    /// <summary>
     /// The best choices of the player's current pattern, best first; empty when nothing can be done. After
     /// <paramref name="stalledRounds"/> rounds in which nothing changed the bot grows bold: it walks through traps
     /// and into the enemies' reach toward the nearest enemy (a boss that keeps its distance, a pawn parked in front),

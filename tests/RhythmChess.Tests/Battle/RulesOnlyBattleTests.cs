@@ -67,6 +67,33 @@ public sealed class RulesOnlyBattleTests
         Assert.Equal(alone.NextDraw, viewed.NextDraw);
     }
 
+    /// <summary>The sweep's bot on the rules alone: every tap on the Perfect centre, to the battle's end.</summary>
+    [Theory]
+    [InlineData(1, 1, EnumDifficultyCoefficientType.Easy, 201)]
+    [InlineData(2, 7, EnumDifficultyCoefficientType.Hard, 202)]
+    [InlineData(3, 5, EnumDifficultyCoefficientType.Normal, 7)]
+    public void TheBotPlaysABattleOnTheRulesAloneToItsEndOnTheBeat(int layer, int level, EnumDifficultyCoefficientType difficulty, int seed)
+    {
+        var (data, profile) = NewPlayer();
+        profile.StartChessmanType = EnumChessmanType.Pawn;
+        var battle = RulesOnlyBattle.Prepare(data, layer, level, EnumGameConfigType.ClearanceMode, difficulty, profile, seed)!;
+
+        var frames = new RulesOnlyBot(battle, seed).Play(120_000);
+
+        Assert.True(battle.Result is not null, $"No end after {frames} frames.");
+        Assert.True(battle.Result.PerfectClickNum > 5, "The bot hardly tapped.");
+        Assert.Equal((0, 0), (battle.Result.GoodClickNum, battle.Result.BadClickNum));
+    }
+
+    private static (DataStruct Data, PlayerConfig Profile) NewPlayer()
+    {
+        // From a save folder that is gone before the battle: no host runs it.
+        using (new TestHost())
+        {
+            return (DataCenter.Instance.DataStruct, DataCenter.Instance.PlayerConfig);
+        }
+    }
+
     private static Outcome PlayViewed(BattleSetup setup, Action? eachFrame = null)
     {
         using var battle = new BattleHarness(setup);
@@ -88,15 +115,7 @@ public sealed class RulesOnlyBattleTests
 
     private static Outcome PlayAlone(BattleSetup setup)
     {
-        // The data and a new player's profile come from a save folder that is gone before the battle: no host runs it.
-        DataStruct data;
-        PlayerConfig profile;
-        using (new TestHost(setup.Seed))
-        {
-            data = DataCenter.Instance.DataStruct;
-            profile = DataCenter.Instance.PlayerConfig;
-        }
-
+        var (data, profile) = NewPlayer();
         profile.StartChessmanType = setup.Chessman;
 
         // The seed the full battle draws from the engine's source when it is prepared, and the draw after it.

@@ -104,8 +104,9 @@ public sealed class ScreenKitTests : IDisposable
     }
 
     /// <summary>
-    /// Wide buttons in rows, three over two over five (a song card's layout): an arrow goes to the neighbour a
-    /// player means, not to a closer centre diagonally away; at a row's end it stays, not jumping to another row.
+    /// Wide buttons in rows, three over two over five (a song card's layout), and a small one alone far below: an
+    /// arrow goes to the neighbour a player means, not to a closer centre diagonally away; at a row's end it stays,
+    /// not jumping to another row.
     /// </summary>
     [Theory]
     [InlineData("P", Key.Right, "T")]
@@ -120,6 +121,8 @@ public sealed class ScreenKitTests : IDisposable
     [InlineData("N0", Key.Left, "N0")]
     [InlineData("R", Key.Right, "R")]
     [InlineData("H", Key.Left, "H")]
+    [InlineData("S", Key.Right, "S")]
+    [InlineData("S", Key.Up, "N0")]
     public void An_arrow_goes_to_the_neighbour_in_rows_of_wide_buttons(string from, Key key, string to)
     {
         var canvas = UiKit.ScreenCanvas("Canvas", null);
@@ -139,6 +142,9 @@ public sealed class ScreenKitTests : IDisposable
         Row(600, 52, "P", "T", "R");
         Row(660, 46, "H", "D");
         Row(736, 44, "N0", "N1", "N2", "N3", "N4");
+        var small = UIFactory.CreateButton(canvas.Transform, "S", "S", UiKit.ButtonColour);
+        small.SceneObject.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(12, 900), new Vector2(60, 940));
+        buttons["S"] = small;
         host.Step();
         UIEvents.Current!.SetFocus(buttons[from]);
         Press(key);
