@@ -50,4 +50,30 @@ public sealed class StallHintTests : IDisposable
         Assert.False(HintShown);
         Assert.Equal((0, 0), (battle.Screen.UnchangedRounds, battle.Screen.IdleRounds));
     }
+
+    [Fact]
+    public void The_hint_speaks_of_a_capture_exactly_when_the_player_s_round_shows_a_red_target()
+    {
+        battle.StartBattle();
+        var (hinted, captures) = (0, 0);
+        for (var round = 0; round < 30; round++)
+        {
+            // Enemies march in and strike; the player, never tapping, stays on the board.
+            battle.Runtime.InvincibleCount = 100;
+            battle.Run(() => battle.Runtime.GameRoundType == Round.Enemy);
+            battle.Run(() => battle.Runtime.GameRoundType == Round.Self);
+            battle.Step();
+            if (!HintShown)
+            {
+                continue;
+            }
+
+            var red = battle.Screen.nowActionTipObjList.Exists(tip => tip.ActiveSelf && tip.Name.StartsWith("CanHurt", StringComparison.Ordinal));
+            Assert.True(red == (battle.Screen.UIStallHint!.Key == PlayerController.StallCaptureKey), $"round {round}: red target {red}, hint {battle.Screen.UIStallHint.Key}");
+            hinted++;
+            captures += red ? 1 : 0;
+        }
+
+        Assert.True(hinted > 10 && captures > 0, $"{hinted} hinted rounds, {captures} with a capture");
+    }
 }

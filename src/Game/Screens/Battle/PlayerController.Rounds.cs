@@ -29,6 +29,11 @@ public partial class PlayerController
             {
                 NoteStall(runtime);
             }
+            else if (gameRoundType == EnumGameRoundType.Self)
+            {
+                // The enemies have moved since: the advice is for the board the player now acts on.
+                ShowStallHint(runtime);
+            }
         }
 
         CourseChangeGameRoundType?.Invoke(gameRoundType);
