@@ -36,6 +36,12 @@ public sealed class UIEvents
         Focus.Visible = control is not null;
     }
 
+    /// <summary>
+    /// Makes a control the one the next key acts on, leaving the ring as it is: a panel's way on for the keyboard,
+    /// which a mouse player does not need to see.
+    /// </summary>
+    public void MoveFocus(Selectable? control) => Focus.Focused = control;
+
     /// <summary>The scope Esc would act on now.</summary>
     public FocusScope? BackScope => Focus.TopScope();
 

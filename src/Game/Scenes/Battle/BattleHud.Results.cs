@@ -28,6 +28,9 @@ public static partial class BattleHud
     {
         var (dim, card) = Overlay(root, "GameOverPanel", 524, 944);
         controller.UIGameOverRect = dim.RectTransform;
+
+        // The keys move only among the panel's buttons, never to the battle's under it.
+        dim.SceneObject.AddComponent<FocusScope>().Modal = true;
         var title = UiKit.Value(card, "Title", 38f, UiKit.Gold);
         Band(title, 6, 52);
         title.Shadow = true;

@@ -131,6 +131,9 @@ public partial class PlayerController
             UIGameOverRestartButton?.SceneObject.SetActive(true);
             UIGameOverNextButton?.SceneObject.SetActive(NextLevel is not null);
             ShowReplayButton();
+
+            // The keys' way on: the next level when it is open, else another try.
+            UIEvents.Current?.MoveFocus(NextLevel is not null ? UIGameOverNextButton : UIGameOverRestartButton);
             TrophyRuntime.Instance?.UpdateStar();
             TrophyRuntime.Instance?.FinalEstimate();
             yield break;

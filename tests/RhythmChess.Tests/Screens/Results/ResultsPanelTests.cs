@@ -1,5 +1,6 @@
 using RhythmChess.Battle;
 using RhythmChess.Data;
+using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
@@ -145,6 +146,28 @@ public sealed class ResultsPanelTests : IDisposable
 
         var level = battle.Runtime.CustomsPassData!;
         Assert.Equal((1, 2, EnumDifficultyCoefficientType.Normal), (level.Layer, level.Level, level.DifficultyCoefficient!.DifficultyCoefficientType));
+    }
+
+    [Theory]
+    [InlineData(1, "GameOverNext", 2)]
+    [InlineData(5, "GameOverRestart", 5)]
+    public void With_the_keys_the_panel_s_way_on_is_the_next_level_when_open_else_another_try(int level, string focused, int nextFought)
+    {
+        // A keyboard player's ring is up on the battle's pause button when the battle ends.
+        Start(level: level);
+        UIEvents.Current!.SetFocus(SceneObject.Find("PauseButton")!.GetComponent<Button>());
+        Finish(baseScore: 60, perfect: 20, hp: level == 5 ? 0 : -1);
+
+        Assert.Equal(focused, UIEvents.Current!.Focused?.SceneObject.Name);
+
+        // Nothing of the battle under the panel takes the focus.
+        battle!.Input.PressKey(Key.Up);
+        battle.Step(2);
+        Assert.Equal(focused, UIEvents.Current!.Focused?.SceneObject.Name);
+        battle.Input.PressKey(Key.Enter);
+        battle.Step(2);
+        battle.Run(() => battle.Runtime.GameRoundType == Round.Self);
+        Assert.Equal(nextFought, battle.Runtime.CustomsPassData!.Level);
     }
 
     [Theory]
