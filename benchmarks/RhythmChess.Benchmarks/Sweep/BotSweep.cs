@@ -67,6 +67,7 @@ public static class BotSweep
         var levels = ClearanceLevels().FindAll(l => only is null || $"{l.Layer}-{l.Level}" == only);
         var alone = rulesOnly ? RulesAlone.Make() : null;
         var clock = Stopwatch.StartNew();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var locked = new List<string>();
         var runs = 0;
         long frames = 0;
@@ -94,9 +95,13 @@ public static class BotSweep
         }
 
         Console.WriteLine($"Bot sweep{(rulesOnly ? " on the rules alone" : "")}: {runs} battles ({levels.Count} levels x 3 difficulties x {seeds.Length} seeds), "
-            + $"{runs - locked.Count} ended, {locked.Count} locked; {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s.");
+            + $"{runs - locked.Count} ended, {locked.Count} locked; {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s "
+            + $"({PerSecond(frames, Process.GetCurrentProcess().TotalProcessorTime - processor)} frames per second of processor time).");
         return locked.Count == 0 ? 0 : 1;
     }
+
+    private static string PerSecond(long frames, TimeSpan processor) =>
+        processor > TimeSpan.Zero ? (frames / processor.TotalSeconds).ToString("0", CultureInfo.InvariantCulture) : "-";
 
     /// <summary>"201" or a range "1-40".</summary>
     private static IEnumerable<int> Seeds(string text)

@@ -100,10 +100,10 @@ public sealed partial class GameRuntime
 
     private static bool OnBoard(int x, int y) => x >= 0 && x < BoardSize && y >= 0 && y < BoardSize;
 
-    // The data the running level came from (a battle nobody watches may have no hub); the hub's between battles.
+    // The data the prepared level came from (a battle nobody watches may have no hub), else the hub's.
     private ChessmanData? StaticChessman(EnumChessmanType chessmanType)
     {
-        foreach (var data in (CustomsPassData?.BaseData ?? DataCenter.Instance.DataStruct).ChessmanDatas ?? [])
+        foreach (var data in (battleData ?? DataCenter.Instance.DataStruct).ChessmanDatas ?? [])
         {
             if (data is not null && data.ChessmanType == chessmanType)
             {

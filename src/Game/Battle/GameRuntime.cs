@@ -16,6 +16,9 @@ public sealed partial class GameRuntime : Behaviour
 
     public static GameRuntime? Instance { get; internal set; }
 
+    // The static data the prepared level came from; kept after the battle for look-ups between battles.
+    private DataStruct? battleData;
+
     /// <summary>The mode chosen on the start menu.</summary>
     public EnumGameConfigType SelectGameConfigMode;
 
@@ -101,6 +104,7 @@ public sealed partial class GameRuntime : Behaviour
         UseRulesGrid();
         BattleRandom.Reseed(seed ?? RandomSource.Range(int.MinValue, int.MaxValue));
         CustomsPassData = customsPassData;
+        battleData = customsPassData.BaseData;
         PrepareEnemyRecords(customsPassData);
         Port = port;
         DifficultyCoefficientType = customsPassData.DifficultyCoefficient?.DifficultyCoefficientType ?? default;

@@ -54,6 +54,30 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_standalone_world_runs_the_same_life_cycle_and_leaves_the_host_s_state_as_it_was()
+    {
+        host.Step(3);
+        var own = new StandaloneWorld();
+        Recorder recorder;
+        using (own.Enter())
+        {
+            recorder = new SceneObject("A").AddComponent<Recorder>();
+            Simulation.FixedStep = 0.5f;
+        }
+
+        var roots = host.World.Roots.Count;
+        own.Tick(0.25f);
+        own.Tick(0.25f);
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate"], recorder.Calls);
+        Assert.Same(own.World, recorder.SceneObject.World);
+        Assert.Equal((2L, 0.5f), (own.FrameCount, own.TimeSinceStart));
+        Assert.Same(host.World, World.Current);
+        Assert.Equal((3L, 0f), (Time.FrameCount, Simulation.FixedStep));
+        Assert.Equal(roots, host.World.Roots.Count);
+    }
+
+    [Fact]
     public void Awake_and_enable_run_at_once_when_added_to_an_active_object()
     {
         var recorder = new SceneObject("A").AddComponent<Recorder>();
