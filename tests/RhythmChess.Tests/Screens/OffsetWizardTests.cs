@@ -67,6 +67,44 @@ public sealed class OffsetWizardTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A gamepad alone: A starts the wizard, A taps along, A takes the proposal, and the focus then stands on the
+    /// start button again (not on the "Use" button that went away).
+    /// </summary>
+    [Fact]
+    public void A_gamepad_alone_starts_taps_along_and_takes_the_proposal()
+    {
+        menu.Open(ScreenNames.Start);
+        menu.Tap("TimingOffsetButton");
+        menu.Step(20);
+        var events = RhythmChess.Engine.UI.UIEvents.Current!;
+        events.SetFocus(Wizard.StartButton);
+        menu.Press(Key.GamepadSouth);
+        Assert.True(Wizard.Running);
+
+        var device = (RecordingAudioDevice)Audio.Device;
+        var beat = 0;
+        menu.RunUntil(() =>
+        {
+            var first = device.Played.FirstOrDefault(static p => p.Clip.EndsWith("SelfTip", StringComparison.Ordinal));
+            var at = first.Time + OffsetWizard.Period + (beat * OffsetWizard.Period) + 0.02f;
+            if (first.Clip is not null && at <= Time.TimeSinceStart + SceneTestHost.FrameTime)
+            {
+                menu.Input.PressKey(Key.GamepadSouth, at: at);
+                beat++;
+            }
+
+            return !Wizard.Running;
+        });
+
+        Assert.Equal(0.02f, Wizard.Proposal!.Value, 3);
+        events.SetFocus(Wizard.UseButton);
+        menu.Press(Key.GamepadSouth);
+        Assert.Equal(0.02f, DataCenter.Instance.PlayerConfig.TimingOffset, 3);
+        Assert.Same(Wizard.StartButton, events.Focused);
+        Assert.True(events.FocusVisible);
+    }
+
     /// <summary>Within a millisecond.</summary>
     private sealed class FloatNear : IEqualityComparer<float?>
     {

@@ -132,6 +132,27 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(UIKeys.Captured);
     }
 
+    /// <summary>The two wizards of the timing page take taps one at a time: the silent one hears no clicks.</summary>
+    [Fact]
+    public void Starting_one_wizard_stops_the_other()
+    {
+        menu.Open(ScreenNames.Settings);
+        menu.Tap("Tab1");
+        var audio = SceneObject.Find("AudioWizard")!.GetComponent<OffsetWizard>()!;
+        var visual = SceneObject.Find("VisualWizard")!.GetComponent<VisualOffsetWizard>()!;
+
+        menu.Tap("WizardStart");
+        menu.Tap("VisualStart");
+        Assert.False(audio.Running);
+        Assert.True(visual.Running);
+        Assert.False(audio.Pad!.SceneObject.ActiveSelf);
+
+        menu.Tap("WizardStart");
+        Assert.True(audio.Running);
+        Assert.False(visual.Running);
+        Assert.True(UIKeys.Captured);
+    }
+
     [Fact]
     public void The_start_menu_opens_the_screen_and_its_back_key_returns_there()
     {
