@@ -154,6 +154,7 @@ public sealed class TextSizeTests
             b.Step();
         }),
         ["Battle, victory"] = (probe, language) => Battle(probe, language, b => End(b, won: true)),
+        ["Battle, practice results"] = (probe, language) => Battle(probe, language, b => End(b, won: true), beatSpeed: 50),
         ["Battle, defeat"] = (probe, language) => Battle(probe, language, b => End(b, won: false)),
         ["Tutorial, first page"] = (probe, language) => new CourseHost(profile: null, language: language, renderer: probe),
         ["Tutorial, last page"] = (probe, language) => Course(probe, language, null, c =>

@@ -2,6 +2,7 @@ using RhythmChess.Automation;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.Json;
+using RhythmChess.Localisation;
 using RhythmChess.Profile;
 using RhythmChess.Replays;
 using RhythmChess.Screens;
@@ -56,6 +57,12 @@ public sealed class PracticeTests
         Assert.True(session.Recorded.Result.Score > 0, "the practice battle scored nothing to keep from");
         Assert.NotNull(session.SavedReplay);
         Assert.Equal(before, JsonDocuments.Serialize(DataCenter.Instance.PlayerConfig));
+
+        // The panel claims no gold or diamonds it did not pay, and says why.
+        Assert.Equal(("+0", "+0"), (battle.Screen.UIGoldText!.Text, battle.Screen.UIDiamondText!.Text));
+        var note = battle.Screen.UIDefeatNoteText!;
+        Assert.True(note.SceneObject.ActiveSelf);
+        Assert.Equal(LanguageInit.Instance.GetValue(PlayerController.PracticeNoteKey), note.Text);
     }
 
     [Fact]

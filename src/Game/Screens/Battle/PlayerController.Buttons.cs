@@ -20,6 +20,7 @@ public partial class PlayerController
     private bool pausedOverStop;
 
     public const string DefeatNoteKey = "UI_DefeatNoScore";
+    public const string PracticeNoteKey = "UI_PracticeNoRewards";
 
     /// <summary>Followed by an <see cref="EnumShowStateType"/> member name: the text that explains its status icon.</summary>
     public const string StateTipPrefix = "UI_State_";

@@ -91,10 +91,11 @@ public partial class PlayerController
         UIGameOverRect?.SceneObject.SetActive(true);
         SetText(UIResultTitleText, Text(song is not null && !result.IsDie ? "UI_Victory" : ResultTitleKey(result)));
 
-        // A lost clearance battle scores 0 by the rules; the panel says so, so that the 0 does not read as a fault.
-        UIDefeatNoteText?.SceneObject.SetActive(result.IsDie && result.CustomsPassData?.GameConfig?.GameConfigType != EnumGameConfigType.InfiniteMode);
-        SetText(UIDiamondText, "+" + DecimalText.Of(reward.Diamond));
-        SetText(UIGoldText, "+" + DecimalText.Of(reward.Gold));
+        // A practice pays nothing: the panel shows no gold it did not pay (a replay shows what its battle paid).
+        var practice = Session?.IsPractice == true;
+        ShowResultNote(result, practice);
+        SetText(UIDiamondText, "+" + DecimalText.Of(practice ? 0 : reward.Diamond));
+        SetText(UIGoldText, "+" + DecimalText.Of(practice ? 0 : reward.Gold));
         var speed = MathF.Max(reward.Score / 3f, 5f);
         var shownScore = 0f;
         isGetReward = new bool[UIRewardMaskRects.Length];
@@ -157,6 +158,22 @@ public partial class PlayerController
         }
 
         SetText(UIResultScoreText, Text("Score") + ":" + DecimalText.Of(value));
+    }
+
+    /// <summary>
+    /// The line under the best score: that a lost clearance battle scores 0 by the rules (so that the 0 does not
+    /// read as a fault), or that a practice pays and keeps nothing.
+    /// </summary>
+    private void ShowResultNote(ResultStatistic result, bool practice)
+    {
+        if (UIDefeatNoteText is null)
+        {
+            return;
+        }
+
+        UIDefeatNoteText.GetComponent<Localisation.TextAutoLanguage>()?.SetKey(practice ? PracticeNoteKey : DefeatNoteKey);
+        UIDefeatNoteText.Color = practice ? Kit.UiKit.MutedInk : Kit.UiKit.EnemyColour;
+        UIDefeatNoteText.SceneObject.SetActive(practice || (result.IsDie && result.CustomsPassData?.GameConfig?.GameConfigType != EnumGameConfigType.InfiniteMode));
     }
 
     // An infinite run has no victory and always ends in a fall, which keeps its score: it is over, not lost.
