@@ -395,6 +395,32 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.False(first.UIClearedRect!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 0, 2)]
+    [InlineData(true, 4, 4)]
+    public void The_keys_start_on_the_level_fought_last_else_the_first_not_yet_won_and_enter_starts_it(bool wonFirst, int foughtLast, int expected)
+    {
+        Open(tutorialDone: true, p =>
+        {
+            if (wonFirst)
+            {
+                Finish(p, won: true, baseScore: 40);
+            }
+        });
+        if (foughtLast > 0)
+        {
+            GameRuntime.Instance!.CustomsPassData = Array.Find(DataCenter.Instance.DataStruct.CustomsPassDatas, l => l.Layer == 1 && l.Level == foughtLast)!.Clone();
+            menu!.Open(ScreenNames.SelectMissoon);
+        }
+
+        menu!.Press(Key.Enter);
+        Assert.Equal("Level" + expected, UIEvents.Current!.Focused?.SceneObject.Name);
+        menu.Press(Key.Enter);
+        Assert.Equal(ScreenNames.Restart, SceneManager.ActiveSceneName);
+        Assert.Equal(expected, GameRuntime.Instance!.CustomsPassData!.Level);
+    }
+
     [Fact]
     public void The_chosen_layer_and_difficulty_are_there_again_after_a_restart()
     {

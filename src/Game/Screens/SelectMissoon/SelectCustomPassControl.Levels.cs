@@ -1,3 +1,4 @@
+using RhythmChess.Battle;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
@@ -73,6 +74,23 @@ public sealed partial class SelectCustomPassControl
 
     private bool PreviousLayerLocks(int layer, EnumGameConfigType mode) =>
         LevelLocks.PreviousLayerLocks(customPassList, Player, DifficultyType, layer, mode);
+
+    /// <summary>
+    /// The keys start on a level, not on Back: the one fought last when it is listed and open, else the first open
+    /// one not yet won, else the first open one.
+    /// </summary>
+    private void FocusLevel()
+    {
+        var last = GameRuntime.Instance?.CustomsPassData;
+        var open = elements.FindAll(e => !e.locked);
+        var target = open.Find(e => last is not null && e.Layer == last.Layer && e.Level == last.Level)
+            ?? open.Find(e => !e.Cleared)
+            ?? open.FirstOrDefault();
+        if (target?.GetComponent<Button>() is { } button)
+        {
+            UIEvents.Current?.MoveFocus(button);
+        }
+    }
 
     private void AddElement(CustomsPassData level, float record, bool locked)
     {

@@ -114,6 +114,7 @@ public sealed partial class SelectCustomPassControl : Behaviour
         UpdateItem();
         UpdatePassiveSkill();
         UpdateActiveSkill();
+        FocusLevel();
     }
 
     public void DifficultyButton(string difficultyStr)
