@@ -132,14 +132,21 @@ public partial class PlayerController
         if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
         {
             pausedOverStop = true;
-            UIPausePanel?.SceneObject.SetActive(true);
+            ShowPausePanel();
             return;
         }
 
         if (Runtime?.PauseRound(countingDown: waitStartCoroutine is not null) == true)
         {
-            UIPausePanel?.SceneObject.SetActive(true);
+            ShowPausePanel();
         }
+    }
+
+    /// <summary>The pause panel, with the keys' way on (Enter) on Resume.</summary>
+    private void ShowPausePanel()
+    {
+        UIPausePanel?.SceneObject.SetActive(true);
+        UIEvents.Current?.MoveFocus(UIResumeButton);
     }
 
     /// <summary>Resumes after a count-down.</summary>
