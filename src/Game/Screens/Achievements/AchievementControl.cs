@@ -78,6 +78,23 @@ public sealed class AchievementControl : Behaviour
 
     public void ReturnButton() => ScreenLinks.Go(ScreenNames.Start, UINotice);
 
+    /// <summary>A reward taken from the keyboard or a pad: the focus goes on to the next row with a button, not to the top.</summary>
+    private void FocusAfter(AchievementElement stamped)
+    {
+        var at = Elements.IndexOf(stamped);
+        for (var step = 1; step < Elements.Count; step++)
+        {
+            foreach (var i in (ReadOnlySpan<int>)[at + step, at - step])
+            {
+                if (i >= 0 && i < Elements.Count && Elements[i].UIReceiveButton is { IsActiveAndEnabled: true } button)
+                {
+                    UIEvents.Current?.SetFocus(button);
+                    return;
+                }
+            }
+        }
+    }
+
     protected override void Start()
     {
         ShowCurrencies();
@@ -96,6 +113,7 @@ public sealed class AchievementControl : Behaviour
             {
                 element.Data = data;
                 element.ReceiveOverAction = ReceiveReward;
+                element.FocusLeftAction = FocusAfter;
                 element.ShowData();
                 Elements.Add(element);
             }

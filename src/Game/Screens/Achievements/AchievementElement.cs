@@ -40,6 +40,9 @@ public sealed class AchievementElement : Behaviour
     /// <summary>Run after a reward is taken.</summary>
     public Action? ReceiveOverAction;
 
+    /// <summary>Run when the reward is taken while a keyboard's focus is on the row's button, which the stamp replaces.</summary>
+    public Action<AchievementElement>? FocusLeftAction;
+
     public AnimationCurve WaitPanel_AlphaCurve = AnimationCurve.Linear(0, 1, 1, 0);
     public float WaitPanel_Alpha_StartTime;
     public float WaitPanel_Alpha_IntervalTime = 0.2f;
@@ -71,6 +74,12 @@ public sealed class AchievementElement : Behaviour
         if (!Player.CanReceiveTrophy(type) || !Player.ReceiveTrophy(type))
         {
             return;
+        }
+
+        // The button fades away under the stamp: a keyboard's focus goes on at once.
+        if (UIEvents.Current is { FocusVisible: true } events && events.Focused == UIReceiveButton)
+        {
+            FocusLeftAction?.Invoke(this);
         }
 
         Stamp = StartSequence(PlayStamp());

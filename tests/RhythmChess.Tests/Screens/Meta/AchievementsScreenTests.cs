@@ -100,6 +100,31 @@ public sealed class AchievementsScreenTests
         Assert.Equal(33, reloaded.Diamond);
     }
 
+    /// <summary>Rewards taken one after the other from a pad: after each stamp the focus stands on the next row, not on Back at the top.</summary>
+    [Theory]
+    [InlineData(Key.GamepadSouth)]
+    [InlineData(Key.Enter)]
+    public void A_reward_taken_from_a_pad_or_the_keyboard_leaves_the_focus_on_the_next_row(Key confirm)
+    {
+        using var screen = new SceneTestHost(ScreenNames.Achievements, profile: player =>
+        {
+            player.UpdateTrophy(EnumTrophyType.KillKing1, 10);
+            player.UpdateTrophy(EnumTrophyType.KillQueen1, 10);
+        });
+        var rows = screen.Find<AchievementControl>(ScreenNames.Achievements).Elements;
+        var events = UIEvents.Current!;
+        screen.Step();
+        events.SetFocus(rows[0].UIReceiveButton);
+
+        screen.Press(confirm);
+        screen.Step((int)(AchievementsScene.StampSeconds * 120) + 4);
+        Assert.Same(rows[1].UIReceiveButton, events.Focused);
+        Assert.True(events.FocusVisible);
+
+        screen.Press(confirm);
+        Assert.Equal(600 + 600, screen.Player.Gold);
+    }
+
     [Fact]
     public void An_incomplete_trophy_pays_nothing_and_leaving_saves_nothing()
     {
