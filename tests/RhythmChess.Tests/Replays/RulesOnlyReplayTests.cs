@@ -38,6 +38,25 @@ public sealed class RulesOnlyReplayTests : IClassFixture<RulesOnlyReplayTests.Pa
         Assert.Contains("the replay matches the recorded result", output, StringComparison.Ordinal);
     }
 
+    /// <summary>The explosion switch of the pause panel, put into a stored battle's pause: both ways take it alike.</summary>
+    [Fact]
+    public void A_recording_with_the_explosions_switched_in_its_pause_gives_the_same_verdict_on_the_screen_and_on_the_rules_alone()
+    {
+        var document = ReplayCodec.Decode(File.ReadAllBytes(StoredReplay("Battle-1-2"))).Document!;
+        var inputs = document.ReadInputs().ToList();
+        var pause = inputs.FindIndex(input => input.Kind == BattleInputKind.Pause);
+        inputs.Insert(pause + 1, new BattleInput(inputs[pause].Time, BattleInputKind.Explosion, document.Profile.IsExplosion ? 0 : 1, 1));
+        document.WriteInputs(inputs);
+        var edited = Path.Combine(recording.Folder, "explosions" + ReplayStore.Extension);
+        File.WriteAllBytes(edited, ReplayCodec.Encode(document));
+
+        var (screenCode, screen) = ReplayRunTests.Run("--headless", "--replay", edited);
+        var (aloneCode, alone) = ReplayRunTests.Run("--replay", edited, "--rules-only");
+
+        Assert.Equal(screenCode, aloneCode);
+        Assert.Equal(Verdict(screen), Verdict(alone));
+    }
+
     [Fact]
     public void A_recording_whose_result_was_changed_differs_on_the_rules_alone_naming_the_field()
     {
@@ -51,6 +70,9 @@ public sealed class RulesOnlyReplayTests : IClassFixture<RulesOnlyReplayTests.Pa
         Assert.Equal(ReplayLaunch.DiffersExitCode, code);
         Assert.Contains("the replay differs: NowHP was", output, StringComparison.Ordinal);
     }
+
+    private static string Verdict(string output) =>
+        Assert.Single(output.Split('\n'), line => line.Contains(": the replay", StringComparison.Ordinal)).Trim();
 
     private static string StoredReplay(string name, [System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
         Path.Combine(Path.GetDirectoryName(source)!, "Golden", name + ReplayStore.Extension);
