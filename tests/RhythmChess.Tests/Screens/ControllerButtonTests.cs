@@ -145,6 +145,38 @@ public sealed class ControllerButtonTests : IDisposable
     }
 
     [Fact]
+    public void With_the_keys_the_pause_panel_keeps_the_focus_and_Enter_resumes()
+    {
+        // A keyboard player's ring is up on the HUD's pause button when the battle pauses.
+        battle.StartBattle();
+        UIEvents.Current!.SetFocus(SceneObject.Find("PauseButton")!.GetComponent<Button>());
+        battle.Input.PressKey(Key.Escape);
+        battle.Step(2);
+        Assert.Equal("ResumeButton", UIEvents.Current!.Focused?.SceneObject.Name);
+
+        // As on every menu, the first key shows the ring; the next presses Resume.
+        battle.Input.PressKey(Key.Enter);
+        battle.Step(2);
+        Assert.True(Screen.UIPausePanel!.SceneObject.ActiveSelf);
+        Assert.Equal("ResumeButton", UIEvents.Current!.Focused?.SceneObject.Name);
+        battle.Input.PressKey(Key.Enter);
+        battle.Step(2);
+        Assert.False(Screen.UIPausePanel!.SceneObject.ActiveSelf);
+        Assert.NotNull(Screen.waitStartCoroutine);
+
+        // Nothing of the battle under the panel takes the focus.
+        battle.Run(() => battle.Runtime.GameRoundType == Round.Self);
+        battle.Input.PressKey(Key.Escape);
+        battle.Step(2);
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Up, Key.Tab, Key.Left, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down })
+        {
+            battle.Input.PressKey(key);
+            battle.Step(2);
+            Assert.True(UIEvents.Current!.Focused?.Transform.IsChildOf(Screen.UIPausePanel.Transform), $"after {key}: {UIEvents.Current.Focused?.SceneObject.Name}");
+        }
+    }
+
+    [Fact]
     public void Losing_the_window_pauses_the_battle()
     {
         battle.StartBattle();

@@ -64,6 +64,19 @@ public sealed class GoalCardTests : IDisposable
     }
 
     [Fact]
+    public void With_the_keys_the_focus_stays_on_the_card_s_start_button()
+    {
+        var host = Open();
+        Assert.Equal("GoalStart", UIEvents.Current!.Focused?.SceneObject.Name);
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Tab, Key.Left })
+        {
+            host.Input.PressKey(key);
+            host.Step(2);
+            Assert.Equal("GoalStart", UIEvents.Current!.Focused?.SceneObject.Name);
+        }
+    }
+
+    [Fact]
     public void Infinite_mode_asks_to_survive_and_shows_the_distance_beside_the_layers_best_run()
     {
         var host = Open(level: 16, mode: EnumGameConfigType.InfiniteMode, profile: _ => DataCenter.Instance.Statistics.Add(

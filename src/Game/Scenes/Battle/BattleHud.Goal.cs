@@ -12,6 +12,7 @@ public static partial class BattleHud
     private static void BuildGoalCard(PlayerController controller, Transform root)
     {
         var (dim, card) = Overlay(root, "GoalCard", 480, 424);
+        dim.SceneObject.AddComponent<FocusScope>().Modal = true;
         var goal = dim.SceneObject.AddComponent<LevelGoalCard>();
         goal.TitleText = UiKit.Value(card, "Title", 30f, UiKit.Gold);
         Band(goal.TitleText, 14, 56);

@@ -20,6 +20,9 @@ public static partial class BattleHud
 
         var (dim, card) = Overlay(root, "PausePanel", 420, 532);
         controller.UIPausePanel = dim.RectTransform;
+
+        // The keys move only among the panel's controls, never to the battle's under it.
+        dim.SceneObject.AddComponent<FocusScope>().Modal = true;
         var title = UiKit.Text(card, "Title", "UI_Pause", 36f, UiKit.Gold);
         Band(title, 16, 70);
 
@@ -28,7 +31,7 @@ public static partial class BattleHud
         (controller.UIIsExplosionOpenImage, controller.UIIsExplosionCloseImage, controller.UIIsExplosionToggle) =
             SettingRow(card, "Explosion", "UI_Explosion", HudPictures.BoomOn, HudPictures.BoomOff, 166, controller.IsExplosion);
 
-        PanelButton(card, "ResumeButton", "UI_Resume", UiKit.ButtonColour, controller.PauseOverButton, 250);
+        controller.UIResumeButton = PanelButton(card, "ResumeButton", "UI_Resume", UiKit.ButtonColour, controller.PauseOverButton, 250);
         PanelButton(card, "SettingsButton", "UI_Settings", UiKit.QuietButtonColour, () => SettingsScreen.Open(null), 316);
         PanelButton(card, "RestartButton", "UI_Restart", UiKit.QuietButtonColour, controller.RestartButton, 382);
         PanelButton(card, "ReturnButton", "UI_Return", UiKit.QuietButtonColour, controller.ReturnButton, 448);

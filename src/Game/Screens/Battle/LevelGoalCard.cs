@@ -48,6 +48,7 @@ public sealed class LevelGoalCard : Behaviour
         lastShown = KeyOf(level);
         started = false;
         SceneObject.SetActive(true);
+        UIEvents.Current?.MoveFocus(StartButton);
         var left = AutoStartSeconds;
         while (!started && left > 0)
         {

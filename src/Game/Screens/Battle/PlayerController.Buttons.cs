@@ -166,7 +166,7 @@ public partial class PlayerController
         if (CourseStopWaiting && waitStartCoroutine is null && !isGameOver)
         {
             pausedOverStop = true;
-            UIPausePanel?.SceneObject.SetActive(true);
+            ShowPausePanel();
             return;
         }
 
@@ -176,7 +176,14 @@ public partial class PlayerController
         }
 
         runtime.PauseGame();
+        ShowPausePanel();
+    }
+
+    /// <summary>The pause panel, with the keys' way on (Enter) on Resume.</summary>
+    private void ShowPausePanel()
+    {
         UIPausePanel?.SceneObject.SetActive(true);
+        UIEvents.Current?.MoveFocus(UIResumeButton);
     }
 
     /// <summary>Resumes after a count-down.</summary>

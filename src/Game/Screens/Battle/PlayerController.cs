@@ -44,6 +44,9 @@ public partial class PlayerController : Behaviour
     public Button? UIGameOverReturnButton;
     public Button? UIGameOverRestartButton;
     public RectTransform? UIPausePanel;
+
+    /// <summary>The pause panel's Resume: where the keys' focus goes when the panel opens.</summary>
+    public Button? UIResumeButton;
     public Image? UIAudioOpenImage;
     public Image? UIAudioCloseImage;
     public Toggle? UIAudioSwitchToggle;
