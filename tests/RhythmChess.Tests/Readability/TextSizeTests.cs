@@ -7,6 +7,8 @@ using RhythmChess.Localisation;
 using RhythmChess.Music;
 using RhythmChess.Profile;
 using RhythmChess.Screens;
+using RhythmChess.Settings;
+using RhythmChess.Tests.Engine;
 using RhythmChess.Tests.Scenes;
 using RhythmChess.Tests.Screens;
 using RhythmChess.Tests.Tutorial;
@@ -191,13 +193,19 @@ public sealed class TextSizeTests
     /// <summary>Views of screens other lanes are still mending, with the texts they still draw too small.</summary>
     private static readonly Dictionary<string, string[]> Awaiting = [];
 
-    public static TheoryData<string, EnumLanguageType> Cases()
+    /// <summary>The interface scales of the settings' two ends.</summary>
+    private static readonly int[] Scales = [100, 150];
+
+    public static TheoryData<string, EnumLanguageType, int> Cases()
     {
-        var data = new TheoryData<string, EnumLanguageType>();
+        var data = new TheoryData<string, EnumLanguageType, int>();
         foreach (var view in Views.Keys)
         {
-            data.Add(view, EnumLanguageType.English);
-            data.Add(view, EnumLanguageType.中文);
+            foreach (var scale in Scales)
+            {
+                data.Add(view, EnumLanguageType.English, scale);
+                data.Add(view, EnumLanguageType.中文, scale);
+            }
         }
 
         return data;
@@ -205,15 +213,29 @@ public sealed class TextSizeTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_text_of_a_view_is_drawn_at_14_px_or_more(string view, EnumLanguageType language)
+    public void Every_text_of_a_view_is_drawn_at_14_px_or_more(string view, EnumLanguageType language, int scale)
     {
         var probe = new TextSizeProbe();
-        using (Views[view](probe, language))
+        // On disk too, for the screens that read the settings, which applies them again.
+        TestHost.SettingsOnDisk = new GameSettings { InterfaceScale = scale };
+        Label.InterfaceScale = scale / 100f;
+        try
         {
-            Assert.True(probe.Measured > 0, "Nothing was drawn.");
-            var expected = Awaiting.GetValueOrDefault(view, []);
-            var small = probe.Small.Select(t => t.ToString()).Where(t => !Array.Exists(expected, e => t.Contains(e, StringComparison.Ordinal))).ToList();
-            Assert.True(small.Count == 0, $"{view} in {language}: {small.Count} texts under {TextSizeProbe.Smallest} px:\n{string.Join('\n', small)}");
+            using (Views[view](probe, language))
+            {
+                Assert.Equal(scale / 100f, Label.InterfaceScale);
+                Assert.True(probe.Measured > 0, "Nothing was drawn.");
+                var expected = Awaiting.GetValueOrDefault(view, []);
+                var small = probe.Small.Select(t => t.ToString()).Where(t => !Array.Exists(expected, e => t.Contains(e, StringComparison.Ordinal))).ToList();
+                Assert.True(small.Count == 0, $"{view} in {language} at {scale} %: {small.Count} texts under {TextSizeProbe.Smallest} px:\n{string.Join('\n', small)}");
+                var spilt = probe.Spilt.Select(t => t.ToString()).ToList();
+                Assert.True(spilt.Count == 0, $"{view} in {language} at {scale} %: {spilt.Count} texts leave their box or the screen:\n{string.Join('\n', spilt)}");
+            }
+        }
+        finally
+        {
+            TestHost.SettingsOnDisk = null;
+            Label.InterfaceScale = 1f;
         }
     }
 
