@@ -32,7 +32,7 @@ public static partial class BattleHud
         // The keys move only among the panel's buttons, never to the battle's under it.
         dim.SceneObject.AddComponent<FocusScope>().Modal = true;
         var title = UiKit.Value(card, "Title", 38f, UiKit.Gold);
-        Band(title, 6, 52);
+        Band(title, 4, 50);
         title.Shadow = true;
         controller.UIResultTitleText = title;
         var level = UiKit.Value(card, "LevelText", 20f, UiKit.MutedInk);

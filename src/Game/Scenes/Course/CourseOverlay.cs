@@ -19,6 +19,8 @@ public static class CourseOverlay
 
     private static readonly Color Sheet = new(0.02f, 0.03f, 0.07f, 0.8f);
 
+    private static readonly Color PromptBacking = new(0.02f, 0.03f, 0.07f, 0.9f);
+
     public static void Build(CourseController course)
     {
         ArgumentNullException.ThrowIfNull(course);
@@ -93,7 +95,10 @@ public static class CourseOverlay
         sheet.SceneObject.AddComponent<FocusScope>().Modal = true;
         if (tapToContinue)
         {
-            var line = UiKit.Rect(sheet.Transform, "TapToContinue", new Vector2(0, 1), Vector2.One, new Vector2(20, -96), new Vector2(-20, -54));
+            // Its own darker pill, so that at a large interface scale it never runs over the HUD's texts showing through.
+            var line = UiKit.Panel(sheet.Transform, "TapToContinue", PromptBacking, 21f);
+            line.RaycastTarget = false;
+            line.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-140, -96), new Vector2(140, -54));
             var prompt = UiKit.Text(line.Transform, "Prompt", "UI_TapToContinue", 26f, UiKit.MutedInk);
             prompt.RaycastTarget = false;
             prompt.SceneObject.AddComponent<CourseTargetControl>().YCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, -0.12f), new Keyframe(1, 0));

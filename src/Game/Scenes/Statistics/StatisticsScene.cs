@@ -101,7 +101,7 @@ public static class StatisticsScene
     private static void BuildPerfectChart(StatisticsControl control, Transform content, float top)
     {
         var card = Card(content, "PerfectShare", top, 170).Transform;
-        control.PerfectCaption = Caption(card, "Caption", 8);
+        control.PerfectCaption = Caption(card, "Caption", 6);
         control.PerfectChart = Chart(card, 38, 156, left: 56);
         Scale(card, "100%", 38);
         Scale(card, "50%", 88);
