@@ -88,6 +88,13 @@ public sealed class EncyclopediaPawnCourseController : Behaviour
         Show(SelfActionShowExplanRect, false);
         Show(MainRect, false);
         DataCenter.Instance.FirstGameConfig.IntoEncyclopediaScene = true;
+
+        // From the keyboard or a pad the focus stays on the page where the walk-through left it, not on Back
+        // (where the next confirm would leave the page).
+        if (UIEvents.Current is { FocusVisible: true } events)
+        {
+            events.SetFocus(SelfActionButton);
+        }
     }
 
     private static void Show(RectTransform? rect, bool shown) => rect?.SceneObject.SetActive(shown);

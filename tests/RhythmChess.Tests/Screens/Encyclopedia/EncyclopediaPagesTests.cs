@@ -14,6 +14,25 @@ namespace RhythmChess.Tests.Screens.Encyclopedia;
 /// <summary>The encyclopedia's hub, the chessman page's walk-through, the catalogue and the tips, through taps.</summary>
 public sealed class EncyclopediaPagesTests
 {
+    /// <summary>A gamepad's A walks the whole walk-through and leaves the focus on the page, where one more A cannot leave it.</summary>
+    [Fact]
+    public void A_gamepad_walks_the_walk_through_and_stays_on_the_page()
+    {
+        using var screen = new SceneTestHost(ScreenNames.EncyclopediaPawn);
+        var course = screen.Find<EncyclopediaPawnCourseController>("Encyclopedia");
+        screen.Step();
+        for (var i = 0; i < 8 && !screen.Flags.IntoEncyclopediaScene; i++)
+        {
+            screen.Press(Key.GamepadSouth);
+            screen.Step();
+        }
+
+        Assert.True(screen.Flags.IntoEncyclopediaScene);
+        Assert.Same(course.SelfActionButton, UIEvents.Current!.Focused);
+        screen.Press(Key.GamepadSouth);
+        Assert.Equal(ScreenNames.EncyclopediaPawn, SceneManager.ActiveSceneName);
+    }
+
     [Fact]
     public void The_walk_through_runs_once_step_by_step_and_then_the_hub_hint_is_gone_too()
     {
