@@ -2,6 +2,8 @@ using RhythmChess.Engine;
 using RhythmChess.Engine.Json;
 using RhythmChess.Engine.UI;
 using RhythmChess.Profile;
+using RhythmChess.Scenes;
+using RhythmChess.Settings;
 using RhythmChess.Tutorial;
 using Xunit;
 using Round = RhythmChess.Battle.GameRuntime.EnumGameRoundType;
@@ -78,6 +80,23 @@ public sealed class CourseIntroductionTests : IDisposable
         course.Input.PressKey(confirm);
         course.Step(2);
         Assert.Equal(CourseController.BeatPage, ShownPage());
+    }
+
+    [Fact]
+    public void The_board_page_names_the_cursor_keys_as_bound()
+    {
+        var shown = Course.CourseRects[1].Transform.Find("Keys")!.SceneObject.GetComponent<Label>()!;
+        Assert.Equal("Keys: Up / Left / Down / Right move the gold cursor,\nSpace / Enter taps its cell.", shown.Text);
+        try
+        {
+            Assert.True(SettingsStore.Bindings.TrySet(BindingAction.CursorTap, 0, Key.F, out _));
+            Assert.True(SettingsStore.Bindings.TrySet(BindingAction.CursorUp, 0, Key.I, out _));
+            Assert.Equal("Keys: I / Left / Down / Right move the gold cursor,\nF / Enter taps its cell.", CoursePages.BoardKeys());
+        }
+        finally
+        {
+            SettingsStore.Bindings.ResetToDefaults();
+        }
     }
 
     [Fact]

@@ -3,7 +3,9 @@ using RhythmChess.Assets;
 using RhythmChess.Data;
 using RhythmChess.Engine;
 using RhythmChess.Engine.UI;
+using RhythmChess.Localisation;
 using RhythmChess.Screens.Kit;
+using RhythmChess.Settings;
 
 namespace RhythmChess.Scenes;
 
@@ -53,6 +55,27 @@ public static class CoursePages
         Icon(page, "Right", HudIcons.HudFolder + HudPictures.TipMove, At(3, 3), 60f);
         Icon(page, "Capture", HudIcons.HudFolder + HudPictures.TipHurt, At(3, 2), 72f);
         Icon(page, "Far", HudIcons.ChangingFolder + EnumChessmanType.Pawn, At(1, 0), 56f).Color = UiKit.EnemyColour;
+
+        // The board answers the keys too, through its gold cursor; a player without a mouse is told how.
+        var keys = UiKit.Value(page, "Keys", 20f, UiKit.MutedInk);
+        keys.Wrap = true;
+        keys.ShrinkToFit = false;
+        keys.Text = BoardKeys();
+        keys.RectTransform.Set(Top, Top, new Vector2(-230, Middle - 150 + (Rows * Cell) + 6), new Vector2(230, Middle - 150 + (Rows * Cell) + 62));
+    }
+
+    /// <summary>The cursor's keys as the player bound them: the first key of each of its four moves, then every key that taps its cell.</summary>
+    public static string BoardKeys()
+    {
+        var bindings = SettingsStore.Bindings;
+        IEnumerable<Key> Keys(BindingAction action) => Enumerable.Range(0, KeyBindings.SlotCount)
+            .Select(slot => bindings.Get(action, slot))
+            .Where(key => key != Key.None && !KeyKinds.IsGamepad(key));
+        static string Named(IEnumerable<Key> keys) => string.Join(" / ", keys.Select(key => KeyNames.Of(key, null)));
+        BindingAction[] moves = [BindingAction.CursorUp, BindingAction.CursorLeft, BindingAction.CursorDown, BindingAction.CursorRight];
+        var text = LanguageInit.Instance.GetValue("Course_BoardKeys") ?? "";
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, text,
+            Named(moves.SelectMany(move => Keys(move).Take(1))), Named(Keys(BindingAction.CursorTap)));
     }
 
     /// <summary>The beat demonstration: the two round bars, each with a mark where its beat falls.</summary>
