@@ -186,71 +186,30 @@ public sealed class RulesOnlyBattle
     }
 
     /// <summary>The power key pressed: power on while there is energy, outside a pause.</summary>
-    public void PowerDown() => Inside(static b =>
-    {
-        if (b.runtime.GameRoundType != GameRuntime.EnumGameRoundType.None)
-        {
-            b.runtime.PowerState = b.runtime.Energy > 0;
-        }
-    });
+    public void PowerDown() => Inside(static b => b.runtime.PressPower());
 
     /// <summary>The power key released.</summary>
-    public void PowerUp() => Inside(static b =>
-    {
-        if (b.runtime.GameRoundType != GameRuntime.EnumGameRoundType.None)
-        {
-            b.runtime.PowerState = false;
-        }
-    });
+    public void PowerUp() => Inside(static b => b.runtime.ReleasePower());
 
     /// <summary>The active item of slot 1 to 3, used in an Enemy round only; true when it was used.</summary>
     public bool UseItem(int slot)
     {
-        if (slot < 1 || slot > 3 || runtime.GameRoundType != GameRuntime.EnumGameRoundType.Enemy)
+        var items = runtime.ActivePropses;
+        if (slot < 1 || slot > 3 || slot > items.Length)
         {
             return false;
         }
 
-        var items = runtime.ActivePropses;
-        var type = slot <= items.Length ? items[slot - 1] : EnumItemType.None;
         var used = false;
-        Inside(b =>
-        {
-            if (b.runtime.CanUseActivePropses(type))
-            {
-                b.runtime.UseActiveProps(type);
-                used = true;
-            }
-        });
+        Inside(b => used = b.runtime.UseItemInEnemyRound(items[slot - 1]));
         return used;
     }
 
     /// <summary>Changing into <paramref name="type"/>, in an Enemy round only; a change that fails leaves the battle as it was.</summary>
-    public void Change(EnumChessmanType type) => Inside(b =>
-    {
-        if (b.runtime.GameRoundType != GameRuntime.EnumGameRoundType.Enemy)
-        {
-            return;
-        }
-
-        try
-        {
-            b.runtime.BeginChanging(type);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Log.Warning($"Changing into {type} failed: {ex.Message}");
-        }
-    });
+    public void Change(EnumChessmanType type) => Inside(b => b.runtime.ChangeInEnemyRound(type));
 
     /// <summary>Pauses a running round; ignored during a count-down and before the start.</summary>
-    public void Pause() => Inside(static b =>
-    {
-        if (!b.driver.CountingDown && b.runtime.GameRoundType != GameRuntime.EnumGameRoundType.None)
-        {
-            b.runtime.PauseGame();
-        }
-    });
+    public void Pause() => Inside(static b => b.runtime.PauseRound(b.driver.CountingDown));
 
     /// <summary>Resumes after the screen's resume count-down of <paramref name="seconds"/>.</summary>
     public void Resume(int seconds) => Inside(b => b.driver.Countdown(seconds));

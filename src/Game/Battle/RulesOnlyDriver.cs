@@ -9,9 +9,6 @@ namespace RhythmChess.Battle;
 /// </summary>
 internal sealed class RulesOnlyDriver : Behaviour
 {
-    // Sums of frame times fall a hair short of what they should reach; within this a second counts as over.
-    private const float FrameTimeTolerance = 1e-5f;
-
     private int startSeconds = -1;
     private Sequence? countdown;
 
@@ -47,22 +44,12 @@ internal sealed class RulesOnlyDriver : Behaviour
     private IEnumerator CountDown(int seconds)
     {
         var left = (float)seconds;
-        while (true)
+        while (!GameRuntime.CountdownTick(ref left))
         {
-            left -= Time.DeltaTime;
-            if (left <= FrameTimeTolerance)
-            {
-                break;
-            }
-
             yield return null;
         }
 
-        if (GameRuntime.Instance is { } runtime)
-        {
-            runtime.NowTiming += -left;
-            runtime.StartGame();
-        }
+        GameRuntime.Instance?.EndCountdown(left);
 
         countdown = null;
     }

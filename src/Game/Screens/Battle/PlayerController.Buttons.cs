@@ -34,14 +34,7 @@ public partial class PlayerController
         }
 
         Note(BattleInputKind.PowerDown);
-        if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
-        {
-            return;
-        }
-
-        var before = runtime.PowerState;
-        runtime.PowerState = runtime.Energy > 0;
-        if (runtime.PowerState != before)
+        if (Runtime is { } runtime && runtime.PressPower(ForcePassPower))
         {
             GameRoundChanged(ForcePassPower ? EnumGameRoundType.Self : runtime.GameRoundType);
         }
@@ -55,14 +48,7 @@ public partial class PlayerController
         }
 
         Note(BattleInputKind.PowerUp);
-        if (Runtime is not { } runtime || (runtime.GameRoundType == EnumGameRoundType.None && !ForcePassPower))
-        {
-            return;
-        }
-
-        var before = runtime.PowerState;
-        runtime.PowerState = false;
-        if (before)
+        if (Runtime is { } runtime && runtime.ReleasePower(ForcePassPower))
         {
             GameRoundChanged(ForcePassPower ? EnumGameRoundType.Enemy : runtime.GameRoundType);
         }
@@ -77,17 +63,10 @@ public partial class PlayerController
         }
 
         Note(BattleInputKind.Item, index);
-        if (index < 1 || index > 3 || index > ActivePropsStructs.Length || Runtime is not { } runtime
-            || runtime.GameRoundType != EnumGameRoundType.Enemy)
-        {
-            return;
-        }
-
-        var itemType = ActivePropsStructs[index - 1].ItemType;
-        if (runtime.CanUseActivePropses(itemType))
+        if (index >= 1 && index <= 3 && index <= ActivePropsStructs.Length
+            && Runtime?.UseItemInEnemyRound(ActivePropsStructs[index - 1].ItemType) == true)
         {
             useItem = true;
-            runtime.UseActiveProps(itemType);
         }
     }
 
@@ -112,20 +91,7 @@ public partial class PlayerController
             return;
         }
 
-        if (Runtime is not { } runtime || runtime.GameRoundType != EnumGameRoundType.Enemy)
-        {
-            return;
-        }
-
-        try
-        {
-            runtime.BeginChanging(type);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            // A failed change leaves the battle as it was; the player can go on.
-            Log.Warning($"Changing into {type} failed: {ex.Message}");
-        }
+        Runtime?.ChangeInEnemyRound(type);
     }
 
     /// <summary>Switches between the changing panel and the item panel.</summary>
@@ -170,13 +136,10 @@ public partial class PlayerController
             return;
         }
 
-        if (waitStartCoroutine is not null || Runtime is not { } runtime || runtime.GameRoundType == EnumGameRoundType.None)
+        if (Runtime?.PauseRound(countingDown: waitStartCoroutine is not null) == true)
         {
-            return;
+            ShowPausePanel();
         }
-
-        runtime.PauseGame();
-        ShowPausePanel();
     }
 
     /// <summary>The pause panel, with the keys' way on (Enter) on Resume.</summary>

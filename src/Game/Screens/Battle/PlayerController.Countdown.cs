@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RhythmChess.Battle;
 using RhythmChess.Engine;
 
 namespace RhythmChess.Screens;
@@ -7,9 +8,6 @@ namespace RhythmChess.Screens;
 /// <summary>Preparation and the count-downs before the battle starts or resumes.</summary>
 public partial class PlayerController
 {
-    // Sums of frame times fall a hair short of what they should reach; within this a second counts as over.
-    private const float FrameTimeTolerance = 1e-5f;
-
     /// <summary>
     /// Counts down from <paramref name="waitSecond"/>, one digit a second, then starts the battle. The digits run on
     /// one clock, so the count-down lasts its seconds exactly and the round it starts has already run the part of
@@ -18,16 +16,10 @@ public partial class PlayerController
     public IEnumerator WaitStart(int waitSecond)
     {
         var left = (float)waitSecond;
-        while (true)
+        while (!GameRuntime.CountdownTick(ref left))
         {
-            left -= Time.DeltaTime;
-            if (left <= FrameTimeTolerance)
-            {
-                break;
-            }
-
             // Each digit's own second runs from 1 down to 0.
-            var digit = (int)MathF.Ceiling(left - FrameTimeTolerance);
+            var digit = (int)MathF.Ceiling(left - GameRuntime.CountdownTolerance);
             var t = left - (digit - 1);
             var scale = t < 0.9f ? t / 0.9f : 1f - (0.5f * (t - 0.9f));
             SetCenterNumTextRect(scale, DecimalText.Of(digit));
@@ -35,12 +27,7 @@ public partial class PlayerController
         }
 
         SetCenterNumTextRect(0, "");
-        if (Runtime is { } runtime)
-        {
-            runtime.NowTiming += -left;
-            runtime.StartGame();
-        }
-
+        Runtime?.EndCountdown(left);
         waitStartCoroutine = null;
     }
 
