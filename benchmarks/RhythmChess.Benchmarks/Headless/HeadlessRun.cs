@@ -7,8 +7,8 @@ namespace RhythmChess.Benchmarks.Headless;
 /// Headless frames per second of processor time, whole process: the game run headless with the bot on battle 1-1
 /// (<c>--headless --autoplay --battle 1-1</c>) beside the headless Sandbox (<c>--headless --scene Sandbox</c>), each
 /// run for a few frames and for many, so that the start-up drops out: frames over processor time of the difference.
-/// Processor time is the children's user and system time of this process (Linux), so it counts every thread of the
-/// game. Build the solution in Release first; <c>dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks -- headless</c>.
+/// Processor time is the children's user and system time of this process (Linux, to the microsecond), so it counts
+/// every thread of the game. Build the solution in Release first; <c>dotnet run -c Release --project benchmarks/RhythmChess.Benchmarks -- headless</c>.
 /// </summary>
 public static class HeadlessRun
 {
@@ -17,16 +17,13 @@ public static class HeadlessRun
 
     private const int ShortFrames = 1_000;
 
-    /// <summary>Clock ticks a second of /proc's process times (USER_HZ, 100 on Linux).</summary>
-    private const double TicksPerSecond = 100;
-
     public static int Run(string[] args)
     {
         var runs = args.Length >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var frames = args.Length >= 4 && args[2] == "--frames" ? int.Parse(args[3], CultureInfo.InvariantCulture) : 300_000;
-        if (!File.Exists("/proc/self/stat"))
+        if (!OperatingSystem.IsLinux())
         {
-            Console.Error.WriteLine("headless: needs Linux (/proc) for the processor time of the runs.");
+            Console.Error.WriteLine("headless: needs Linux for the processor time of the runs.");
             return 2;
         }
 
@@ -90,7 +87,7 @@ public static class HeadlessRun
             info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
             info.ArgumentList.Add("--data-dir");
             info.ArgumentList.Add(data);
-            var before = ChildrenSeconds();
+            var before = ChildProcessorTime.Seconds();
             using var process = Process.Start(info) ?? throw new InvalidOperationException($"{game} did not start.");
             process.OutputDataReceived += static (_, _) => { };
             process.ErrorDataReceived += static (_, _) => { };
@@ -102,7 +99,7 @@ public static class HeadlessRun
                 throw new InvalidOperationException($"{game} {string.Join(' ', info.ArgumentList)} exited with {process.ExitCode}.");
             }
 
-            return ChildrenSeconds() - before;
+            return ChildProcessorTime.Seconds() - before;
         }
         finally
         {
@@ -111,14 +108,6 @@ public static class HeadlessRun
                 Directory.Delete(data, recursive: true);
             }
         }
-    }
-
-    /// <summary>User and system time of the children this process has waited for (fields 16 and 17 of /proc/self/stat).</summary>
-    private static double ChildrenSeconds()
-    {
-        var stat = File.ReadAllText("/proc/self/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / TicksPerSecond;
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);

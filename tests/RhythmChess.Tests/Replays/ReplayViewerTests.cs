@@ -19,15 +19,7 @@ public sealed class ReplayViewerTests
     public void Seeking_ahead_and_back_lands_on_the_moment_and_the_replay_still_ends_as_recorded_changing_no_save()
     {
         using var battle = new BattleScreenHost(level: 2);
-        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
-        bot.Input = battle.Input;
-        bot.Replay = false;
-        battle.Run(() => battle.Screen.Session?.Recorded is not null);
-        var recorded = battle.Screen.Session!.Recorded!;
-        SceneObject.Destroy(bot.SceneObject);
-        battle.Step();
-        Assert.True(ReplayPlayback.Watch(recorded));
-        battle.Run(() => SceneObject.Find("ReplayViewerControl") is not null && RhythmChess.Battle.GameRuntime.Instance!.BattleClockRunning);
+        var recorded = RecordAndWatch(battle);
 
         // Taken once the recorded battle's scene has ended and saved its rewards.
         var profile = JsonDocuments.Serialize(DataCenter.Instance.PlayerConfig);
@@ -114,15 +106,8 @@ public sealed class ReplayViewerTests
     public void The_keyboard_or_a_gamepad_alone_works_the_viewer(Key faster, Key slower, Key ahead, Key confirm, Key back)
     {
         using var battle = new BattleScreenHost(level: 2);
-        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
-        bot.Input = battle.Input;
-        bot.Replay = false;
-        battle.Run(() => battle.Screen.Session?.Recorded is not null);
-        var recorded = battle.Screen.Session!.Recorded!;
-        SceneObject.Destroy(bot.SceneObject);
-        battle.Step();
-        Assert.True(ReplayPlayback.Watch(recorded));
-        battle.Run(() => SceneObject.Find("ReplayViewerControl") is not null && RhythmChess.Battle.GameRuntime.Instance!.BattleTime > 2);
+        RecordAndWatch(battle);
+        battle.Run(() => battle.Runtime.BattleTime > 2);
 
         void Press(Key key)
         {
@@ -150,6 +135,21 @@ public sealed class ReplayViewerTests
 
         Press(back);
         battle.Run(() => SceneManager.ActiveSceneName == ScreenNames.Replays);
+    }
+
+    /// <summary>The bot fights the battle to its end; then its recording plays in the viewer, its clock running.</summary>
+    private static ReplayDocument RecordAndWatch(BattleScreenHost battle)
+    {
+        var bot = new SceneObject("BattleBot").AddComponent<BattleBot>();
+        bot.Input = battle.Input;
+        bot.Replay = false;
+        battle.Run(() => battle.Screen.Session?.Recorded is not null);
+        var recorded = battle.Screen.Session!.Recorded!;
+        SceneObject.Destroy(bot.SceneObject);
+        battle.Step();
+        Assert.True(ReplayPlayback.Watch(recorded));
+        battle.Run(() => SceneObject.Find("ReplayViewerControl") is not null && RhythmChess.Battle.GameRuntime.Instance!.BattleClockRunning);
+        return recorded;
     }
 
     /// <summary>Every file of the save folder with its bytes (but the lock the running game holds).</summary>

@@ -24,10 +24,13 @@ public sealed class HudStripTests
         runtime.TempAddHurtCount = 2;
         runtime.SelfVertigoRound = 1;
         runtime.SelfGetRound = 2;
+        var self = runtime.CustomsPassData!.GameConfig.SelfData.SelfChessmanData;
+        self.ReflectDamageCount = 2;
+        self.ImmuneTrapsCount = 1;
         battle.Step(2);
 
         var icons = battle.Screen.playStateHandleList.Select(h => h.GetComponent<RectTransform>()!.Rect).ToList();
-        Assert.Equal(4, icons.Count);
+        Assert.Equal(6, icons.Count);
         var chips = new List<(string Name, UIRect Rect)>();
         chips.AddRange(icons.Select((rect, i) => ("icon " + i, rect)));
         if (battle.Screen.UIDistanceRect is { } distance && distance.SceneObject.ActiveInHierarchy)

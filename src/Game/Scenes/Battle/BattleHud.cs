@@ -30,8 +30,8 @@ public static partial class BattleHud
 
     /// <param name="replay">A replay's HUD: the viewer's bar pauses it, so the battle's own pause button is left out.</param>
     /// <param name="bandUnderTop">
-    /// A band (the practice badge, the song's time) fills the strip under the top panel, where the status icons
-    /// would be: they go to the gap under the board instead.
+    /// Something else (infinite mode's distance, the practice badge, the song's time) shares the strip under the top
+    /// panel, where the status icons would be: they go to the gap under the board instead, where all six fit.
     /// </param>
     public static Canvas Build(PlayerController controller, bool replay = false, bool bandUnderTop = false)
     {

@@ -63,7 +63,8 @@ public static class BattleScene
         var practice = replay ? null : BattleSession.Current is { IsPractice: true } session ? session : null;
         var level = Battle.GameRuntime.Instance?.CustomsPassData;
         var song = Music.SongBattle.Of(level) is not null;
-        BattleHud.Build(controller, replay, bandUnderTop: !replay && (practice is not null || song));
+        var infinite = level?.GameConfig?.GameConfigType == Data.EnumGameConfigType.InfiniteMode;
+        BattleHud.Build(controller, replay, bandUnderTop: !replay && (practice is not null || song || infinite));
         obj.AddComponent<BattleDesktopControls>().Controller = controller;
         if (replay)
         {
@@ -73,7 +74,7 @@ public static class BattleScene
         }
         else if (practice is not null)
         {
-            PracticeHud.Build(practice.BeatSpeed, besideDistance: level?.GameConfig?.GameConfigType == Data.EnumGameConfigType.InfiniteMode);
+            PracticeHud.Build(practice.BeatSpeed, besideDistance: infinite);
         }
 
         if (song)

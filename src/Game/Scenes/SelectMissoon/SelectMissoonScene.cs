@@ -230,8 +230,17 @@ public static partial class SelectMissoonScene
         shade.Color = new Color(0.02f, 0.03f, 0.06f, 0.5f);
         shade.CornerRadius = 8f;
         shade.RaycastTarget = false;
-        var padlock = new SceneObject("Padlock", lockRect.Transform).AddComponent<Image>();
-        padlock.SceneObject.AddComponent<RectTransform>().Set(new Vector2(0.25f, 0.6f), new Vector2(0.75f, 0.92f), Vector2.Zero, Vector2.Zero);
+
+        // A badge in the tile's top corner, where a won level shows its tick, so it covers none of the trophy row.
+        var badge = new SceneObject("PadlockBadge", lockRect.Transform).AddComponent<Image>();
+        badge.SceneObject.AddComponent<RectTransform>().Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, -2), new Vector2(2, 36));
+        badge.Color = Color.FromHex("#1B2436");
+        badge.CornerRadius = 19f;
+        badge.BorderWidth = 2f;
+        badge.BorderColor = UiKit.Gold;
+        badge.RaycastTarget = false;
+        var padlock = new SceneObject("Padlock", badge.Transform).AddComponent<Image>();
+        padlock.SceneObject.AddComponent<RectTransform>().Stretch(6f);
         padlock.Picture = MenuPictures.Get(MenuPictures.Lock);
         padlock.PreserveAspect = true;
         padlock.RaycastTarget = false;

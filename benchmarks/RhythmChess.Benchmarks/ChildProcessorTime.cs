@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
 
-namespace RhythmChess.Benchmarks.Start;
+namespace RhythmChess.Benchmarks;
 
 /// <summary>
 /// Processor time (user + system) of the children this process has waited for, to the microsecond; every
-/// thread of a child counts. /proc's figures are in 10 ms ticks, too coarse for a launch of a fifth of a second.
+/// thread of a child counts. /proc's figures are in 10 ms ticks, too coarse for a launch of a fifth of a second
+/// or a tenth of a second of headless frames.
 /// </summary>
 internal static partial class ChildProcessorTime
 {
