@@ -28,6 +28,7 @@ internal sealed class InterfaceLayers : IDisposable
     private readonly Dictionary<Graphic, Layer> layers = new(ReferenceEqualityComparer.Instance);
     private readonly List<Graphic> dropped = [];
     private bool[] settled = new bool[512];
+    private bool[] shown = new bool[512];
     private int[] signatures = new int[512];
     private int frame;
 
@@ -38,6 +39,7 @@ internal sealed class InterfaceLayers : IDisposable
         if (settled.Length < items.Count)
         {
             settled = new bool[items.Count * 2];
+            shown = new bool[items.Count * 2];
             signatures = new int[items.Count * 2];
         }
 
@@ -56,6 +58,7 @@ internal sealed class InterfaceLayers : IDisposable
             seen.Frame = frame;
             signatures[i] = signature;
             settled[i] = seen.Same >= SettleFrames && item.Clip is null;
+            shown[i] = !InvisibleItems.Is(item);
         }
 
         if (frame % 60 == 0)
@@ -67,15 +70,23 @@ internal sealed class InterfaceLayers : IDisposable
     /// <summary>
     /// How many graphics from <paramref name="start"/> on can be drawn from one layer (0 when none). A run ends where
     /// the next graphic would stretch the layer over empty screen (the top bar and the bottom panel are layers apart).
+    /// A graphic that leaves no pixel (an empty text, a faded-out image) joins a run without widening it.
     /// </summary>
     public int Run(List<UIDrawItem> items, int start)
     {
         var end = start;
         var bounds = default(UIRect);
+        var any = false;
         while (end < items.Count && settled[end])
         {
             var rect = items[end].Rect;
-            if (end > start)
+            if (!shown[end])
+            {
+                end++;
+                continue;
+            }
+
+            if (any)
             {
                 var union = Union(bounds, rect);
                 if (Area(union) > (Area(bounds) + Area(rect)) * 1.25f)
@@ -88,12 +99,28 @@ internal sealed class InterfaceLayers : IDisposable
             else
             {
                 bounds = rect;
+                any = true;
             }
 
             end++;
         }
 
         return end - start >= MinimumRun ? end - start : 0;
+    }
+
+    /// <summary>What a run's layer must cover (before the margin): the graphics of the run that leave a pixel; null when none does.</summary>
+    public UIRect? Area(List<UIDrawItem> items, int start, int count)
+    {
+        UIRect? area = null;
+        for (var i = start; i < start + count; i++)
+        {
+            if (shown[i])
+            {
+                area = area is { } so ? Union(so, items[i].Rect) : items[i].Rect;
+            }
+        }
+
+        return area;
     }
 
     private static UIRect Union(UIRect a, UIRect b)
@@ -109,25 +136,22 @@ internal sealed class InterfaceLayers : IDisposable
     public void Draw(List<UIDrawItem> items, int start, int count, Letterbox box, Func<UIRect, Raylib_cs.Rectangle> toWindow, Action<UIDrawItem> drawItem)
     {
         var key = 17;
-        var minX = float.MaxValue;
-        var minY = float.MaxValue;
-        var maxX = float.MinValue;
-        var maxY = float.MinValue;
         for (var i = start; i < start + count; i++)
         {
             key = HashCode.Combine(key, signatures[i], RuntimeHelpers.GetHashCode(items[i].Graphic));
-            var r = toWindow(items[i].Rect);
-            minX = MathF.Min(minX, r.X);
-            minY = MathF.Min(minY, r.Y);
-            maxX = MathF.Max(maxX, r.X + r.Width);
-            maxY = MathF.Max(maxY, r.Y + r.Height);
         }
 
+        if (Area(items, start, count) is not { } area)
+        {
+            return;
+        }
+
+        var r = toWindow(area);
         var margin = Margin * box.Scale;
-        var x = (int)MathF.Max(0, MathF.Floor(minX - margin));
-        var y = (int)MathF.Max(0, MathF.Floor(minY - margin));
-        var width = (int)MathF.Min(box.WindowWidth, MathF.Ceiling(maxX + margin)) - x;
-        var height = (int)MathF.Min(box.WindowHeight, MathF.Ceiling(maxY + margin)) - y;
+        var x = (int)MathF.Max(0, MathF.Floor(r.X - margin));
+        var y = (int)MathF.Max(0, MathF.Floor(r.Y - margin));
+        var width = (int)MathF.Min(box.WindowWidth, MathF.Ceiling(r.X + r.Width + margin)) - x;
+        var height = (int)MathF.Min(box.WindowHeight, MathF.Ceiling(r.Y + r.Height + margin)) - y;
         if (width <= 0 || height <= 0)
         {
             return;

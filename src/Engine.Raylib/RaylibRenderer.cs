@@ -155,6 +155,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawItem(UIDrawItem item)
     {
+        if (InvisibleItems.Is(item))
+        {
+            return;
+        }
+
         switch (item.Graphic)
         {
             case Image image:
@@ -591,17 +596,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var color = image.Color * image.Tint;
         color = color.WithAlpha(color.A * item.Alpha);
-        if (color.A <= 0.002f && (image.BorderWidth <= 0 || image.BorderColor.A * item.Alpha <= 0.002f))
-        {
-            return;
-        }
-
         var r = ToWindow(item.Rect);
         var fill = Math.Clamp(image.FillAmount, 0f, 1f);
-        if (image.FillMethod != FillMethod.None && fill <= 0f)
-        {
-            return;
-        }
 
         if (image.FillMethod == FillMethod.Radial && image.Picture is null)
         {
@@ -666,11 +662,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var color = label.Color * label.Tint;
         color = color.WithAlpha(color.A * item.Alpha);
-        if (color.A <= 0.002f || string.IsNullOrEmpty(label.Text))
-        {
-            return;
-        }
-
         var cache = textCache.GetOrCreateValue(label);
         cache.Update(label, item.Rect, font, wrapLines);
         var scale = Box.Scale;

@@ -1,3 +1,4 @@
+using RhythmChess.Engine;
 using RhythmChess.Engine.Raylib;
 using RhythmChess.Engine.UI;
 using Xunit;
@@ -60,6 +61,47 @@ public sealed class InterfaceLayersTests
         Assert.Equal(3, layers.Run(items, 0));
         Assert.Equal(2, layers.Run(items, 3));
         Assert.Equal(0, layers.Run(items, 5));
+    }
+
+    [Theory]
+    [InlineData("empty text")]
+    [InlineData("faded-out text")]
+    [InlineData("clear image")]
+    [InlineData("image filled to nothing")]
+    public void A_graphic_that_leaves_no_pixel_joins_a_run_without_widening_its_layer(string blank)
+    {
+        // Between a banner's panel and its text, something board-sized that shows nothing.
+        var board = new UIRect(90, 160, 360, 640);
+        UIDrawItem nothing = blank switch
+        {
+            "empty text" => new(new Label { Text = "" }, board, 1, false, false),
+            "faded-out text" => new(new Label { Text = "tip" }, board, 0, false, false),
+            "clear image" => new(new Image { Color = Color.White.WithAlpha(0) }, board, 1, false, false),
+            _ => new(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0 }, board, 1, false, false),
+        };
+        List<UIDrawItem> items =
+        [
+            new(new Image(), new UIRect(20, 236, 500, 60), 1, false, false),
+            nothing,
+            new(new Label { Text = "Your round" }, new UIRect(20, 236, 500, 60), 1, false, false),
+        ];
+        Settle(items);
+
+        Assert.Equal(3, layers.Run(items, 0));
+        Assert.Equal(new UIRect(20, 236, 500, 60), layers.Area(items, 0, 3));
+    }
+
+    [Fact]
+    public void A_run_of_graphics_that_leave_no_pixel_has_no_layer()
+    {
+        List<UIDrawItem> items =
+        [
+            new(new Label { Text = "" }, new UIRect(0, 0, 540, 170), 1, false, false),
+            new(new Image(), new UIRect(20, 20, 40, 40), 0, false, false),
+        ];
+        Settle(items);
+
+        Assert.Null(layers.Area(items, 0, layers.Run(items, 0)));
     }
 
     private void Settle(List<UIDrawItem> items)
