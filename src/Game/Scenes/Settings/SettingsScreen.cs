@@ -122,12 +122,15 @@ public static partial class SettingsScreen
         return button;
     }
 
-    /// <summary>A muted explanation of two lines under the <paramref name="index"/> rows above it.</summary>
+    /// <summary>
+    /// A muted explanation under the <paramref name="index"/> rows above it: two lines, with room for four so that a
+    /// larger interface scale draws it larger instead of shrinking it back.
+    /// </summary>
     private static void Hint(Transform page, string key, int index)
     {
         var y = 8f + (index * 72f);
         var hint = UiKit.Text(page, "Hint", key, 19f, UiKit.MutedInk, TextAlign.TopLeft);
         hint.Wrap = true;
-        hint.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, y), new Vector2(-20, y + 72f));
+        hint.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, y), new Vector2(-20, y + 144f));
     }
 }
