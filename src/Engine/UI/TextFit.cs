@@ -33,7 +33,9 @@ public static class TextFit
                 return size;
             }
 
-            size = MathF.Max(minimum, size * Step);
+            // Above its own size, the next try is never under it: a larger interface scale never draws a text
+            // smaller than the smallest one does.
+            size = size > label.FontSize ? MathF.Max(label.FontSize, size * Step) : MathF.Max(minimum, size * Step);
         }
     }
 }

@@ -259,6 +259,61 @@ public sealed class TextSizeTests
         Assert.Equal(drawn < TextSizeProbe.Smallest ? [drawn] : [], small, new RoughSize());
     }
 
+    [Theory]
+    [InlineData("Kill points", 20f, 188f, 18f)]
+    [InlineData("A caption far too long for the little box it was given", 20f, 120f, 40f)]
+    [InlineData("领取全部奖励并继续前进", 24f, 160f, 40f)]
+    public void A_larger_interface_scale_never_draws_a_text_smaller(string text, float fontSize, float width, float height)
+    {
+        var probe = new TextSizeProbe();
+        using var screen = new SceneTestHost(ScreenNames.Sandbox, renderer: probe);
+        var canvas = UIFactory.CreateCanvas("Probe", sortOrder: 100);
+        var label = UIFactory.CreateLabel(canvas.Transform, "Caption", text, fontSize);
+        label.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(10 + width, 10 + height));
+        try
+        {
+            var sizes = Enumerable.Range(10, 6).Select(scale =>
+            {
+                Label.InterfaceScale = scale / 10f;
+                screen.Step();
+                return probe.Drawn.Single(t => t.Text == text).Size;
+            }).ToList();
+            Assert.All(sizes.Skip(1), size => Assert.True(size >= sizes[0] - 0.01f, $"{string.Join(", ", sizes)} px from 100 % to 150 %"));
+        }
+        finally
+        {
+            Label.InterfaceScale = 1f;
+        }
+    }
+
+    [Theory]
+    [InlineData("too wide for its box", 40f, 200f, false, false, "leaves its box")]
+    [InlineData("over the edge", 510f, 200f, true, false, "leaves the screen")]
+    [InlineData("over another", 20f, 610f, true, false, "overlaps")]
+    [InlineData("under a panel", 20f, 610f, true, true, null)]
+    public void The_probe_finds_a_text_that_spills(string text, float left, float top, bool shrink, bool panelBetween, string? found)
+    {
+        var probe = new TextSizeProbe();
+        using var screen = new SceneTestHost(ScreenNames.Sandbox, renderer: probe);
+        var canvas = UIFactory.CreateCanvas("Probe", sortOrder: 100);
+        var below = UIFactory.CreateLabel(canvas.Transform, "Below", "A caption under it", 24f);
+        below.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(20, 600), new Vector2(320, 640));
+        if (panelBetween)
+        {
+            UIFactory.CreateImage(canvas.Transform, "Panel", Color.Black).RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0, 560), new Vector2(540, 700));
+        }
+
+        var label = UIFactory.CreateLabel(canvas.Transform, "Caption", text, 24f);
+        label.ShrinkToFit = shrink;
+        label.Wrap = false;
+        label.RectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(left, top), new Vector2(left + 120, top + 40));
+        screen.Step();
+
+        var spilt = probe.Spilt.Where(t => t.Contains(text, StringComparison.Ordinal)).ToList();
+        Assert.Equal(found is null ? 0 : 1, spilt.Count);
+        Assert.All(spilt, t => Assert.Contains(found!, t, StringComparison.Ordinal));
+    }
+
     private sealed class RoughSize : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.01f;

@@ -14,7 +14,7 @@ public static partial class SettingsScreen
 
     private static void BuildTiming(SettingsControl control, Transform page)
     {
-        RowsPage(control, page, "UI_TimingHint", SettingId.AudioOffset, SettingId.VisualOffset);
+        RowsPage(control, page, "UI_TimingHint", TightHint, SettingId.AudioOffset, SettingId.VisualOffset);
 
         var audio = WizardArea(page, "AudioWizard", "UI_AudioWizard", 228, 470);
         OffsetWizardBuilder.Build(audio).Used += control.Refresh;

@@ -17,6 +17,11 @@ public static partial class SettingsScreen
 
     public const float PageTop = 144f;
 
+    // The explanation's room: two lines where more follows under it, four where the page ends with it, so that a
+    // larger interface scale draws it larger instead of shrinking it back.
+    private const float TightHint = 72f;
+    private const float OpenHint = 144f;
+
     private static readonly string[] TabKeys = ["UI_TabAudio", "UI_TabTiming", "UI_TabDisplay", "UI_TabGame", "UI_TabControls"];
 
     /// <summary>The scene "Settings": the screen on its own; back goes to the start menu.</summary>
@@ -70,24 +75,24 @@ public static partial class SettingsScreen
 
         control.Tabs = tabs;
         control.Pages = pages;
-        RowsPage(control, pages[0].Transform, "UI_AudioHint", SettingId.Sound, SettingId.MasterVolume, SettingId.MusicVolume, SettingId.EffectsVolume, SettingId.MuteWhenUnfocused);
+        RowsPage(control, pages[0].Transform, "UI_AudioHint", OpenHint, SettingId.Sound, SettingId.MasterVolume, SettingId.MusicVolume, SettingId.EffectsVolume, SettingId.MuteWhenUnfocused);
         BuildTiming(control, pages[1].Transform);
-        RowsPage(control, pages[2].Transform, "UI_DisplayHint", SettingId.WindowMode, SettingId.VSync, SettingId.FrameRateCap, SettingId.InterfaceScale, SettingId.ReducedMotion, SettingId.ColourBlindPalette);
-        RowsPage(control, pages[3].Transform, "UI_ExplosionHint", SettingId.Language, SettingId.Explosion);
+        RowsPage(control, pages[2].Transform, "UI_DisplayHint", OpenHint, SettingId.WindowMode, SettingId.VSync, SettingId.FrameRateCap, SettingId.InterfaceScale, SettingId.ReducedMotion, SettingId.ColourBlindPalette);
+        RowsPage(control, pages[3].Transform, "UI_ExplosionHint", OpenHint, SettingId.Language, SettingId.Explosion);
         BuildControls(control, pages[4].Transform);
         root.SetActive(true);
         return control;
     }
 
     /// <summary>A page of rows, one under the other, with an explanation under them.</summary>
-    private static void RowsPage(SettingsControl control, Transform page, string hintKey, params SettingId[] ids)
+    private static void RowsPage(SettingsControl control, Transform page, string hintKey, float hintHeight, params SettingId[] ids)
     {
         for (var i = 0; i < ids.Length; i++)
         {
             Row(control, page, ids[i], i);
         }
 
-        Hint(page, hintKey, ids.Length);
+        Hint(page, hintKey, ids.Length, hintHeight);
     }
 
     /// <summary>A row: the setting's name, and its value between a "&lt;" and a "&gt;" button.</summary>
@@ -122,12 +127,12 @@ public static partial class SettingsScreen
         return button;
     }
 
-    /// <summary>A muted explanation of two lines under the <paramref name="index"/> rows above it.</summary>
-    private static void Hint(Transform page, string key, int index)
+    /// <summary>A muted explanation under the <paramref name="index"/> rows above it.</summary>
+    private static void Hint(Transform page, string key, int index, float height)
     {
         var y = 8f + (index * 72f);
         var hint = UiKit.Text(page, "Hint", key, 19f, UiKit.MutedInk, TextAlign.TopLeft);
         hint.Wrap = true;
-        hint.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, y), new Vector2(-20, y + 72f));
+        hint.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(20, y), new Vector2(-20, y + height));
     }
 }
