@@ -121,7 +121,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
 
         Unload();
-        var wanted = !loadedOnce && firstFrame is not null ? [.. codepoints.Where(c => c < 127 || firstFrame.Contains(c))] : codepoints;
+        var wanted = !loadedOnce && firstFrame is not null ? FirstFrameSet(firstFrame) : codepoints;
         loadedOnce = true;
         if (fontFile is not null)
         {
@@ -142,6 +142,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         Version++;
         advances.Clear();
     }
+
+    // Apart from EnsureSize: a lambda there capturing its parameter would cost a closure on every call, every frame.
+    private int[] FirstFrameSet(IReadOnlySet<int> firstFrame) => [.. codepoints.Where(c => c < 127 || firstFrame.Contains(c))];
 
     /// <summary>Counts the atlases loaded: what was drawn with an older one is drawn again.</summary>
     public int Version { get; private set; }
