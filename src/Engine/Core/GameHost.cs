@@ -90,7 +90,7 @@ public sealed class GameHost : IDisposable
         else
         {
             unsimulated = 0f;
-            gridLeft = 0f;
+            grid.Reset();
             StepFreely(deltaTime * Simulation.Speed);
         }
 
@@ -123,12 +123,11 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    // Shorter rests of a frame are dropped: they would only run the world for nothing.
-    private const float MinimumStep = 1e-6f;
+    private const float MinimumStep = StepGrid.MinimumStep;
 
-    // Frame time the grid of fixed steps has not used yet, and the time left to the grid's next line.
+    // Frame time the grid of fixed steps has not used yet, and the grid itself.
     private float unsimulated;
-    private float gridLeft;
+    private StepGrid grid;
 
     private void StepFreely(float remaining)
     {
@@ -155,7 +154,7 @@ public sealed class GameHost : IDisposable
         // A tick may end the grid (a battle that stops); the rest of the frame is then dropped.
         while (!QuitRequested && Simulation.FixedStep > 0f)
         {
-            var step = NextGridStep();
+            var step = grid.Next(Simulation.FixedStep, Simulation.StepLimit);
             if (unsimulated - step < -MinimumStep)
             {
                 return;
@@ -165,24 +164,8 @@ public sealed class GameHost : IDisposable
             Time.RealtimeSinceStartup = frameTime - (left / Simulation.Speed);
             Tick(step, poll: true);
             unsimulated = left;
-            gridLeft -= step;
+            grid.Took(step);
         }
-    }
-
-    private float NextGridStep()
-    {
-        if (gridLeft <= MinimumStep)
-        {
-            gridLeft = Simulation.FixedStep;
-        }
-
-        var step = gridLeft;
-        if (Simulation.StepLimit?.Invoke() is > 0f and var limit && limit < step)
-        {
-            step = MathF.Max(limit, MinimumStep);
-        }
-
-        return step;
     }
 
     private static float NextStep(float remaining)
@@ -193,12 +176,7 @@ public sealed class GameHost : IDisposable
             step = Simulation.MaxStep;
         }
 
-        if (Simulation.StepLimit?.Invoke() is > 0f and var limit && limit < step)
-        {
-            step = MathF.Max(limit, MinimumStep);
-        }
-
-        return step;
+        return StepGrid.Limited(step, Simulation.StepLimit);
     }
 
     private void Tick(float deltaTime, bool poll)
@@ -229,9 +207,9 @@ public sealed class GameHost : IDisposable
             {
                 if (Simulation.FixedStep > 0f)
                 {
-                    var step = NextGridStep();
+                    var step = grid.Next(Simulation.FixedStep, Simulation.StepLimit);
                     Tick(step, poll: false);
-                    gridLeft -= step;
+                    grid.Took(step);
                 }
                 else
                 {

@@ -14,9 +14,6 @@ namespace RhythmChess.Battle;
 /// </summary>
 public sealed class RulesOnlyBattle
 {
-    // Shorter rests of a tick are dropped, as the host drops them.
-    private const float MinimumStep = 1e-6f;
-
     private readonly StandaloneWorld world = new();
     private readonly GameRuntime runtime;
     private readonly RulesOnlyDriver driver;
@@ -24,7 +21,7 @@ public sealed class RulesOnlyBattle
     private GameRuntime? outerRuntime;
     private StandaloneWorld.Scope outerWorld;
     private int depth;
-    private float gridLeft;
+    private StepGrid grid;
     private float unstepped;
 
     /// <summary>
@@ -111,19 +108,10 @@ public sealed class RulesOnlyBattle
     public void StartAfterCountdown(int seconds) => driver.StartBattle(seconds);
 
     /// <summary>One tick: to the next line of the rules' grid, or less when <see cref="StepLimit"/> asks.</summary>
-    public void Step()
+    public void Step() => Tick(grid.Next(GameRuntime.RulesStep, StepLimit));
+
+    private void Tick(float step)
     {
-        if (gridLeft <= MinimumStep)
-        {
-            gridLeft = GameRuntime.RulesStep;
-        }
-
-        var step = gridLeft;
-        if (StepLimit?.Invoke() is > 0f and var limit && limit < step)
-        {
-            step = MathF.Max(limit, MinimumStep);
-        }
-
         Enter();
         try
         {
@@ -134,7 +122,7 @@ public sealed class RulesOnlyBattle
             Leave();
         }
 
-        gridLeft -= step;
+        grid.Took(step);
     }
 
     /// <summary>
@@ -146,19 +134,14 @@ public sealed class RulesOnlyBattle
         unstepped += seconds;
         while (Result is null)
         {
-            var step = gridLeft <= MinimumStep ? GameRuntime.RulesStep : gridLeft;
-            if (StepLimit?.Invoke() is > 0f and var limit && limit < step)
-            {
-                step = MathF.Max(limit, MinimumStep);
-            }
-
-            if (unstepped - step < -MinimumStep)
+            var step = grid.Next(GameRuntime.RulesStep, StepLimit);
+            if (unstepped - step < -StepGrid.MinimumStep)
             {
                 return;
             }
 
             unstepped = MathF.Max(0f, unstepped - step);
-            Step();
+            Tick(step);
         }
     }
 
